@@ -1,0 +1,9 @@
+namespace Pawstand.Engine;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}
