@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Pawstand.Battle.Enemies;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Data;
 

@@ -1,3 +1,4 @@
+using Pawstand.Battle.Enemies;
 using Pawstand.Engine;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Data;

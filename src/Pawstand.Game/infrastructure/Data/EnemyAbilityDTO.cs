@@ -1,3 +1,5 @@
+using Pawstand.Battle.Enemies;
+
 namespace Pawstand.Infrastructure.Data;
 
 public sealed class EnemyAbilityDTO

@@ -1,4 +1,4 @@
-namespace Pawstand.Infrastructure.Data;
+namespace Pawstand.Battle.Enemies;
 
 public enum EnemyId
 {

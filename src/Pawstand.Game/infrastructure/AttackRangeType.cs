@@ -1,4 +1,4 @@
-namespace Pawstand.Infrastructure.Data;
+namespace Pawstand.Infrastructure;
 
 public enum AttackRangeType
 {
