@@ -11,8 +11,10 @@ public static class GameDataValidator
 
     private static readonly StatType[] HeroStats =
         [StatType.Health, StatType.Defence, StatType.Damage, StatType.AttackSpeed, StatType.HpRegen, StatType.CritChance, StatType.CritAmount, StatType.DotAtkSpeed];
-    private static readonly StatType[] AllyStats = [StatType.Damage, StatType.AttackSpeed, StatType.CritChance, StatType.CritAmount, StatType.OwnershipBonus];
-    private static readonly StatType[] SpellStats = [StatType.Cooldown, StatType.OwnershipBonus];
+    private static readonly StatType[] AllyStats =
+        [StatType.Damage, StatType.AttackSpeed, StatType.CritChance, StatType.CritAmount, StatType.AttackDistance, StatType.Speed, StatType.AttackAnimationTime, StatType.OwnershipBonus];
+    private static readonly StatType[] AllyZoneStats = [StatType.DotAtkSpeed, StatType.DotDuration, StatType.FieldLifetime];
+    private static readonly StatType[] SpellStats = [StatType.Cooldown, StatType.ValueMultiplier, StatType.OwnershipBonus];
     private static readonly ItemType[] EquipmentTypes = [ItemType.Weapon, ItemType.Armor, ItemType.Helmet, ItemType.Glove, ItemType.Boots, ItemType.Trinket];
 
     /// <summary>Logs one line: the problems found, or that there are none. Returns whether the document is sound.</summary>
@@ -155,6 +157,9 @@ public static class GameDataValidator
             Unique(has, $"stat of ally {ally.Id}", problems);
             foreach (StatType stat in AllyStats)
                 check(has.Contains(stat), $"ally {ally.Id} has no {stat} stat");
+            if (has.Contains(StatType.DamageOverTime))
+                foreach (StatType stat in AllyZoneStats)
+                    check(has.Contains(stat), $"ally {ally.Id} burns the ground but has no {stat} stat");
             check((int)ally.CurrencyType is >= 500 and < 2500, $"ally {ally.Id} is paid in {ally.CurrencyType}, not an ally card");
             check(ally.MaxLevel > 0 && ally.StartCardsAmount > 0, $"ally {ally.Id} has no levels to buy");
         }
@@ -167,10 +172,12 @@ public static class GameDataValidator
             Unique(has, $"stat of spell {spell.Id}", problems);
             foreach (StatType stat in SpellStats)
                 check(has.Contains(stat), $"spell {spell.Id} has no {stat} stat");
-            if (spell.Target == TargetType.Aoe)
-                check(has.Contains(StatType.AoeRadius), $"spell {spell.Id} hits an area but has no AoeRadius stat");
             if (spell.Application == DamageApplication.Dot)
-                check(has.Contains(StatType.DamageOverTime) && has.Contains(StatType.DotDuration), $"spell {spell.Id} burns but has no damage-over-time stats");
+                check(has.Contains(StatType.DotDuration), $"spell {spell.Id} burns but has no DotDuration stat");
+            if (spell.EffectId != EffectId.None)
+                check(has.Contains(StatType.EffectDuration), $"spell {spell.Id} has an effect but no EffectDuration stat");
+            if (EffectStat(spell.EffectId) is { } effectStat)
+                check(has.Contains(effectStat), $"spell {spell.Id} changes {effectStat} but has no such stat");
             if (spell.AcquireType == AcquireType.Inherit)
                 inherited++;
             else
@@ -229,6 +236,16 @@ public static class GameDataValidator
         foreach (SlotUnlockDTO slot in (tutorial.SlotAllyList ?? []).Concat(tutorial.SlotSpellList ?? []))
             check(levels.Contains((slot.LocationId, slot.IndexInLocation)), $"a slot opens at the unknown level {slot.LocationId}_{slot.IndexInLocation}");
     }
+
+    private static StatType? EffectStat(EffectId effect) => effect switch
+    {
+        EffectId.BuffAllyAtk or EffectId.BuffPlayerAtk or EffectId.DebuffEnemyAtk => StatType.Damage,
+        EffectId.BuffPlayerCritChance => StatType.CritChance,
+        EffectId.BuffPlayerCritAmount => StatType.CritAmount,
+        EffectId.BuffPlayerAtkSpeed or EffectId.DebuffEnemyAtkSpeed => StatType.AttackSpeed,
+        EffectId.DebuffEnemyMoveSpeed => StatType.Speed,
+        _ => null,
+    };
 
     private static void Unique<T>(IEnumerable<T> keys, string what, List<string> problems)
     {
