@@ -69,6 +69,20 @@ public class GameDataValidatorTests
         Assert.StartsWith("Configuration check: ", line);
     }
 
+    [Theory]
+    [InlineData(6, 5, null)]
+    [InlineData(5, 5, "enemies on 5 spawn points")]
+    [InlineData(6, 4, "5 crew slots open, the scenes have 4")]
+    public void RoomsAndCrewSlotsMustFitTheScenes(int spawnPoints, int crewSlots, string? problem)
+    {
+        List<string> problems = GameDataValidator.Validate(Shipped(), spawnPoints, crewSlots);
+
+        if (problem == null)
+            Assert.Empty(problems);
+        else
+            Assert.Contains(problems, p => p.Contains(problem, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AMissingPageIsReported() =>
         Assert.Contains("no TutorialDTO", GameDataValidator.Validate(new GameDTO { PlayerDto = new PlayerDTO() }));

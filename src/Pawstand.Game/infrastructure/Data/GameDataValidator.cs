@@ -18,9 +18,9 @@ public static class GameDataValidator
     private static readonly ItemType[] EquipmentTypes = [ItemType.Weapon, ItemType.Armor, ItemType.Helmet, ItemType.Glove, ItemType.Boots, ItemType.Trinket];
 
     /// <summary>Logs one line: the problems found, or that there are none. Returns whether the document is sound.</summary>
-    public static bool Report(GameDTO data)
+    public static bool Report(GameDTO data, int? spawnPoints = null, int? crewSlots = null)
     {
-        List<string> problems = Validate(data);
+        List<string> problems = Validate(data, spawnPoints, crewSlots);
         if (problems.Count == 0)
         {
             Log.Info("Configuration check: no problems");
@@ -30,7 +30,8 @@ public static class GameDataValidator
         return false;
     }
 
-    public static List<string> Validate(GameDTO data)
+    /// <summary>The problems found; with the scenes' counts of enemy spawn points and crew slots, also whether they suffice.</summary>
+    public static List<string> Validate(GameDTO data, int? spawnPoints = null, int? crewSlots = null)
     {
         var problems = new List<string>();
         void Check(bool ok, string problem)
@@ -60,7 +61,9 @@ public static class GameDataValidator
         Unique(data.ShopCurrencyList!.Select(o => o.Id), "shop offer", problems);
         Unique(data.LevelsList.Select(l => (l.LocationId, l.IndexInLocation)), "level", problems);
 
-        CheckLevels(data, Check);
+        CheckLevels(data, spawnPoints, Check);
+        if (crewSlots is { } slots && data.TutorialDTO?.SlotAllyList is { } allySlots)
+            Check(allySlots.Count <= slots, $"{allySlots.Count} crew slots open, the scenes have {slots}");
         CheckPlayer(data.PlayerDto!, data.SlotMachineDto!, Check, problems);
         CheckSlotMachine(data.SlotMachineDto!, data.TutorialDTO!, Check, problems);
         CheckRoster(data, Check, problems);
@@ -70,7 +73,7 @@ public static class GameDataValidator
         return problems;
     }
 
-    private static void CheckLevels(GameDTO data, Action<bool, string> check)
+    private static void CheckLevels(GameDTO data, int? spawnPoints, Action<bool, string> check)
     {
         var enemies = data.EnemyList.ToDictionary(e => e.EnemyId, e => e.EnemyType);
         foreach (LevelDTO level in data.LevelsList)
@@ -86,6 +89,8 @@ public static class GameDataValidator
             {
                 List<EnemyId> spawns = rooms[r].Enemies ?? [];
                 check(spawns.Any(e => e != EnemyId.None), $"{name} room {r} has no enemy");
+                if (spawnPoints is { } points)
+                    check(spawns.Count <= points, $"{name} room {r} places {spawns.Count} enemies on {points} spawn points");
                 foreach (EnemyId enemy in spawns.Where(e => e != EnemyId.None))
                     check(enemies.ContainsKey(enemy), $"{name} room {r} names the unknown enemy {enemy}");
                 check(rooms[r].HealthMultiplier > 0f && rooms[r].DamageMultiplier > 0f, $"{name} room {r} has a multiplier of 0 or less");
