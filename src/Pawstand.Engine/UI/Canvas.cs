@@ -24,7 +24,10 @@ public sealed class Canvas : Behaviour, ICanvasLayer
     /// <summary>A nested canvas that sorts by its own order instead of drawing inside its parent.</summary>
     public bool overrideSorting;
 
-    public bool isRootCanvas => !overrideSorting ? transform.parent?.GetComponentInParent<Canvas>() == null : true;
+    public bool isRootCanvas => transform.parent?.GetComponentInParent<Canvas>() == null;
+
+    /// <summary>Drawn and hit-tested as a layer of its own (a root, or a nested canvas that overrides sorting).</summary>
+    public bool IsLayer => overrideSorting || isRootCanvas;
 
     public RectTransform rectTransform => (RectTransform)transform;
 
@@ -44,12 +47,9 @@ public sealed class Canvas : Behaviour, ICanvasLayer
 
     protected override void OnEnable()
     {
-        if (isRootCanvas)
-        {
-            _registrationOrder = ++_registrations;
-            CanvasLayers.Register(this);
-            UiEventSystem.Register(this);
-        }
+        _registrationOrder = ++_registrations;
+        CanvasLayers.Register(this);
+        UiEventSystem.Register(this);
     }
 
     protected override void OnDisable()
@@ -64,5 +64,9 @@ public sealed class Canvas : Behaviour, ICanvasLayer
         UiEventSystem.Unregister(this);
     }
 
-    public void Draw(ICanvasPainter painter) => UiTraversal.Draw(this, painter);
+    public void Draw(ICanvasPainter painter)
+    {
+        if (IsLayer)
+            UiTraversal.Draw(this, painter);
+    }
 }

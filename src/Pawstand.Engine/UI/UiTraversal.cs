@@ -22,8 +22,6 @@ internal static class UiTraversal
         public Rect Hole;
     }
 
-    private static readonly List<Component> Scratch = new();
-
     public static void Draw(Canvas canvas, ICanvasPainter painter)
     {
         var state = new State { Alpha = 1f, BlocksRaycasts = true };
@@ -32,6 +30,8 @@ internal static class UiTraversal
 
     public static void CollectHits(Canvas canvas, List<HitEntry> hits)
     {
+        if (!canvas.IsLayer)
+            return;
         var state = new State { Alpha = 1f, BlocksRaycasts = true };
         Visit(canvas.transform, state, null, hits, true);
     }
