@@ -60,7 +60,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
             return;
         _dragging = true;
         _velocity = Vector2.zero;
-        _lastDragPosition = eventData.position;
+        _lastDragPosition = eventData.pressPosition;
     }
 
     public void OnDrag(PointerEventData eventData)

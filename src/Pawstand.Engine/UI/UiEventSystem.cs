@@ -36,6 +36,7 @@ public static class UiEventSystem
 
     internal static void Reset()
     {
+        Simulating = false;
         Canvases.Clear();
         Hits.Clear();
         _pressed = false;
@@ -86,8 +87,13 @@ public static class UiEventSystem
         return null;
     }
 
+    /// <summary>True while a simulated gesture holds the pointer; frames then leave the pointer alone.</summary>
+    internal static bool Simulating;
+
     private static void Process()
     {
+        if (Simulating)
+            return;
         Vector2 pos = Input.pointerPosition;
         if (Input.pointerPressedThisFrame && !_pressed)
             PointerDown(pos);

@@ -39,10 +39,18 @@ public static class UiInput
     public static void Drag(Vector2 from, Vector2 to, int steps = 10, Action? betweenSteps = null)
     {
         UiEventSystem.PointerDown(from);
-        for (int i = 1; i <= steps; i++)
+        UiEventSystem.Simulating = true;
+        try
         {
-            UiEventSystem.PointerMove(Vector2.LerpUnclamped(from, to, i / (float)steps));
-            betweenSteps?.Invoke();
+            for (int i = 1; i <= steps; i++)
+            {
+                UiEventSystem.PointerMove(Vector2.LerpUnclamped(from, to, i / (float)steps));
+                betweenSteps?.Invoke();
+            }
+        }
+        finally
+        {
+            UiEventSystem.Simulating = false;
         }
 
         UiEventSystem.PointerUp(to);

@@ -74,7 +74,10 @@ internal static class UiTraversal
         UiMask? mask = obj.GetComponent<UiMask>();
         bool maskActive = mask != null && mask.enabled;
 
-        if (!maskActive || mask!.showMaskGraphic)
+        // A clipping mask's own image still catches the pointer when hidden; a cut-out's image never does.
+        bool draw = !maskActive || mask!.showMaskGraphic;
+        bool hit = !maskActive || !mask!.inverse;
+        if (painter != null ? draw : hit)
             DrawOrCollect(obj, state, painter, hits);
 
         if (maskActive)
