@@ -107,8 +107,10 @@ public sealed class PrefsHistoryTests : IDisposable
         }
     }
 
-    [Fact]
-    public void History_of_merged_frames_keeps_every_committed_version()
+    [Theory]
+    [InlineData(4)]
+    [InlineData(40)]
+    public void History_of_frames_merged_while_the_writer_is_busy_matches_memory(int frames)
     {
         using var entered = new ManualResetEventSlim();
         using var release = new ManualResetEventSlim();
@@ -119,9 +121,10 @@ public sealed class PrefsHistoryTests : IDisposable
                 entered.Set();
                 release.Wait();
             };
-            for (int v = 1; v <= 4; v++)
+            for (int v = 1; v <= frames; v++)
             {
                 store.SetString(Doc, "doc" + v);
+                store.SetString("other", "o" + v);
                 store.CommitFrame();
                 _now = _now.AddMinutes(1);
                 if (v == 1)
@@ -130,10 +133,13 @@ public sealed class PrefsHistoryTests : IDisposable
 
             release.Set();
             store.Flush();
+            Assert.Equal(2, store.CommitCount);
+            AssertHistory(store, Enumerable.Range(Math.Max(1, frames - 5), Math.Min(5, frames - 1)).Reverse().ToArray());
         }
 
         using PrefsStore reopened = Open();
-        AssertHistory(reopened, 3, 2, 1);
+        Assert.Equal("doc" + frames, reopened.GetString(Doc));
+        AssertHistory(reopened, Enumerable.Range(Math.Max(1, frames - 5), Math.Min(5, frames - 1)).Reverse().ToArray());
     }
 
     [Fact]
