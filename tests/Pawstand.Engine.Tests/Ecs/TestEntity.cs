@@ -50,6 +50,8 @@ public sealed class TestEntity : Entity
         return this;
     }
 
+    public bool hasHealth => HasComponent(TestLookup.Health);
+
     public HealthComponent health => (HealthComponent)GetComponent(TestLookup.Health);
 
     public TestEntity AddId(int value)
