@@ -7,6 +7,9 @@ namespace Pawstand.Ecs.Generator
     [Generator(LanguageNames.CSharp)]
     public sealed class EntityApiGenerator : IIncrementalGenerator
     {
+        /// <summary>Name of the pipeline step that reads one component class.</summary>
+        public const string ComponentsStep = "Components";
+
         public void Initialize(IncrementalGeneratorInitializationContext context)
         {
             IncrementalValueProvider<ImmutableArray<ComponentModel>> components = context.SyntaxProvider
@@ -15,6 +18,7 @@ namespace Pawstand.Ecs.Generator
                     static (syntax, cancellationToken) => ComponentReader.Read(syntax, cancellationToken))
                 .Where(static model => model != null)
                 .Select(static (model, _) => model!)
+                .WithTrackingName(ComponentsStep)
                 .Collect();
 
             context.RegisterSourceOutput(components, static (output, models) =>
