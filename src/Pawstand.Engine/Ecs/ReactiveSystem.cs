@@ -50,19 +50,28 @@ public abstract class ReactiveSystem<TEntity> : IReactiveSystem
             return;
         }
 
-        if (_collector is Collector<TEntity> collector)
+        try
         {
-            foreach (TEntity entity in collector.collectedSet)
+            if (_collector is Collector<TEntity> collector)
             {
-                Take(entity);
+                foreach (TEntity entity in collector.collectedSet)
+                {
+                    Take(entity);
+                }
+            }
+            else
+            {
+                foreach (TEntity entity in _collector.collectedEntities)
+                {
+                    Take(entity);
+                }
             }
         }
-        else
+        catch
         {
-            foreach (TEntity entity in _collector.collectedEntities)
-            {
-                Take(entity);
-            }
+            // A failing filter leaves the batch unexecuted and the noted entities for the next run.
+            ReleaseBuffer();
+            throw;
         }
 
         _collector.ClearCollectedEntities();
@@ -78,18 +87,23 @@ public abstract class ReactiveSystem<TEntity> : IReactiveSystem
         }
         finally
         {
-            for (int i = 0; i < _buffer.Count; i++)
-            {
-                _buffer[i].Release(this);
-            }
-
-            _buffer.Clear();
+            ReleaseBuffer();
         }
     }
 
     public override string ToString()
     {
         return _toStringCache ??= "ReactiveSystem(" + GetType().Name + ")";
+    }
+
+    private void ReleaseBuffer()
+    {
+        for (int i = 0; i < _buffer.Count; i++)
+        {
+            _buffer[i].Release(this);
+        }
+
+        _buffer.Clear();
     }
 
     private void Take(TEntity entity)

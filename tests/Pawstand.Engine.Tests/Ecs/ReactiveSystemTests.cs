@@ -11,6 +11,7 @@ public class ReactiveSystemTests
         public readonly List<List<TestEntity>> batches = new();
         public readonly List<int> retainCounts = new();
         public Action<TestEntity>? onEach;
+        public bool failFilter;
 
         public HealthSystem(TestContext context)
             : base(context)
@@ -24,6 +25,11 @@ public class ReactiveSystemTests
 
         protected override bool Filter(TestEntity entity)
         {
+            if (failFilter)
+            {
+                throw new InvalidOperationException("filter");
+            }
+
             return entity.hasHealth && !entity.isDead;
         }
 
@@ -122,5 +128,21 @@ public class ReactiveSystemTests
         entity.ReplaceHealth(4f);
         system.Execute();
         Assert.Single(system.batches);
+    }
+
+    [Fact]
+    public void A_failing_filter_keeps_the_noted_entities_for_the_next_run()
+    {
+        var system = new HealthSystem(_context);
+        TestEntity entity = _context.CreateEntity().AddHealth(1f);
+        system.failFilter = true;
+
+        Assert.Throws<InvalidOperationException>(system.Execute);
+        Assert.Equal(2, entity.retainCount);
+
+        system.failFilter = false;
+        system.Execute();
+        Assert.Equal([entity], Assert.Single(system.batches));
+        Assert.Equal(1, entity.retainCount);
     }
 }
