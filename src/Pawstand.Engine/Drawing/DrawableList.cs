@@ -6,6 +6,11 @@ internal sealed class DrawableList<T>
 {
     private readonly List<T> _items = new();
 
+    public DrawableList()
+    {
+        EngineLoop.WorldReset += Clear;
+    }
+
     public int Count => _items.Count;
 
     public T this[int index] => _items[index];

@@ -69,7 +69,9 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
         var list = new List<int>();
         AddRange(list, 0x20, 0x7E);
         AddRange(list, 0xA0, 0x17F);
-        AddRange(list, 0x400, 0x4FF);
+        // Without the combining marks 0x483-0x489, which have no advance of their own.
+        AddRange(list, 0x400, 0x482);
+        AddRange(list, 0x48A, 0x4FF);
         AddRange(list, 0x2010, 0x2027);
         AddRange(list, 0x2030, 0x203A);
         AddRange(list, 0x2190, 0x2193);
