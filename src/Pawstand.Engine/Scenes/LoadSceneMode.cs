@@ -1,0 +1,9 @@
+namespace Pawstand.Engine;
+
+public enum LoadSceneMode
+{
+    /// <summary>Replaces every loaded scene; persistent objects stay.</summary>
+    Single,
+
+    Additive,
+}
