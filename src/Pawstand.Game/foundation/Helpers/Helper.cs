@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Pawstand.Engine;
 
@@ -8,6 +9,53 @@ public static class Helper
 {
     public const int MAX_FLY_SPAWN_COUNT = 12;
     public const int RANDOM_SPAWN_RADIUS = 60;
+
+    // Screen and scene
+
+    /// <summary>A point drawn inside a circle of the radius around the target, on its horizontal plane.</summary>
+    public static Vector3 GetRandomPointOnPlane(Transform target, float radius)
+    {
+        Vector2 p = Rng.Gameplay.insideUnitCircle;
+        return target.position + new Vector3(p.x * radius, 0f, p.y * radius);
+    }
+
+    // Waits (routines the caller starts on its own behaviour)
+
+    /// <summary>A wait of unscaled real time; it runs on while the time scale is 0.</summary>
+    public static WaitInstruction GetWaitRealTime(float time) => Wait.RealSeconds(time);
+
+    /// <summary>Waits the duration of game time, then calls the action when there is one.</summary>
+    public static IEnumerator WaitRoutine(float duration, Action? finished)
+    {
+        yield return Wait.Seconds(duration);
+        finished?.Invoke();
+    }
+
+    public static IEnumerator WaitRealTime(float duration, Action? finished)
+    {
+        yield return GetWaitRealTime(duration);
+        finished?.Invoke();
+    }
+
+    /// <summary>Calls the action one frame later.</summary>
+    public static IEnumerator WaitFrame(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        yield return null;
+        action();
+    }
+
+    /// <summary>Fire-and-forget: calls the action after the delay of real time.</summary>
+    public static void DelayForSeconds(float delay, Action? doAfterDelay)
+    {
+        Run().Forget();
+
+        async Task Run()
+        {
+            await Frame.Delay((int)(delay * 1000f), realTime: true);
+            doAfterDelay?.Invoke();
+        }
+    }
 
     // Texts
 
@@ -51,6 +99,66 @@ public static class Helper
             TimerDisplay.DaysHours => Format("{0:D2}:{1:D2}", timeSpan.Days, timeSpan.Hours),
             _ => Format("{0:D2}", timeSpan.Seconds),
         };
+
+    // Random draws
+
+    /// <summary>
+    /// A random index below maxCount that never comes three times in a row. The caller keeps the returned pair
+    /// and passes it back next time.
+    /// </summary>
+    public static (int index, int repeatTimes) SelectRandomIndex(int maxCount, int lastPlayedClipIndex, int repeatTimes)
+    {
+        int pick = Rng.Cosmetic.Range(0, maxCount);
+        if (pick != lastPlayedClipIndex)
+            return (pick, 0);
+
+        int count = repeatTimes + 1;
+        if (count < 2)
+            return (lastPlayedClipIndex, count);
+
+        int forced = lastPlayedClipIndex == maxCount - 1
+            ? Rng.Cosmetic.Range(0, lastPlayedClipIndex)
+            : lastPlayedClipIndex + 1;
+        return (forced, count);
+    }
+
+    public static T GetRandomWithWeights<T>(List<T> rarityChances) where T : IHasWeight =>
+        WeightedPick.Pick(new List<T>(rarityChances), WeightOf);
+
+    /// <summary>Distinct rows drawn one after another by weight, in the order drawn.</summary>
+    public static List<T> GetRandomListWithWeights<T>(List<T> rarityChances, int returnCount) where T : IHasWeight
+    {
+        if (rarityChances.Count < returnCount)
+        {
+            Log.Info("returnCount > rarityChances.Count in method GetRandomListWithWeights");
+            returnCount = rarityChances.Count;
+        }
+
+        var rest = new List<T>(rarityChances);
+        var result = new List<T>(Math.Max(0, returnCount));
+        while (result.Count < returnCount)
+        {
+            int index = WeightedPick.Index(rest, WeightOf);
+            result.Add(rest[index]);
+            rest.RemoveAt(index);
+        }
+
+        return result;
+    }
+
+    /// <summary>Shuffles in place from the end; returns the same list.</summary>
+    public static List<T> ShuffleList<T>(List<T> list)
+    {
+        int n = list.Count;
+        while (n > 1)
+        {
+            int k = Rng.Gameplay.Range(0, n);
+            n--;
+            (list[k], list[n]) = (list[n], list[k]);
+        }
+
+        return list;
+    }
 
     // Lists
 
@@ -115,6 +223,8 @@ public static class Helper
     public static void DrawDebug(Vector3 worldPos, float radius, float timer, Color color)
     {
     }
+
+    private static float WeightOf<T>(T row) where T : IHasWeight => row.Weight;
 
     private static string Format(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 

@@ -8,6 +8,23 @@ public static class ZestExtensions
 {
     private static readonly string[] Suffixes = { "", "K", "M", "B", "T", "Q", "P", "E", "Z", "Y", "R", "D", "UD", "DD", "TD" };
 
+    // Scene objects and routines
+
+    /// <summary>Stops a running routine on its owner; an empty reference is ignored. The caller clears its own reference.</summary>
+    public static void Stop(this RoutineHandle? routine, Behaviour owner)
+    {
+        if (routine != null)
+            owner.StopRoutine(routine);
+    }
+
+    public static void Activate(this Component target) => target.sceneObject.SetActive(true);
+
+    public static void Deactivate(this Component target) => target.sceneObject.SetActive(false);
+
+    public static void Activate(this SceneObject target) => target.SetActive(true);
+
+    public static void Deactivate(this SceneObject target) => target.SetActive(false);
+
     // Numbers
 
     /// <summary>Full digits below 10000; above, the leading digits cut (not rounded) to the thousands group, with its suffix.</summary>
@@ -61,7 +78,84 @@ public static class ZestExtensions
 
     public static float DistanceTo(this Vector3 position, Vector3 targetPosition) => Vector3.Distance(position, targetPosition);
 
+    public static Vector3 GenerateRandomPosition(this Vector3 center, float borderX, float borderZ)
+    {
+        float x = Rng.Gameplay.Range(-borderX / 2f, borderX / 2f);
+        float z = Rng.Gameplay.Range(-borderZ / 2f, borderZ / 2f);
+        return center + new Vector3(x, 0f, z);
+    }
+
+    // Random values
+
+    /// <summary>A whole number from ceil(x) to floor(y), both included.</summary>
+    public static int RandomIntValue(this Vector2 vector) =>
+        Rng.Gameplay.Range(Mathf.CeilToInt(vector.x), Mathf.FloorToInt(vector.y) + 1);
+
+    public static float RandomValue(this Vector2 vector) => Rng.Gameplay.Range(vector.x, vector.y);
+
+    // Orientation
+
+    public static void HorizontalSoftLookAt(this Transform transform, Transform target, float rotationSpeed) =>
+        transform.HorizontalSoftLookAt(target.position, rotationSpeed);
+
+    /// <summary>Turns a share of the way (frame time × speed) toward the target, on the horizontal plane only.</summary>
+    public static void HorizontalSoftLookAt(this Transform transform, Vector3 target, float rotationSpeed)
+    {
+        Vector3 direction = target - transform.position;
+        direction.y = 0f;
+        Quaternion look = Quaternion.LookRotation(direction);
+        transform.rotation = Nlerp(transform.rotation, look, Mathf.Clamp01(Time.deltaTime * rotationSpeed));
+    }
+
+    public static void SoftLookAt(this Transform transform, Transform target, float rotationSpeed) =>
+        transform.SoftLookAt(target.position, rotationSpeed);
+
+    public static void SoftLookAt(this Transform transform, Vector3 target, float rotationSpeed)
+    {
+        Quaternion look = Quaternion.LookRotation(target - transform.position);
+        transform.rotation = Nlerp(transform.rotation, look, Mathf.Clamp01(Time.deltaTime * rotationSpeed));
+        Vector3 euler = transform.localEulerAngles;
+        transform.localEulerAngles = new Vector3(euler.x, euler.y, 0f);
+    }
+
+    public static void HorizontalLookAt(this Transform transform, Transform target) => transform.HorizontalLookAt(target.position);
+
+    public static void HorizontalLookAt(this Transform transform, Vector3 target)
+    {
+        Vector3 direction = target - transform.position;
+        direction.y = 0f;
+        transform.rotation = Quaternion.LookRotation(direction);
+    }
+
+    /// <summary>How much the origin faces the target on the horizontal plane (1 straight at it); 0 when they stand together.</summary>
+    public static float Dot(this Transform origin, Transform target)
+    {
+        Vector3 direction = target.position - origin.position;
+        direction.y = 0f;
+        if (direction.magnitude < 1e-5f)
+            return 0f;
+        return Vector3.Dot(origin.forward, direction.normalized);
+    }
+
+    public static float DistanceTo(this Transform transform, Transform target) => Vector3.Distance(transform.position, target.position);
+
+    public static float DistanceTo(this Transform transform, Vector3 targetPosition) => Vector3.Distance(transform.position, targetPosition);
+
+    public static float SqrDistanceTo(this Component component, Transform targetTransform) =>
+        (component.transform.position - targetTransform.position).sqrMagnitude;
+
+    public static float SqrDistanceTo(this Component component, Vector3 targetPosition) =>
+        (component.transform.position - targetPosition).sqrMagnitude;
+
     // Lists
+
+    /// <summary>An element at a uniformly drawn index; the type's default for an empty or missing list.</summary>
+    public static T? GetRandomElement<T>(this IReadOnlyList<T>? list) =>
+        list == null || list.Count == 0 ? default : list[Rng.Cosmetic.Range(0, list.Count)];
+
+    public static T? GetRandomElement<T>(this List<T>? list) => ((IReadOnlyList<T>?)list).GetRandomElement();
+
+    public static T? GetRandomElement<T>(this T[]? list) => ((IReadOnlyList<T>?)list).GetRandomElement();
 
     public static T? GetValueOrDefault<T>(this IReadOnlyList<T> list, int index, T? defaultValue) =>
         index >= 0 && index < list.Count ? list[index] : defaultValue;
@@ -70,6 +164,15 @@ public static class ZestExtensions
 
     public static T GetValueOrLast<T>(this IReadOnlyList<T> list, int index) =>
         index >= 0 && index < list.Count ? list[index] : list[list.Count - 1];
+
+    private static Quaternion Nlerp(Quaternion a, Quaternion b, float t)
+    {
+        if (Quaternion.Dot(a, b) < 0f)
+            b = new Quaternion(-b.x, -b.y, -b.z, -b.w);
+        var q = new Quaternion(a.x + (b.x - a.x) * t, a.y + (b.y - a.y) * t, a.z + (b.z - a.z) * t, a.w + (b.w - a.w) * t);
+        float length = MathF.Sqrt(q.x * q.x + q.y * q.y + q.z * q.z + q.w * q.w);
+        return length < 1e-8f ? Quaternion.identity : new Quaternion(q.x / length, q.y / length, q.z / length, q.w / length);
+    }
 
     // Any value
 
