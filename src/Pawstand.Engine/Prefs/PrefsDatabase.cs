@@ -53,6 +53,7 @@ internal sealed class PrefsDatabase : IDisposable
             {
                 db.Prepare();
                 db.Load(values, history);
+                db.Trust();
                 return db;
             }
             catch (Exception e) when (IsCorruption(e))
@@ -76,6 +77,7 @@ internal sealed class PrefsDatabase : IDisposable
         try
         {
             fresh.Prepare();
+            fresh.Trust();
         }
         catch
         {
@@ -188,9 +190,10 @@ internal sealed class PrefsDatabase : IDisposable
                 list.Add(ReadEntry(r));
             }
         }
-
-        CheckResult(raw.sqlite3_db_config(_connection.Handle, DbConfigNoCheckpointOnClose, 0, out _));
     }
+
+    /// <summary>The file passed its checks: closing may fold the WAL back into it again.</summary>
+    private void Trust() => CheckResult(raw.sqlite3_db_config(_connection.Handle, DbConfigNoCheckpointOnClose, 0, out _));
 
     private static PrefsEntry ReadEntry(SqliteDataReader r)
     {
