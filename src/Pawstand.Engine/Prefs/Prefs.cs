@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Pawstand.Engine;
 
 /// <summary>
@@ -9,6 +11,7 @@ public static class Prefs
 {
     private static PrefsStore? _store;
     private static bool _hooked;
+    private static PosixSignalRegistration? _terminate;
 
     public static PrefsStore Store
     {
@@ -81,6 +84,10 @@ public static class Prefs
         EngineLoop.AddHook(FramePhase.EndOfFrame, CommitFrame);
         EngineLoop.WorldReset += SubscribeToApplication;
         SubscribeToApplication();
+
+        // A process that ends without quitting (returning from Main, SIGTERM at logout or shutdown) still saves.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush();
+        _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, _ => Flush());
     }
 
     private static void SubscribeToApplication()
