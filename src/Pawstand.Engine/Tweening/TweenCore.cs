@@ -23,6 +23,7 @@ internal abstract class TweenCore
     internal bool IsRelative;
     internal bool Unscaled;
     internal object? Target;
+    internal SceneObject? Link;
 
     internal Action? StartCallback;
     internal Action? UpdateCallback;
@@ -92,6 +93,7 @@ internal abstract class TweenCore
         IsRelative = false;
         Unscaled = false;
         Target = null;
+        Link = null;
         StartCallback = null;
         UpdateCallback = null;
         StepCompleteCallback = null;
@@ -113,6 +115,11 @@ internal abstract class TweenCore
     {
         if (!IsAlive || IsPaused || Parent != null)
             return;
+        if (Link is { IsDestroyed: true } || Target is Component { IsDestroyed: true })
+        {
+            KillNow();
+            return;
+        }
         if (!Started)
         {
             if (DelayElapsed < Delay)
@@ -384,6 +391,13 @@ internal abstract class TweenCore
         KillChildren();
         _completion?.TrySetResult();
         KillCallback?.Invoke();
+    }
+
+    /// <summary>Dies without any callback; waiting tasks are released.</summary>
+    internal void Abandon()
+    {
+        IsAlive = false;
+        _completion?.TrySetResult();
     }
 
     protected virtual void KillChildren()
