@@ -146,7 +146,7 @@ internal sealed class SequenceCore : TweenCore
             }
 
             TweenCore tween = item.Tween;
-            if (previous >= item.Start + tween.Span)
+            if (previous >= item.Start + tween.Span || tween.TargetDestroyed)
                 continue;
             if (silent)
             {

@@ -43,6 +43,8 @@ internal abstract class TweenCore
     /// <summary>Length of one loop, without the delay.</summary>
     internal abstract float LoopDuration { get; }
 
+    internal bool TargetDestroyed => Target is Component { IsDestroyed: true };
+
     internal bool IsInfinite => Loops < 0 && Parent == null;
 
     internal int LoopCount => Loops < 0 ? (Parent == null ? -1 : 1) : Math.Max(1, Loops);
@@ -113,13 +115,16 @@ internal abstract class TweenCore
     /// <summary>One frame of a root tween.</summary>
     internal void Advance(float dt)
     {
-        if (!IsAlive || IsPaused || Parent != null)
+        if (!IsAlive || Parent != null)
             return;
-        if (Link is { IsDestroyed: true } || Target is Component { IsDestroyed: true })
+        if (Link is { IsDestroyed: true } || TargetDestroyed)
         {
             KillNow();
             return;
         }
+
+        if (IsPaused)
+            return;
         if (!Started)
         {
             if (DelayElapsed < Delay)
@@ -142,6 +147,8 @@ internal abstract class TweenCore
     /// <summary>Renders a nested tween at a time measured from its place in the parent sequence.</summary>
     internal void RenderNested(float position, bool forward)
     {
+        if (TargetDestroyed)
+            return; // a nested tween of a destroyed object stands still; the rest of its sequence plays on
         if (forward)
         {
             if (IsComplete || position < Delay)

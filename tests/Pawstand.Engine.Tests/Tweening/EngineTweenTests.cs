@@ -82,6 +82,33 @@ public class EngineTweenTests : IDisposable
     }
 
     [Fact]
+    public void A_paused_linked_tween_still_dies_with_its_object()
+    {
+        Tweener<Vector3> t = T.DOMove(Vector3.one, 1f).SetLink(_obj);
+        t.Pause();
+        SceneObject.Destroy(_obj);
+        _host.Step(2);
+        Assert.False(t.IsActive());
+    }
+
+    [Fact]
+    public void A_sequence_plays_on_past_a_nested_tween_whose_object_is_gone()
+    {
+        using LogCapture log = Log.Capture();
+        var other = new SceneObject("Other");
+        bool completed = false;
+        Tweens.Sequence()
+            .Append(T.DOMoveX(1f, 0.2f))
+            .Append(other.transform.DOMoveX(5f, 0.2f).SetEase(Ease.Linear))
+            .OnComplete(() => completed = true);
+        SceneObject.DestroyImmediate(_obj);
+        _host.Step(5);
+        Assert.True(completed);
+        Assert.Equal(5f, other.transform.position.x);
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
     public void Relative_local_move_goes_by_the_offset()
     {
         T.localPosition = new Vector3(0f, 3f, 0f);
