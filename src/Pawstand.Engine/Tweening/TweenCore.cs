@@ -38,6 +38,9 @@ internal abstract class TweenCore
     internal float Elapsed;
     internal int CompletedLoops;
 
+    /// <summary>Loops of an endless tween folded out of <see cref="Elapsed"/>, so its clock keeps full precision.</summary>
+    internal int LoopOffset;
+
     private TaskCompletionSource? _completion;
 
     /// <summary>Length of one loop, without the delay.</summary>
@@ -107,10 +110,15 @@ internal abstract class TweenCore
         DelayElapsed = 0f;
         Elapsed = 0f;
         CompletedLoops = 0;
+        LoopOffset = 0;
         _completion = null;
     }
 
-    internal void ResetForPool() => Reset();
+    /// <summary>Time played over all loops, delay excluded.</summary>
+    internal float TotalElapsed => Elapsed + LoopOffset * LoopDuration;
+
+    /// <summary>Loops done over the whole life (the loop being played, while running).</summary>
+    internal int TotalCompletedLoops => CompletedLoops + LoopOffset;
 
     /// <summary>One frame of a root tween.</summary>
     internal void Advance(float dt)
@@ -215,6 +223,13 @@ internal abstract class TweenCore
         if (!IsAlive)
             return;
         Elapsed = target;
+        if (infinite && CompletedLoops > 0)
+        {
+            Elapsed = local;
+            LoopOffset += CompletedLoops;
+            CompletedLoops = 0;
+        }
+
         UpdateCallback?.Invoke();
         if (!IsAlive)
             return;
@@ -266,6 +281,7 @@ internal abstract class TweenCore
     {
         float d = LoopDuration;
         IsComplete = false;
+        LoopOffset = 0;
         RenderingSilently = true;
         try
         {
@@ -305,6 +321,7 @@ internal abstract class TweenCore
     private void RenderLoop(int loopIndex, float local)
     {
         float d = LoopDuration;
+        loopIndex += LoopOffset;
         bool backwards = LoopType == LoopType.Yoyo && (loopIndex & 1) == 1;
         float fraction = d > 0f ? local / d : 1f;
         if (backwards)
@@ -371,8 +388,10 @@ internal abstract class TweenCore
                 return;
         }
 
-        if (to < Elapsed || IsComplete)
+        if (to < TotalElapsed || IsComplete)
             SetPositionSilently(0f);
+        else if (LoopOffset > 0)
+            to -= LoopOffset * LoopDuration;
         GotoElapsed(to);
     }
 
