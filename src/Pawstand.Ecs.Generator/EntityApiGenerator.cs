@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Microsoft.CodeAnalysis;
 
 namespace Pawstand.Ecs.Generator
@@ -6,8 +7,32 @@ namespace Pawstand.Ecs.Generator
     [Generator(LanguageNames.CSharp)]
     public sealed class EntityApiGenerator : IIncrementalGenerator
     {
+        /// <summary>Name of the pipeline step that reads one component class.</summary>
+        public const string ComponentsStep = "Components";
+
         public void Initialize(IncrementalGeneratorInitializationContext context)
         {
+            IncrementalValueProvider<ImmutableArray<ComponentModel>> components = context.SyntaxProvider
+                .CreateSyntaxProvider(
+                    static (node, _) => ComponentReader.MayBeComponent(node),
+                    static (syntax, cancellationToken) => ComponentReader.Read(syntax, cancellationToken))
+                .Where(static model => model != null)
+                .Select(static (model, _) => model!)
+                .WithTrackingName(ComponentsStep)
+                .Collect();
+
+            context.RegisterSourceOutput(components, static (output, models) =>
+            {
+                if (models.IsEmpty)
+                {
+                    return;
+                }
+
+                foreach (GeneratedFile file in SourceEmitter.Emit(GameWorld.Build(models)))
+                {
+                    output.AddSource(file.HintName, file.Text);
+                }
+            });
         }
     }
 }

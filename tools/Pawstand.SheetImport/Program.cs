@@ -1,1 +1,32 @@
-Console.WriteLine("Pawstand sheet import");
+using Pawstand.Engine;
+using Pawstand.Infrastructure.Data;
+
+// Imports the configuration sheets and writes the configuration document.
+// Usage: Pawstand.SheetImport [sheets folder] [output path]
+string gameData = args.Length >= 2 ? "" : FindGameData();
+string sheets = args.Length >= 1 ? args[0] : Path.Combine(gameData, "Sheets");
+string output = args.Length >= 2 ? args[1] : Path.Combine(gameData, "GameDTO.json");
+
+try
+{
+    GameDTO? data = await new GoogleSheetsReader(new LocalSheetPageLoader(sheets)).ReadGameData(false);
+    File.WriteAllText(output, GameDataJson.Write(data!));
+    Log.Info("wrote " + Path.GetFullPath(output));
+    return 0;
+}
+catch (Exception e)
+{
+    Log.Exception(e, "sheet import failed");
+    return 1;
+}
+
+static string FindGameData()
+{
+    for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+    {
+        string candidate = Path.Combine(dir.FullName, "src", "Pawstand.Game", "GameData");
+        if (Directory.Exists(candidate))
+            return candidate;
+    }
+    throw new DirectoryNotFoundException("src/Pawstand.Game/GameData not found above " + AppContext.BaseDirectory);
+}

@@ -1,0 +1,7 @@
+namespace Pawstand.Infrastructure.Data;
+
+public sealed class AdditionalStatDropChanceDto
+{
+    public StatType StatType;
+    public float Chance;
+}

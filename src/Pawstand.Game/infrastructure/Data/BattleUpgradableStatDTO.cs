@@ -1,0 +1,9 @@
+namespace Pawstand.Infrastructure.Data;
+
+public sealed class BattleUpgradableStatDTO
+{
+    public StatType StatType;
+    public float CoeffByLevel;
+    public float CoeffByCycle;
+    public float CycleSize;
+}

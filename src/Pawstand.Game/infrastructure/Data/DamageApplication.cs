@@ -1,0 +1,7 @@
+namespace Pawstand.Infrastructure.Data;
+
+public enum DamageApplication
+{
+    Instant = 0,
+    Dot = 1,
+}

@@ -1,0 +1,7 @@
+namespace Pawstand.Infrastructure.Data;
+
+public enum DamageScale
+{
+    Atk = 0,
+    MaxHp = 1,
+}

@@ -1,0 +1,7 @@
+namespace Pawstand.Infrastructure.Data;
+
+public sealed class DropInCasinoDTO
+{
+    public DropInCasinoType DropInCasinoType;
+    public float DropChance;
+}

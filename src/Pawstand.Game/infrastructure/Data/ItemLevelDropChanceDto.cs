@@ -1,0 +1,7 @@
+namespace Pawstand.Infrastructure.Data;
+
+public sealed class ItemLevelDropChanceDto
+{
+    public int LevelValue;
+    public int Chance;
+}

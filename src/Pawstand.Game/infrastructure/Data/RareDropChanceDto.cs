@@ -1,0 +1,11 @@
+namespace Pawstand.Infrastructure.Data;
+
+public sealed class RareDropChanceDto
+{
+    public RareType RareType;
+    public float AdditionalStatDropChance;
+    public float RareCoefValue;
+    public float AdditionalLevels;
+    public float MaxAdditionalStatValue;
+    public List<float>? DropChanceList;
+}

@@ -1,0 +1,7 @@
+namespace Pawstand.Infrastructure.Data;
+
+public sealed class RareDropChanceList
+{
+    public RareType RareType;
+    public float Chance;
+}

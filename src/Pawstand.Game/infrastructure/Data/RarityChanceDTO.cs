@@ -1,0 +1,9 @@
+namespace Pawstand.Infrastructure.Data;
+
+public sealed class RarityChanceDTO
+{
+    public RareType Rarity;
+    public float Chance;
+
+    public float Weight => Chance;
+}

@@ -1,0 +1,7 @@
+namespace Pawstand.Infrastructure.Data;
+
+public sealed class SimpleStatDTO
+{
+    public StatType StatType;
+    public float Value;
+}

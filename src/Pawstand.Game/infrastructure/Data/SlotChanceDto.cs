@@ -1,0 +1,7 @@
+namespace Pawstand.Infrastructure.Data;
+
+public sealed class SlotChanceDto
+{
+    public RouletteChanceType RouletteChanceType;
+    public float DropChance;
+}

@@ -1,0 +1,7 @@
+namespace Pawstand.Infrastructure.Data;
+
+public sealed class SlotUnlockDTO
+{
+    public LocationId LocationId;
+    public int IndexInLocation;
+}

@@ -1,0 +1,7 @@
+namespace Pawstand.Infrastructure.Data;
+
+public sealed class TaskDescriptionDTO
+{
+    public TaskType Type;
+    public string? Description;
+}

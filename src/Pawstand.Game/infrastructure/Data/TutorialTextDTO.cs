@@ -1,0 +1,8 @@
+namespace Pawstand.Infrastructure.Data;
+
+public sealed class TutorialTextDTO
+{
+    public int Index;
+    public string? TextRu;
+    public string? TextEng;
+}

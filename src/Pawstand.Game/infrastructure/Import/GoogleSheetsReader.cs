@@ -1,0 +1,126 @@
+using Pawstand.Engine;
+
+namespace Pawstand.Infrastructure.Data;
+
+/// <summary>The configuration import: reads the spreadsheet's pages in order into a new <see cref="GameDTO"/>.</summary>
+public sealed class GoogleSheetsReader
+{
+    public const string VersionPage = "VERSION";
+    public const string RootTag = "BaseStat";
+
+    private readonly ISheetPageLoader _loader;
+    private Dictionary<string, string> _tagsCsvMap = new(StringComparer.Ordinal);
+    private int _version;
+
+    public GoogleSheetsReader(ISheetPageLoader loader) => _loader = loader;
+
+    public int Version => _version;
+
+    /// <summary>Runs the import without the version check and logs its failure.</summary>
+    public async void ReadDataAnyway()
+    {
+        try
+        {
+            await ReadGameData(false);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "sheet import");
+        }
+    }
+
+    /// <summary>The imported document; null when the version check stops the import. Any failure ends it with that error.</summary>
+    public async Task<GameDTO?> ReadGameData(bool checkVersionFile)
+    {
+        var data = new GameDTO();
+        await ReadCsvVersion(VersionPage);
+        if (checkVersionFile && !ParseHelper.IsNewVersionBiggerThanOld(_version))
+            return null;
+
+        await ReadCsvData(nameof(GameDTO.OfflineRewardDto));
+        data.OfflineRewardDto = ParseListData<OfflineRewardDTO>();
+        Log.Info("parse OfflineRewardDTO successfully");
+
+        await ReadCsvData(nameof(GameDTO.PlayerDto));
+        data.PlayerDto = ParseData<PlayerDTO>();
+        Log.Info("parse PlayerDto successfully");
+
+        await ReadCsvData(nameof(GameDTO.SpellsDtoList));
+        data.SpellsDtoList = ParseListData<SpellDTO>();
+        Log.Info("parse SpellsDtoList successfully");
+
+        await ReadCsvData(nameof(GameDTO.SessionWeaponsList));
+        data.SessionWeaponsList = ParseListData<SessionWeaponDTO>();
+        Log.Info("parse SessionWeaponsList successfully");
+
+        await ReadCsvData(nameof(GameDTO.EnemyList));
+        data.EnemyList = ParseListData<EnemyDTO>();
+        Log.Info("parse EnemyList successfully");
+
+        await ReadCsvData(nameof(GameDTO.LevelsList));
+        data.LevelsList = ParseListData<LevelDTO>();
+        Log.Info("parse LevelsList successfully");
+
+        await ReadCsvData(nameof(GameDTO.SlotMachineDto));
+        data.SlotMachineDto = ParseData<SlotMachineDTO>();
+        Log.Info("parse SlotMachineDTO successfully");
+
+        await ReadCsvData(nameof(GameDTO.LootBoxList));
+        data.LootBoxList = ParseListData<LootBoxDTO>();
+        Log.Info("parse LootBoxDTO successfully");
+
+        await ReadCsvData(nameof(GameDTO.ShopCurrencyList));
+        data.ShopCurrencyList = ParseListData<ShopDTO>();
+        Log.Info("parse ShopDTO successfully");
+
+        await ReadCsvData(nameof(GameDTO.TasksDto));
+        data.TasksDto = ParseData<TasksDTO>();
+        Log.Info("parse TasksDTO successfully");
+
+        await ReadCsvData(nameof(GameDTO.TutorialDTO));
+        data.TutorialDTO = ParseData<TutorialDTO>();
+        Log.Info("parse TutorialDTO successfully");
+
+        return data;
+    }
+
+    private async Task ReadCsvVersion(string pageName)
+    {
+        (int version, string? error) = await _loader.LoadVersion(pageName, pageName);
+        if (error != null)
+        {
+            Log.Error(error);
+            throw new InvalidDataException($"the page {pageName} did not load: {error}");
+        }
+        _version = version;
+    }
+
+    private async Task ReadCsvData(string pageAddress)
+    {
+        (Dictionary<string, string>? blocks, string? error) = await _loader.LoadPage(pageAddress, SheetPage.Marker);
+        if (error != null || blocks == null)
+        {
+            error ??= $"page {pageAddress}: no blocks";
+            Log.Error(error);
+            throw new InvalidDataException($"the page {pageAddress} did not load: {error}");
+        }
+        _tagsCsvMap = blocks;
+    }
+
+    private T ParseData<T>() where T : new()
+    {
+        Dictionary<string, string> values = ParseHelper.GetKeyedValues(RootBlock())
+            ?? throw new InvalidDataException($"the block {RootTag} holds no key-value rows");
+        return (T)ParseHelper.WriteDataInObjectByType(typeof(T), values, _tagsCsvMap, null);
+    }
+
+    private List<T> ParseListData<T>()
+    {
+        OrderedDictionary<string, List<string>> rows = ParseHelper.GetKeyedListsByOwner(RootBlock(), null)
+            ?? throw new InvalidDataException($"the block {RootTag} is not a list block");
+        return (List<T>)ParseHelper.WriteDataInListByType(typeof(T), rows, _tagsCsvMap, null);
+    }
+
+    private string RootBlock() =>
+        _tagsCsvMap.TryGetValue(RootTag, out string? block) ? block : throw new InvalidDataException($"the page has no block {RootTag}");
+}

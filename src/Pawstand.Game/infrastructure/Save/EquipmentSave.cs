@@ -1,0 +1,7 @@
+namespace Pawstand.Infrastructure.Save;
+
+public sealed class EquipmentSave
+{
+    public Item? currentItem;
+    public Item? swapItem;
+}

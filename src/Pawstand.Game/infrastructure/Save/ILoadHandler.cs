@@ -1,0 +1,6 @@
+namespace Pawstand.Infrastructure.Save;
+
+public interface ILoadHandler
+{
+    void LoadToObject(ILoader loader);
+}

@@ -1,0 +1,6 @@
+namespace Pawstand.Infrastructure.Save;
+
+public interface ISaveHandler
+{
+    void SaveFromObject(ISaver saver);
+}
