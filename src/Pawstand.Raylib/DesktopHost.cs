@@ -19,7 +19,7 @@ public sealed class DesktopHost : IDisposable
     private readonly FrameRenderer _renderer;
     private readonly Action _renderHook;
     private readonly Stopwatch _clock = new();
-    private bool _visible = true;
+    private readonly WindowVisibility _visibility = new();
     private bool _closed;
     private int _lastWidth;
     private int _lastHeight;
@@ -57,6 +57,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>True once the window was closed or the application quit.</summary>
     public bool IsClosed => _closed;
 
+    internal FrameRenderer Renderer => _renderer;
+
     /// <summary>Runs frames until the window closes or the application quits, or for at most <paramref name="maxFrames"/> frames when positive.</summary>
     public void Run(int maxFrames = 0)
     {
@@ -79,15 +81,10 @@ public sealed class DesktopHost : IDisposable
     private void RunOneFrame()
     {
         int width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();
-        bool visible = !Rl.IsWindowMinimized() && !Rl.IsWindowHidden();
-        if (visible != _visible)
-        {
-            // Minimised counts as focus lost; a visible window without keyboard focus is still in focus.
-            _visible = visible;
-            Application.SetFocus(visible);
-        }
+        if (_visibility.Observe(Rl.IsWindowMinimized(), Rl.IsWindowHidden()) is bool focus)
+            Application.SetFocus(focus);
 
-        if (visible && (width != _lastWidth || height != _lastHeight) && width > 0 && height > 0)
+        if (_visibility.Visible && (width != _lastWidth || height != _lastHeight) && width > 0 && height > 0)
         {
             _lastWidth = width;
             _lastHeight = height;

@@ -6,6 +6,12 @@ public static class CanvasLayers
     private static readonly List<ICanvasLayer> Layers = new();
     private static readonly List<ICanvasLayer> Ordered = new();
 
+    static CanvasLayers()
+    {
+        // Layers belong to scene objects; a world reset drops them with the objects.
+        EngineLoop.WorldReset += Clear;
+    }
+
     public static void Register(ICanvasLayer layer)
     {
         ArgumentNullException.ThrowIfNull(layer);

@@ -104,7 +104,7 @@ internal sealed class SequenceCore : TweenCore
     {
         if (LoopType != LoopType.Yoyo)
             Rewind();
-        else if ((CompletedLoops & 1) == 0)
+        else if ((TotalCompletedLoops & 1) == 0)
             _position = -1f; // a forward pass starts again: items at 0 run once more
     }
 
@@ -146,7 +146,7 @@ internal sealed class SequenceCore : TweenCore
             }
 
             TweenCore tween = item.Tween;
-            if (previous >= item.Start + tween.Span)
+            if (previous >= item.Start + tween.Span || tween.TargetDestroyed)
                 continue;
             if (silent)
             {

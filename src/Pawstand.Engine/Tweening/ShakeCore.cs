@@ -50,13 +50,13 @@ internal sealed class ShakeCore : TweenerCore<Vector3>
         _offsets.Clear();
         int kicks = Math.Max(2, (int)(_vibrato * Duration));
         _offsets.Add(Vector3.zero);
-        Vector3 direction = RestrictToStrength(ShakeRandom.OnUnitSphere());
+        Vector3 direction = RestrictToStrength(Rng.Cosmetic.onUnitSphere);
         for (int i = 1; i < kicks; i++)
         {
             if (i > 1)
                 direction = NextDirection(direction);
             float decay = _fadeOut ? (float)(kicks - i) / kicks : 1f;
-            float length = _mode == ShakeRandomnessMode.Full ? 0.5f + 0.5f * ShakeRandom.Value() : 1f;
+            float length = _mode == ShakeRandomnessMode.Full ? 0.5f + 0.5f * Rng.Cosmetic.value : 1f;
             _offsets.Add(Vector3.Scale(direction * (length * decay), _strength));
         }
 
@@ -68,10 +68,10 @@ internal sealed class ShakeCore : TweenerCore<Vector3>
     {
         Vector3 back = -previous;
         float maxAngle = _mode == ShakeRandomnessMode.Harmonic ? _randomness * 0.25f : _randomness;
-        Vector3 axis = Vector3.Cross(back, ShakeRandom.OnUnitSphere());
+        Vector3 axis = Vector3.Cross(back, Rng.Cosmetic.onUnitSphere);
         if (axis.sqrMagnitude < 1e-8f)
             axis = Vector3.Cross(back, MathF.Abs(back.y) < 0.9f ? Vector3.up : Vector3.right);
-        float angle = (ShakeRandom.Value() * 2f - 1f) * maxAngle;
+        float angle = (Rng.Cosmetic.value * 2f - 1f) * maxAngle;
         return RestrictToStrength(Quaternion.AngleAxis(angle, axis) * back);
     }
 
@@ -86,7 +86,7 @@ internal sealed class ShakeCore : TweenerCore<Vector3>
             direction.z = 0f;
         if (direction.sqrMagnitude > 1e-8f)
             return direction.normalized;
-        float sign = ShakeRandom.Value() < 0.5f ? -1f : 1f;
+        float sign = Rng.Cosmetic.value < 0.5f ? -1f : 1f;
         if (_strength.x != 0f)
             return new Vector3(sign, 0f, 0f);
         if (_strength.y != 0f)

@@ -23,6 +23,7 @@ internal abstract class TweenCore
     internal bool IsRelative;
     internal bool Unscaled;
     internal object? Target;
+    internal SceneObject? Link;
 
     internal Action? StartCallback;
     internal Action? UpdateCallback;
@@ -37,10 +38,15 @@ internal abstract class TweenCore
     internal float Elapsed;
     internal int CompletedLoops;
 
+    /// <summary>Loops of an endless tween folded out of <see cref="Elapsed"/>, so its clock keeps full precision.</summary>
+    internal int LoopOffset;
+
     private TaskCompletionSource? _completion;
 
     /// <summary>Length of one loop, without the delay.</summary>
     internal abstract float LoopDuration { get; }
+
+    internal bool TargetDestroyed => Target is Component { IsDestroyed: true };
 
     internal bool IsInfinite => Loops < 0 && Parent == null;
 
@@ -92,6 +98,7 @@ internal abstract class TweenCore
         IsRelative = false;
         Unscaled = false;
         Target = null;
+        Link = null;
         StartCallback = null;
         UpdateCallback = null;
         StepCompleteCallback = null;
@@ -103,15 +110,28 @@ internal abstract class TweenCore
         DelayElapsed = 0f;
         Elapsed = 0f;
         CompletedLoops = 0;
+        LoopOffset = 0;
         _completion = null;
     }
 
-    internal void ResetForPool() => Reset();
+    /// <summary>Time played over all loops, delay excluded.</summary>
+    internal float TotalElapsed => Elapsed + LoopOffset * LoopDuration;
+
+    /// <summary>Loops done over the whole life (the loop being played, while running).</summary>
+    internal int TotalCompletedLoops => CompletedLoops + LoopOffset;
 
     /// <summary>One frame of a root tween.</summary>
     internal void Advance(float dt)
     {
-        if (!IsAlive || IsPaused || Parent != null)
+        if (!IsAlive || Parent != null)
+            return;
+        if (Link is { IsDestroyed: true } || TargetDestroyed)
+        {
+            KillNow();
+            return;
+        }
+
+        if (IsPaused)
             return;
         if (!Started)
         {
@@ -135,6 +155,8 @@ internal abstract class TweenCore
     /// <summary>Renders a nested tween at a time measured from its place in the parent sequence.</summary>
     internal void RenderNested(float position, bool forward)
     {
+        if (TargetDestroyed)
+            return; // a nested tween of a destroyed object stands still; the rest of its sequence plays on
         if (forward)
         {
             if (IsComplete || position < Delay)
@@ -201,6 +223,13 @@ internal abstract class TweenCore
         if (!IsAlive)
             return;
         Elapsed = target;
+        if (infinite && CompletedLoops > 0)
+        {
+            Elapsed = local;
+            LoopOffset += CompletedLoops;
+            CompletedLoops = 0;
+        }
+
         UpdateCallback?.Invoke();
         if (!IsAlive)
             return;
@@ -252,6 +281,7 @@ internal abstract class TweenCore
     {
         float d = LoopDuration;
         IsComplete = false;
+        LoopOffset = 0;
         RenderingSilently = true;
         try
         {
@@ -291,6 +321,7 @@ internal abstract class TweenCore
     private void RenderLoop(int loopIndex, float local)
     {
         float d = LoopDuration;
+        loopIndex += LoopOffset;
         bool backwards = LoopType == LoopType.Yoyo && (loopIndex & 1) == 1;
         float fraction = d > 0f ? local / d : 1f;
         if (backwards)
@@ -357,8 +388,10 @@ internal abstract class TweenCore
                 return;
         }
 
-        if (to < Elapsed || IsComplete)
+        if (to < TotalElapsed || IsComplete)
             SetPositionSilently(0f);
+        else if (LoopOffset > 0)
+            to -= LoopOffset * LoopDuration;
         GotoElapsed(to);
     }
 
@@ -384,6 +417,13 @@ internal abstract class TweenCore
         KillChildren();
         _completion?.TrySetResult();
         KillCallback?.Invoke();
+    }
+
+    /// <summary>Dies without any callback; waiting tasks are released.</summary>
+    internal void Abandon()
+    {
+        IsAlive = false;
+        _completion?.TrySetResult();
     }
 
     protected virtual void KillChildren()

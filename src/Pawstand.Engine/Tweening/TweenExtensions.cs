@@ -27,7 +27,7 @@ public static class TweenExtensions
         if (tween?.Live is not { } core)
             return 0f;
         if (includeLoops)
-            return core.Elapsed;
+            return core.TotalElapsed;
         return LoopElapsed(core);
     }
 
@@ -46,7 +46,7 @@ public static class TweenExtensions
         return d > 0f ? Mathf.Clamp01(LoopElapsed(core) / d) : 0f;
     }
 
-    public static int CompletedLoops(this Tween? tween) => tween?.Live?.CompletedLoops ?? 0;
+    public static int CompletedLoops(this Tween? tween) => tween?.Live?.TotalCompletedLoops ?? 0;
 
     public static void Pause(this Tween? tween)
     {
@@ -107,7 +107,7 @@ public static class TweenExtensions
             return 0f;
         if (core.IsComplete)
             return d;
-        return core.Elapsed - MathF.Min(core.CompletedLoops, MathF.Floor(core.Elapsed / d)) * d;
+        return core.Elapsed - core.CompletedLoops * d;
     }
 
     private static bool IsPlaying(TweenCore core) => core.IsAlive && !core.IsPaused && !core.IsComplete && (core.Parent == null || IsPlaying(core.Parent));

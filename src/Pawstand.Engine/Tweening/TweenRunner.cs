@@ -6,6 +6,7 @@ public static class TweenRunner
     private static readonly List<TweenCore> Active = new(256);
     private static bool _dirty;
     private static bool _updating;
+    private static bool _hooked;
 
     /// <summary>Root tweens and sequences still alive (nested tweens count with their sequence).</summary>
     public static int ActiveCount
@@ -62,8 +63,35 @@ public static class TweenRunner
 
     internal static void Register(TweenCore core)
     {
+        if (!_hooked)
+            Hook();
         core.Registered = true;
         Active.Add(core);
+    }
+
+    /// <summary>Joins the frame loop the first time a tween is made.</summary>
+    private static void Hook()
+    {
+        _hooked = true;
+        EngineLoop.AddHook(FramePhase.Tweens, Tick);
+        EngineLoop.WorldReset += Clear;
+    }
+
+    private static void Tick() => Update(Time.deltaTime, Time.unscaledDeltaTime);
+
+    /// <summary>Drops every tween without callbacks: the world they animated is gone.</summary>
+    internal static void Clear()
+    {
+        foreach (TweenCore core in Active)
+        {
+            if (core.Registered)
+                core.Abandon();
+        }
+
+        if (_updating)
+            _dirty = true;
+        else
+            Compact();
     }
 
     /// <summary>Takes a tween out of the frame update when a sequence adopts it.</summary>

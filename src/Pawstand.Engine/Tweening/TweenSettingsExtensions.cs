@@ -101,6 +101,22 @@ public static class TweenSettingsExtensions
         return tween!;
     }
 
+    /// <summary>Ties the tween to a scene object: it is killed (without completing) once that object is destroyed.</summary>
+    public static T SetLink<T>(this T tween, SceneObject sceneObject)
+        where T : Tween
+    {
+        ArgumentNullException.ThrowIfNull(sceneObject);
+        if (tween?.Live is { } core)
+        {
+            if (core.Parent != null)
+                Log.Warning("SetLink has no effect on a tween inside a sequence.");
+            else
+                core.Link = sceneObject;
+        }
+
+        return tween!;
+    }
+
     /// <summary>The object <see cref="Tweens.Kill"/> and <see cref="Tweens.IsTweening"/> find this tween by.</summary>
     public static T SetTarget<T>(this T tween, object target)
         where T : Tween

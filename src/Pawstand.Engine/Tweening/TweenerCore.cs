@@ -17,6 +17,8 @@ internal class TweenerCore<T> : TweenCore
 
     internal override float LoopDuration => Duration;
 
+    protected bool HasFrom => _hasFrom;
+
     internal void Setup(Func<T> getter, Action<T> setter, T endValue, float duration, ITweenInterpolator<T> interpolator)
     {
         _getter = getter;

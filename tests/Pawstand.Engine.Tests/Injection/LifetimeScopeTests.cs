@@ -53,7 +53,7 @@ public class LifetimeScopeTests : EngineTest
     public sealed class Shop
     {
         [Inject] public IWallet? Wallet;
-        [Inject] private Messenger? _messenger;
+        [Inject] private Messenger? _messenger = null;
 
         public Messenger? Messenger => _messenger;
 

@@ -6,7 +6,7 @@ public sealed class PrefsHistoryTests : IDisposable
     private static readonly DateTime Start = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
 
     private readonly TempFolder _folder = new();
-    private DateTime _now = Start;
+    private readonly FakeClock _clock = new(Start);
 
     public void Dispose() => _folder.Dispose();
 
@@ -19,7 +19,7 @@ public sealed class PrefsHistoryTests : IDisposable
             {
                 store.SetString(Doc, "doc" + v);
                 store.CommitFrame();
-                _now = _now.AddMinutes(1);
+                _clock.Advance(TimeSpan.FromMinutes(1));
             }
 
             AssertHistory(store, 7, 6, 5, 4, 3);
@@ -126,7 +126,7 @@ public sealed class PrefsHistoryTests : IDisposable
                 store.SetString(Doc, "doc" + v);
                 store.SetString("other", "o" + v);
                 store.CommitFrame();
-                _now = _now.AddMinutes(1);
+                _clock.Advance(TimeSpan.FromMinutes(1));
                 if (v == 1)
                     Assert.True(entered.Wait(TimeSpan.FromSeconds(10)));
             }
@@ -152,7 +152,7 @@ public sealed class PrefsHistoryTests : IDisposable
     private PrefsStore Open()
     {
         PrefsStore store = PrefsStore.Open(_folder.Path);
-        store.UtcNow = () => _now;
+        store.Clock = _clock;
         store.TrackHistory(Doc, keep: 5);
         return store;
     }

@@ -59,6 +59,17 @@ public class LoopTests : TweenTestBase
     }
 
     [Fact]
+    public void Endless_tween_keeps_its_timing_after_hours()
+    {
+        Tweener<float> t = Linear(10f, 1f).SetLoops(-1, LoopType.Yoyo);
+        Step(0.1f, 100_005); // 10000.5 s: halfway through an even loop
+        Near(5f, _box.Value, 0.05f);
+        Assert.Equal(10_000, t.CompletedLoops());
+        Near(10_000.5f, t.Elapsed(), 1f);
+        Near(0.5f, t.Elapsed(includeLoops: false), 0.01f);
+    }
+
+    [Fact]
     public void A_long_frame_crosses_several_loops_at_once()
     {
         int steps = 0;

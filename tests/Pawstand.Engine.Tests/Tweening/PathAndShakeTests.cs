@@ -12,12 +12,6 @@ public class PathAndShakeTests : TweenTestBase
     private Tweener<Vector3> Shake(float duration, Vector3 strength, bool fadeOut, ShakeRandomnessMode mode = ShakeRandomnessMode.Full) =>
         Tween.Shake(_box, static o => ((Box)o).Position, static (o, v) => ((Box)o).Position = v, duration, strength, 10, 90f, false, fadeOut, mode);
 
-    public override void Dispose()
-    {
-        ShakeRandom.Source = null;
-        base.Dispose();
-    }
-
     [Fact]
     public void Path_moves_at_constant_speed()
     {
@@ -80,8 +74,7 @@ public class PathAndShakeTests : TweenTestBase
     [InlineData(ShakeRandomnessMode.Harmonic)]
     public void Shake_with_fade_out_dies_down_and_ends_on_the_start(ShakeRandomnessMode mode)
     {
-        var random = new Random(7);
-        ShakeRandom.Source = () => random.NextSingle();
+        Rng.Cosmetic.Seed(7);
         var start = new Vector3(10f, 20f, 30f);
         _box.Position = start;
         Tweener<Vector3> shake = Shake(1f, new Vector3(5f, 5f, 0f), fadeOut: true, mode);
@@ -109,8 +102,7 @@ public class PathAndShakeTests : TweenTestBase
     [Fact]
     public void One_axis_shake_swings_both_ways_along_that_axis()
     {
-        var random = new Random(3);
-        ShakeRandom.Source = () => random.NextSingle();
+        Rng.Cosmetic.Seed(3);
         _box.Position = Vector3.zero;
         Tween.Shake(_box, static o => ((Box)o).Position, static (o, v) => ((Box)o).Position = v, 0.5f, new Vector3(7f, 0f, 0f), 10, 1f, false, true, ShakeRandomnessMode.Full);
         float min = 0f;

@@ -10,7 +10,34 @@ public static class Helper
     public const int MAX_FLY_SPAWN_COUNT = 12;
     public const int RANDOM_SPAWN_RADIUS = 60;
 
+    private static Camera? _camera;
+
     // Screen and scene
+
+    /// <summary>The main camera, looked up once and again only after the cached one is gone.</summary>
+    public static Camera? Camera
+    {
+        get
+        {
+            if (_camera == null || _camera.IsDestroyed || _camera.sceneObject.IsDestroyed)
+                _camera = SceneObject.FindFirst<Camera>();
+            return _camera;
+        }
+    }
+
+    /// <summary>A point behind the camera is brought along the view axis to just in front of it; others are kept.</summary>
+    public static Vector3 CalculateWorldPosition(Vector3 position)
+    {
+        Transform view = (Camera ?? throw new InvalidOperationException("No camera in the loaded scenes.")).transform;
+        Vector3 f = view.forward;
+        Vector3 c = view.position;
+        Vector3 d = position - c;
+        float length = d.magnitude;
+        Vector3 n = length > 1e-5f ? d / length : Vector3.zero;
+        if (Vector3.Dot(f, n) > 0f)
+            return position;
+        return c + d - f * (1.01f * Vector3.Dot(f, d));
+    }
 
     /// <summary>A point drawn inside a circle of the radius around the target, on its horizontal plane.</summary>
     public static Vector3 GetRandomPointOnPlane(Transform target, float radius)
