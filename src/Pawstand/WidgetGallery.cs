@@ -16,7 +16,7 @@ public static class WidgetGallery
     /// <summary>Canvas rectangles of elements whose colours the desktop test checks.</summary>
     public static readonly Rect PlayButton = new(60f, 1560f, 300f, 120f);
     public static readonly Rect Bar = new(60f, 1400f, 600f, 60f);
-    public static readonly Rect Badge = new(880f, 1570f, 90f, 90f);
+    public static readonly Rect Badge = new(300f, 1640f, 76f, 76f);
     public static readonly Rect CutOutHole = new(700f, 160f, 300f, 120f);
 
     public static Canvas Build()
@@ -37,8 +37,9 @@ public static class WidgetGallery
         pressed.normalColor = pressed.pressedColor;
         Button(root, "Locked", new Rect(720f, 1560f, 300f, 120f), ButtonBlue, false);
         UiImage badge = Image(root, "Badge", Badge, BadgeRed, null);
+        badge.raycastTarget = false;
         badge.sprite = CircleSprite();
-        Label(badge.transform, "3", StretchLocal(), 56f, Color.white, TextAnchor.MiddleCenter, bold: true);
+        Label(badge.transform, "3", StretchLocal(), 48f, Color.white, TextAnchor.MiddleCenter, bold: true);
 
         // A bar, a radial cool-down and stars.
         Image(root, "Bar Back", Bar, new Color(0.08f, 0.09f, 0.12f), IconSprites.Panel);
