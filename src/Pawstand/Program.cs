@@ -6,12 +6,13 @@ namespace Pawstand.App;
 
 public static class Program
 {
-    private const string Usage = "usage: Pawstand [--frames N] [--screenshot path.png]";
+    private const string Usage = "usage: Pawstand [--gallery] [--frames N] [--screenshot path.png]";
 
     public static int Main(string[] args)
     {
         int frames = 0;
         string? screenshot = null;
+        bool gallery = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -20,6 +21,9 @@ public static class Program
                     && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0:
                     frames = n;
                     i++;
+                    break;
+                case "--gallery":
+                    gallery = true;
                     break;
                 case "--screenshot" when i + 1 < args.Length:
                     screenshot = args[++i];
@@ -37,7 +41,10 @@ public static class Program
         try
         {
             using var host = new DesktopHost();
-            DemoScene.Build();
+            if (gallery)
+                WidgetGallery.Build();
+            else
+                DemoScene.Build();
             if (frames == 0)
             {
                 host.Run();

@@ -11,6 +11,12 @@ public abstract class Graphic : Behaviour
         set => _color = value;
     }
 
+    /// <summary>Multiplied into the colour when drawn; a selectable sets it to show its state.</summary>
+    internal Color StateTint = Color.white;
+
+    /// <summary>The colour drawn: the colour times the state tint.</summary>
+    protected Color DrawColor => _color * StateTint;
+
     /// <summary>Catches pointer events (the element is hit where its rectangle is).</summary>
     public bool raycastTarget = true;
 

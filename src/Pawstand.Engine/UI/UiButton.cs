@@ -5,8 +5,6 @@ public sealed class UiButton : Selectable, IPointerClickHandler, IPointerDownHan
 {
     public UiEvent onClick { get; } = new();
 
-    public bool IsPressed { get; private set; }
-
     public UiImage? image => targetGraphic as UiImage ?? GetComponent<UiImage>();
 
     public void OnPointerClick(PointerEventData eventData)

@@ -21,7 +21,7 @@ public sealed class UiImage : Graphic
 
     protected internal override void Draw(ICanvasPainter painter, float alpha)
     {
-        Color c = color;
+        Color c = DrawColor;
         c.a *= alpha;
         if (c.a <= 0f)
             return;
