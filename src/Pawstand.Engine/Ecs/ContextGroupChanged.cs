@@ -1,0 +1,4 @@
+namespace Pawstand.Engine.Ecs;
+
+/// <summary>A context created a group.</summary>
+public delegate void ContextGroupChanged(IContext context, IGroup group);

@@ -1,0 +1,6 @@
+namespace Pawstand.Engine.Ecs;
+
+/// <summary>Marker of everything a system list can hold.</summary>
+public interface ISystem
+{
+}

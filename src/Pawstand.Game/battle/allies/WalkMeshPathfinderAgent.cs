@@ -1,0 +1,6 @@
+namespace Pawstand.Battle.Allies;
+
+/// <summary>The walking agent of enemies and melee allies.</summary>
+public class WalkMeshPathfinderAgent
+{
+}

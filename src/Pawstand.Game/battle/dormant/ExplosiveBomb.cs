@@ -1,0 +1,6 @@
+namespace Pawstand.Battle.Dormant;
+
+/// <summary>A pooled bomb of the dropping-bombs skill.</summary>
+public class ExplosiveBomb
+{
+}

@@ -1,0 +1,10 @@
+using Pawstand.Ecs;
+using Pawstand.Engine.Ecs;
+
+namespace Scripts.CoreGame.Enemies.Components;
+
+[Game]
+public sealed class SpawnState : IComponent
+{
+    public (float, bool) EndState;
+}

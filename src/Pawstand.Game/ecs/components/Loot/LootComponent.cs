@@ -1,0 +1,9 @@
+using Pawstand.Ecs;
+using Pawstand.Engine.Ecs;
+
+namespace Scripts.CoreGame.Loot.Components;
+
+[Game]
+public sealed class LootComponent : IComponent
+{
+}

@@ -1,0 +1,9 @@
+using Pawstand.Ecs;
+using Pawstand.Engine.Ecs;
+
+namespace Scripts.CoreGame.Player.Components;
+
+[Game]
+public sealed class HideComponent : IComponent
+{
+}

@@ -1,0 +1,10 @@
+using Pawstand.Ecs;
+using Pawstand.Engine.Ecs;
+
+namespace Scripts.CoreGame.Player.Components.SkillComponents;
+
+[Game]
+public sealed class SkillFullDurationComponent : IComponent
+{
+    public float Value;
+}

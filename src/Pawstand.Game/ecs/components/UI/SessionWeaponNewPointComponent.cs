@@ -1,0 +1,9 @@
+using Pawstand.Ecs;
+using Pawstand.Engine.Ecs;
+
+namespace Scripts.UI.Components;
+
+[Game]
+public sealed class SessionWeaponNewPointComponent : IComponent
+{
+}

@@ -1,0 +1,10 @@
+using Pawstand.Ecs;
+using Pawstand.Engine.Ecs;
+
+namespace Scripts.UI.Components;
+
+[Game]
+[Unique]
+public sealed class SessionWeaponScreenComponent : IComponent
+{
+}

@@ -1,0 +1,260 @@
+using System.Collections;
+using System.Globalization;
+using Pawstand.Engine;
+
+namespace Pawstand.Foundation;
+
+/// <summary>Small shared utilities: texts, draws, list helpers and formulas.</summary>
+public static class Helper
+{
+    public const int MAX_FLY_SPAWN_COUNT = 12;
+    public const int RANDOM_SPAWN_RADIUS = 60;
+
+    private static Camera? _camera;
+
+    // Screen and scene
+
+    /// <summary>The main camera, looked up once and again only after the cached one is gone.</summary>
+    public static Camera? Camera
+    {
+        get
+        {
+            if (_camera == null || _camera.IsDestroyed || _camera.sceneObject.IsDestroyed)
+                _camera = SceneObject.FindFirst<Camera>();
+            return _camera;
+        }
+    }
+
+    /// <summary>A point behind the camera is brought along the view axis to just in front of it; others are kept.</summary>
+    public static Vector3 CalculateWorldPosition(Vector3 position)
+    {
+        Transform view = (Camera ?? throw new InvalidOperationException("No camera in the loaded scenes.")).transform;
+        Vector3 f = view.forward;
+        Vector3 c = view.position;
+        Vector3 d = position - c;
+        float length = d.magnitude;
+        Vector3 n = length > 1e-5f ? d / length : Vector3.zero;
+        if (Vector3.Dot(f, n) > 0f)
+            return position;
+        return c + d - f * (1.01f * Vector3.Dot(f, d));
+    }
+
+    /// <summary>A point drawn inside a circle of the radius around the target, on its horizontal plane.</summary>
+    public static Vector3 GetRandomPointOnPlane(Transform target, float radius)
+    {
+        Vector2 p = Rng.Gameplay.insideUnitCircle;
+        return target.position + new Vector3(p.x * radius, 0f, p.y * radius);
+    }
+
+    // Waits (routines the caller starts on its own behaviour)
+
+    /// <summary>A wait of unscaled real time; it runs on while the time scale is 0.</summary>
+    public static WaitInstruction GetWaitRealTime(float time) => Wait.RealSeconds(time);
+
+    /// <summary>Waits the duration of game time, then calls the action when there is one.</summary>
+    public static IEnumerator WaitRoutine(float duration, Action? finished)
+    {
+        yield return Wait.Seconds(duration);
+        finished?.Invoke();
+    }
+
+    public static IEnumerator WaitRealTime(float duration, Action? finished)
+    {
+        yield return GetWaitRealTime(duration);
+        finished?.Invoke();
+    }
+
+    /// <summary>Calls the action one frame later.</summary>
+    public static IEnumerator WaitFrame(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        yield return null;
+        action();
+    }
+
+    /// <summary>Fire-and-forget: calls the action after the delay of real time.</summary>
+    public static void DelayForSeconds(float delay, Action? doAfterDelay)
+    {
+        Run().Forget();
+
+        async Task Run()
+        {
+            await Frame.Delay((int)(delay * 1000f), realTime: true);
+            doAfterDelay?.Invoke();
+        }
+    }
+
+    // Texts
+
+    public static string MoneyString(int moneyValue)
+    {
+        if (moneyValue < 0)
+            return "0";
+        string digits = moneyValue.ToString(CultureInfo.InvariantCulture);
+        if (moneyValue < 10000)
+            return digits;
+
+        int k = (digits.Length - 1) / 3;
+        return k switch
+        {
+            1 => digits[..(digits.Length - 3)] + "K",
+            2 => digits[..(digits.Length - 6)] + "M",
+            _ => digits[..(digits.Length - 9)] + "B",
+        };
+    }
+
+    public static string GetTimeTextFromSpan(TimeSpan timeSpan, TimerDisplay timerDisplay) =>
+        timerDisplay switch
+        {
+            TimerDisplay.Minutes => Format("{0:D2}m", timeSpan.Minutes),
+            TimerDisplay.Hours => Format("{0:D2}h", WholeHours(timeSpan)),
+            TimerDisplay.MinutesSeconds => Format("{0:D2}m {1:D2}s", timeSpan.Minutes, timeSpan.Seconds),
+            TimerDisplay.HoursMinutesSeconds => Format("{0:D2}h {1:D2}m {2:D2}s", WholeHours(timeSpan), timeSpan.Minutes, timeSpan.Seconds),
+            TimerDisplay.HoursMinutes => Format("{0:D2}h {1:D2}m", WholeHours(timeSpan), timeSpan.Minutes),
+            TimerDisplay.DaysHours => Format("{0:D2}d {1:D2}h", timeSpan.Days, timeSpan.Hours),
+            _ => Format("{0:D2}s", timeSpan.Seconds),
+        };
+
+    public static string GetTimeTextFromSpanNotChar(TimeSpan timeSpan, TimerDisplay timerDisplay) =>
+        timerDisplay switch
+        {
+            TimerDisplay.Minutes => Format("{0:D2}", timeSpan.Minutes),
+            TimerDisplay.Hours => Format("{0:D2}", WholeHours(timeSpan)),
+            TimerDisplay.MinutesSeconds => Format("{0:D2}:{1:D2}", timeSpan.Minutes, timeSpan.Seconds),
+            TimerDisplay.HoursMinutesSeconds => Format("{0:D2}:{1:D2}:{2:D2}", WholeHours(timeSpan), timeSpan.Minutes, timeSpan.Seconds),
+            TimerDisplay.HoursMinutes => Format("{0:D2}:{1:D2}", WholeHours(timeSpan), timeSpan.Minutes),
+            TimerDisplay.DaysHours => Format("{0:D2}:{1:D2}", timeSpan.Days, timeSpan.Hours),
+            _ => Format("{0:D2}", timeSpan.Seconds),
+        };
+
+    // Random draws
+
+    /// <summary>
+    /// A random index below maxCount that never comes three times in a row. The caller keeps the returned pair
+    /// and passes it back next time.
+    /// </summary>
+    public static (int index, int repeatTimes) SelectRandomIndex(int maxCount, int lastPlayedClipIndex, int repeatTimes)
+    {
+        int pick = Rng.Cosmetic.Range(0, maxCount);
+        if (pick != lastPlayedClipIndex)
+            return (pick, 0);
+
+        int count = repeatTimes + 1;
+        if (count < 2)
+            return (lastPlayedClipIndex, count);
+
+        int forced = lastPlayedClipIndex == maxCount - 1
+            ? Rng.Cosmetic.Range(0, lastPlayedClipIndex)
+            : lastPlayedClipIndex + 1;
+        return (forced, count);
+    }
+
+    public static T GetRandomWithWeights<T>(List<T> rarityChances) where T : IHasWeight =>
+        WeightedPick.Pick(new List<T>(rarityChances), WeightOf);
+
+    /// <summary>Distinct rows drawn one after another by weight, in the order drawn.</summary>
+    public static List<T> GetRandomListWithWeights<T>(List<T> rarityChances, int returnCount) where T : IHasWeight
+    {
+        if (rarityChances.Count < returnCount)
+        {
+            Log.Info("returnCount > rarityChances.Count in method GetRandomListWithWeights");
+            returnCount = rarityChances.Count;
+        }
+
+        var rest = new List<T>(rarityChances);
+        var result = new List<T>(Math.Max(0, returnCount));
+        while (result.Count < returnCount)
+        {
+            int index = WeightedPick.Index(rest, WeightOf);
+            result.Add(rest[index]);
+            rest.RemoveAt(index);
+        }
+
+        return result;
+    }
+
+    /// <summary>Shuffles in place from the end; returns the same list.</summary>
+    public static List<T> ShuffleList<T>(List<T> list)
+    {
+        int n = list.Count;
+        while (n > 1)
+        {
+            int k = Rng.Gameplay.Range(0, n);
+            n--;
+            (list[k], list[n]) = (list[n], list[k]);
+        }
+
+        return list;
+    }
+
+    // Lists
+
+    /// <summary>Every declared value of the enumeration, in ascending order of value.</summary>
+    public static IEnumerable<T> GetEnumValues<T>() where T : struct, Enum => Enum.GetValues<T>().OrderBy(v => v);
+
+    public static bool TryAdd<T>(List<T> list, T addedObject)
+    {
+        if (list.Contains(addedObject))
+            return false;
+        list.Add(addedObject);
+        return true;
+    }
+
+    public static bool TryRemove<T>(List<T> list, T addedObject) => list.Remove(addedObject);
+
+    // Formulas
+
+    public static float GeometricProgression(float startValue, float coeff, int degree) => startValue * MathF.Pow(coeff, degree);
+
+    public static float NiceGeometricProgression(float startValue, float coeff, int degree, float startValueShift) =>
+        startValue * MathF.Pow(coeff, degree) + startValueShift - startValue;
+
+    public static Vector3 ExpDecay(Vector3 a, Vector3 b, float decay, float dt) => b + (a - b) * MathF.Exp(-decay * dt);
+
+    public static Vector3 CalculateBezierPoint(float transition, Vector3 origin, Vector3 control, Vector3 target)
+    {
+        float u = 1f - transition;
+        return u * u * origin + 2f * u * transition * control + transition * transition * target;
+    }
+
+    /// <summary>The largest value below the target and the smallest at or above it (the ends when there is none).</summary>
+    public static StructNearestNumbers NearestNumbers(List<float> numbers, float target)
+    {
+        var sorted = new List<float>(numbers);
+        sorted.Sort();
+        var result = new StructNearestNumbers { Lower = sorted[0], Upper = sorted[^1], IndexOfLower = 0 };
+        for (int i = 0; i < sorted.Count; i++)
+        {
+            float value = sorted[i];
+            if (value < target)
+            {
+                result.Lower = value;
+                result.IndexOfLower = i;
+            }
+            else if (value < result.Upper)
+            {
+                result.Upper = value;
+            }
+        }
+
+        return result;
+    }
+
+    public static float SegmentReverseLerp(StructNearestNumbers structNearestNumbers, float currentValue) =>
+        (currentValue - structNearestNumbers.Lower) / (structNearestNumbers.Upper - structNearestNumbers.Lower);
+
+    public static void DrawBound(Bounds bounds, float timer, Color color)
+    {
+    }
+
+    public static void DrawDebug(Vector3 worldPos, float radius, float timer, Color color)
+    {
+    }
+
+    private static float WeightOf<T>(T row) where T : IHasWeight => row.Weight;
+
+    private static string Format(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
+
+    // A countdown of a day or more keeps its whole hours rather than wrapping at 24.
+    private static int WholeHours(TimeSpan span) => (int)span.TotalHours;
+}

@@ -1,0 +1,7 @@
+namespace Pawstand.Foundation;
+
+/// <summary>A row drawn by weight.</summary>
+public interface IHasWeight
+{
+    float Weight { get; }
+}

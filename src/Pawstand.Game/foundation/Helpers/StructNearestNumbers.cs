@@ -1,0 +1,8 @@
+namespace Pawstand.Foundation;
+
+public struct StructNearestNumbers
+{
+    public float Lower;
+    public float Upper;
+    public int IndexOfLower;
+}

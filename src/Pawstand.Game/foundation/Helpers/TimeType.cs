@@ -1,0 +1,9 @@
+namespace Pawstand.Foundation;
+
+public enum TimeType
+{
+    Seconds = 1,
+    Minutes = 2,
+    Hours = 3,
+    Days = 4,
+}

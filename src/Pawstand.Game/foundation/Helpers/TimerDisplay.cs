@@ -1,0 +1,12 @@
+namespace Pawstand.Foundation;
+
+public enum TimerDisplay
+{
+    Seconds = 1,
+    Minutes = 2,
+    Hours = 3,
+    MinutesSeconds = 4,
+    HoursMinutesSeconds = 5,
+    HoursMinutes = 6,
+    DaysHours = 7,
+}

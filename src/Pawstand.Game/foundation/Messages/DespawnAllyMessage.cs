@@ -1,0 +1,8 @@
+using Pawstand.Infrastructure;
+
+namespace Pawstand.Foundation;
+
+public struct DespawnAllyMessage
+{
+    public SessionWeaponId Id;
+}

@@ -1,0 +1,6 @@
+namespace Pawstand.Foundation;
+
+public struct LockedMessage
+{
+    public string LockedText;
+}

@@ -1,0 +1,5 @@
+namespace Pawstand.Foundation;
+
+public struct PlayerUpgradeCasino
+{
+}

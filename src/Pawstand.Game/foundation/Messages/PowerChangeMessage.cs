@@ -1,0 +1,7 @@
+namespace Pawstand.Foundation;
+
+public struct PowerChangeMessage
+{
+    public float OldPower;
+    public float NewPower;
+}

@@ -1,0 +1,8 @@
+using Pawstand.Infrastructure;
+
+namespace Pawstand.Foundation;
+
+public struct ReloadLevel
+{
+    public LevelCompleteState State;
+}

@@ -1,0 +1,8 @@
+using Pawstand.Infrastructure;
+
+namespace Pawstand.Foundation;
+
+public struct RemoveSpellMessage
+{
+    public SpellId Id;
+}

@@ -1,0 +1,11 @@
+using Pawstand.Infrastructure;
+
+namespace Pawstand.Foundation;
+
+public struct RoomProgressMessage
+{
+    public LocationId LocationId;
+    public int IndexLocation;
+    public int RoomIndex;
+    public int RoomCount;
+}

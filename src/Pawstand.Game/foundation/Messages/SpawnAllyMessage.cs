@@ -1,0 +1,9 @@
+using Pawstand.Infrastructure;
+
+namespace Pawstand.Foundation;
+
+public struct SpawnAllyMessage
+{
+    public SessionWeaponId Id;
+    public int PointIndex;
+}

@@ -1,0 +1,7 @@
+namespace Pawstand.Foundation;
+
+public struct UpdatePlayerMaxHealth
+{
+    public float Old;
+    public float New;
+}

@@ -1,0 +1,8 @@
+namespace Pawstand.Foundation;
+
+public sealed class CallbackWithPrecondition<T>
+{
+    public CallbackWithPrecondition(Action<T> action) => Action = action;
+
+    public Action<T> Action { get; }
+}

@@ -1,0 +1,7 @@
+namespace Pawstand.Foundation;
+
+/// <summary>The handlers of one message type, seen without the type.</summary>
+public interface ISubscription
+{
+    int CallbacksCount { get; }
+}

@@ -1,0 +1,10 @@
+namespace Pawstand.Foundation;
+
+public interface IPoolable
+{
+    int ID { get; set; }
+    string ContainerName { get; set; }
+    void SetReleaseAction(Action<int, PoolItem> releaseAction);
+    void OnReturnToPool();
+    void OnTakeFromPool();
+}

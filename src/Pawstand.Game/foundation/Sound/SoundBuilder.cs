@@ -1,0 +1,52 @@
+using Pawstand.Engine;
+
+namespace Pawstand.Foundation;
+
+/// <summary>One play request: where, and whether the pitch wobbles a little.</summary>
+public sealed class SoundBuilder
+{
+    private const float PitchWobble = 0.01f;
+
+    private readonly SoundService _soundService;
+    private Vector3 _position = Vector3.zero;
+    private bool _randomPitch;
+
+    public SoundBuilder(SoundService soundService) => _soundService = soundService;
+
+    public SoundBuilder WithPosition(Vector3 position)
+    {
+        _position = position;
+        return this;
+    }
+
+    public SoundBuilder WithRandomPitch()
+    {
+        _randomPitch = true;
+        return this;
+    }
+
+    public void Play(SoundData? data)
+    {
+        if (data == null)
+        {
+            Log.Error("SoundData is null");
+            return;
+        }
+
+        if (!_soundService.CanPlaySound(data))
+            return;
+
+        SoundEmitter emitter = _soundService.Get();
+        emitter.Initialize(data, _soundService);
+        emitter.transform.position = _position;
+        emitter.transform.SetParent(_soundService.transform, true);
+
+        if (_randomPitch)
+            emitter.WithRandomPitch(-PitchWobble, PitchWobble);
+
+        if (data.frequentSound)
+            emitter.Node = _soundService.FrequentSoundEmitters.AddLast(emitter);
+
+        emitter.Play();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Pawstand.Foundation;
+
+/// <summary>A state that says itself when its work is done; transition conditions read it.</summary>
+public interface ISelfCompleteState : IState
+{
+    bool Complete { get; }
+}

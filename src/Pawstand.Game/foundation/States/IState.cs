@@ -1,0 +1,8 @@
+namespace Pawstand.Foundation;
+
+public interface IState
+{
+    void OnEnter();
+    void OnExit();
+    void Tick();
+}

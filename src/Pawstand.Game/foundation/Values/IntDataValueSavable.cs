@@ -1,0 +1,14 @@
+using Pawstand.Engine;
+
+namespace Pawstand.Foundation;
+
+public sealed class IntDataValueSavable : DataValueSavable<int>
+{
+    public IntDataValueSavable(string saveKey) : base(saveKey)
+    {
+    }
+
+    protected override int Read() => Prefs.GetInt(SaveKey);
+
+    protected override void Write(int value) => Prefs.SetInt(SaveKey, value);
+}

@@ -1,0 +1,8 @@
+namespace Pawstand.Foundation;
+
+public enum OfferState
+{
+    ForAds = 0,
+    Free = 1,
+    ForCurrency = 2,
+}

@@ -1,0 +1,14 @@
+using Pawstand.Engine;
+
+namespace Pawstand.Foundation;
+
+public sealed class OfferStateValueSavable : DataValueSavable<OfferState>
+{
+    public OfferStateValueSavable(string saveKey) : base(saveKey)
+    {
+    }
+
+    protected override OfferState Read() => (OfferState)Prefs.GetInt(SaveKey);
+
+    protected override void Write(OfferState value) => Prefs.SetInt(SaveKey, (int)value);
+}

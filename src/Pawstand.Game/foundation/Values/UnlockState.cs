@@ -1,0 +1,8 @@
+namespace Pawstand.Foundation;
+
+public enum UnlockState
+{
+    Locked = 0,
+    Available = 1,
+    Selected = 2,
+}

@@ -1,0 +1,6 @@
+namespace Pawstand.Infrastructure;
+
+/// <summary>A runtime level.</summary>
+public class Level
+{
+}

@@ -1,0 +1,7 @@
+using Pawstand.Engine.Ecs;
+
+namespace Pawstand.Engine.Tests.Ecs;
+
+public sealed class DeadComponent : IComponent
+{
+}

@@ -1,0 +1,274 @@
+using Pawstand.Engine.Ecs;
+
+namespace Pawstand.Engine.Tests.Ecs;
+
+public class EntityTests
+{
+    private readonly TestContext _context = new();
+
+    private sealed class Recorder
+    {
+        public readonly List<string> events = new();
+
+        public Recorder(IEntity entity)
+        {
+            entity.OnComponentAdded += (e, i, c) => events.Add("added " + i);
+            entity.OnComponentRemoved += (e, i, c) => events.Add("removed " + i);
+            entity.OnComponentReplaced += (e, i, p, n) => events.Add("replaced " + i + (ReferenceEquals(p, n) ? " same" : " new"));
+        }
+    }
+
+    public enum Op { Add, ReplaceNew, ReplaceSame, ReplaceNull, Remove }
+
+    public static TheoryData<bool, Op, string, bool> NotificationCases => new()
+    {
+        // has Health before, operation, notification, has Health after
+        { false, Op.Add, "added 2", true },
+        { false, Op.ReplaceNew, "added 2", true },
+        { false, Op.ReplaceNull, "", false },
+        { true, Op.ReplaceNew, "replaced 2 new", true },
+        { true, Op.ReplaceSame, "replaced 2 same", true },
+        { true, Op.ReplaceNull, "removed 2", false },
+        { true, Op.Remove, "removed 2", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotificationCases))]
+    public void Add_replace_and_remove_notify(bool hasBefore, Op op, string expected, bool hasAfter)
+    {
+        TestEntity entity = _context.CreateEntity();
+        if (hasBefore)
+        {
+            entity.AddHealth(10f);
+        }
+
+        var recorder = new Recorder(entity);
+        switch (op)
+        {
+            case Op.Add:
+                entity.AddHealth(5f);
+                break;
+            case Op.ReplaceNew:
+                entity.ReplaceHealth(5f);
+                break;
+            case Op.ReplaceSame:
+                entity.ReplaceComponent(TestLookup.Health, entity.health);
+                break;
+            case Op.ReplaceNull:
+                entity.ReplaceComponent(TestLookup.Health, null);
+                break;
+            case Op.Remove:
+                entity.RemoveComponent(TestLookup.Health);
+                break;
+        }
+
+        Assert.Equal(expected, string.Join(";", recorder.events));
+        Assert.Equal(hasAfter, entity.HasComponent(TestLookup.Health));
+    }
+
+    [Fact]
+    public void Replace_pools_the_previous_instance_and_the_next_create_reuses_it()
+    {
+        TestEntity entity = _context.CreateEntity().AddHealth(10f);
+        HealthComponent first = entity.health;
+
+        entity.ReplaceHealth(5f);
+
+        Assert.NotSame(first, entity.health);
+        Assert.Equal(5f, entity.health.value);
+        Assert.Same(first, _context.componentPools[TestLookup.Health].Peek());
+        TestEntity other = _context.CreateEntity().AddHealth(7f);
+        Assert.Same(first, other.health);
+        Assert.Equal(7f, first.value);
+    }
+
+    [Fact]
+    public void Replace_with_the_same_instance_pools_nothing()
+    {
+        TestEntity entity = _context.CreateEntity().AddHealth(10f);
+        entity.ReplaceComponent(TestLookup.Health, entity.health);
+        Assert.True(_context.componentPools[TestLookup.Health] == null || _context.componentPools[TestLookup.Health].Count == 0);
+    }
+
+    [Fact]
+    public void Adding_a_present_component_fails_naming_component_and_entity_and_keeps_the_first()
+    {
+        TestEntity entity = _context.CreateEntity().AddPosition(1f, 2f).AddHealth(10f);
+        HealthComponent first = entity.health;
+
+        var error = Assert.Throws<EntityAlreadyHasComponentException>(() => entity.AddHealth(3f));
+
+        Assert.Contains("'Health'", error.Message);
+        Assert.Contains("Entity_0(Position, Health)", error.Message);
+        Assert.IsAssignableFrom<EcsException>(error);
+        Assert.Same(first, entity.health);
+    }
+
+    [Theory]
+    [InlineData("remove")]
+    [InlineData("get")]
+    public void Removing_or_getting_a_missing_component_fails_naming_it(string op)
+    {
+        TestEntity entity = _context.CreateEntity().AddPosition(1f, 2f);
+        Action action = op == "remove" ? () => entity.RemoveComponent(TestLookup.Velocity) : () => entity.GetComponent(TestLookup.Velocity);
+
+        var error = Assert.Throws<EntityDoesNotHaveComponentException>(action);
+
+        Assert.Contains("'Velocity'", error.Message);
+        Assert.Contains("Entity_0(Position)", error.Message);
+        Assert.Equal(TestLookup.Velocity, error.index);
+    }
+
+    [Theory]
+    [InlineData("add")]
+    [InlineData("replace")]
+    [InlineData("remove")]
+    [InlineData("destroy")]
+    public void A_destroyed_entity_refuses_changes(string op)
+    {
+        TestEntity entity = _context.CreateEntity().AddHealth(1f);
+        entity.Retain(this);
+        entity.Destroy();
+
+        Action action = op switch
+        {
+            "add" => () => entity.AddHealth(2f),
+            "replace" => () => entity.ReplaceHealth(2f),
+            "remove" => () => entity.RemoveComponent(TestLookup.Health),
+            _ => entity.Destroy,
+        };
+
+        Assert.Throws<EntityIsNotEnabledException>(action);
+    }
+
+    [Fact]
+    public void Queries_over_indices()
+    {
+        TestEntity entity = _context.CreateEntity().AddPosition(0f, 0f).AddHealth(1f);
+
+        Assert.True(entity.HasComponents([TestLookup.Position, TestLookup.Health]));
+        Assert.False(entity.HasComponents([TestLookup.Position, TestLookup.Velocity]));
+        Assert.True(entity.HasAnyComponent([TestLookup.Velocity, TestLookup.Health]));
+        Assert.False(entity.HasAnyComponent([TestLookup.Velocity, TestLookup.Dead]));
+        Assert.Equal([TestLookup.Position, TestLookup.Health], entity.GetComponentIndices());
+        Assert.Equal(new IComponent[] { entity.position, entity.health }, entity.GetComponents());
+    }
+
+    [Fact]
+    public void Cached_views_follow_changes()
+    {
+        TestEntity entity = _context.CreateEntity().AddPosition(0f, 0f);
+        Assert.Equal("Entity_0(Position)", entity.ToString());
+        Assert.Single(entity.GetComponents());
+
+        entity.AddHealth(1f);
+        Assert.Equal("Entity_0(Position, Health)", entity.ToString());
+        Assert.Equal(2, entity.GetComponents().Length);
+
+        entity.ReplaceHealth(2f);
+        Assert.Same(entity.health, entity.GetComponents()[1]);
+
+        entity.RemoveComponent(TestLookup.Position);
+        Assert.Equal("Entity_0(Health)", entity.ToString());
+        Assert.Equal([TestLookup.Health], entity.GetComponentIndices());
+    }
+
+    [Fact]
+    public void RemoveAllComponents_notifies_each_and_pools_each()
+    {
+        TestEntity entity = _context.CreateEntity().AddPosition(0f, 0f).AddHealth(1f);
+        var recorder = new Recorder(entity);
+
+        entity.RemoveAllComponents();
+
+        Assert.Equal(["removed 0", "removed 2"], recorder.events);
+        Assert.Empty(entity.GetComponents());
+        Assert.Single(_context.componentPools[TestLookup.Position]);
+        Assert.Single(_context.componentPools[TestLookup.Health]);
+    }
+
+    [Fact]
+    public void CreateComponent_by_type_takes_from_the_pool_first()
+    {
+        TestEntity entity = _context.CreateEntity();
+        var made = (HealthComponent)entity.CreateComponent(TestLookup.Health, typeof(HealthComponent));
+        entity.AddComponent(TestLookup.Health, made);
+        entity.RemoveComponent(TestLookup.Health);
+
+        Assert.Same(made, entity.CreateComponent(TestLookup.Health, typeof(HealthComponent)));
+        Assert.IsType<HealthComponent>(entity.CreateComponent(TestLookup.Health, typeof(HealthComponent)));
+    }
+
+    [Fact]
+    public void Safe_retain_checks_owners_and_names_the_entity()
+    {
+        TestEntity entity = _context.CreateEntity().AddHealth(1f);
+        var owner = new object();
+        entity.Retain(owner);
+        Assert.Equal(2, entity.retainCount);
+
+        var twice = Assert.Throws<EntityIsAlreadyRetainedByOwnerException>(() => entity.Retain(owner));
+        Assert.Contains("Entity_0(Health)", twice.Message);
+
+        var stranger = Assert.Throws<EntityIsNotRetainedByOwnerException>(() => entity.Release(new object()));
+        Assert.Contains("Entity_0(Health)", stranger.Message);
+
+        entity.Release(owner);
+        Assert.Equal(1, entity.retainCount);
+    }
+
+    [Fact]
+    public void Unsafe_retain_only_counts()
+    {
+        var context = new TestContext(safe: false);
+        TestEntity entity = context.CreateEntity();
+        var owner = new object();
+        entity.Retain(owner);
+        entity.Retain(owner);
+        Assert.Equal(3, entity.retainCount);
+        entity.Release(owner);
+        entity.Release(owner);
+        Assert.Equal(1, entity.retainCount);
+    }
+
+    [Fact]
+    public void Released_fires_when_the_last_owner_lets_go()
+    {
+        TestEntity entity = _context.CreateEntity();
+        var owner = new object();
+        entity.Retain(owner);
+        int released = 0;
+        entity.OnEntityReleased += _ => released++;
+
+        entity.Destroy();
+        Assert.Equal(0, released);
+        entity.Release(owner);
+
+        Assert.Equal(1, released);
+        Assert.Equal(0, entity.retainCount);
+    }
+
+    [Fact]
+    public void Destroy_removes_components_before_later_destroy_handlers_run_and_forgets_subscribers()
+    {
+        TestEntity entity = _context.CreateEntity().AddHealth(1f);
+        string? seen = null;
+        bool enabledInHandler = true;
+        entity.OnDestroyEntity += e =>
+        {
+            seen = e.ToString();
+            enabledInHandler = e.isEnabled;
+        };
+        int added = 0;
+        entity.OnComponentAdded += (_, _, _) => added++;
+
+        entity.Destroy();
+
+        Assert.Equal("Entity_0()", seen);
+        Assert.False(enabledInHandler);
+        TestEntity reused = _context.CreateEntity();
+        Assert.Same(entity, reused);
+        reused.AddHealth(2f);
+        Assert.Equal(0, added);
+    }
+}

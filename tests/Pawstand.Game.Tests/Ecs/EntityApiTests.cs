@@ -1,0 +1,241 @@
+using System.Reflection;
+using Pawstand.Battle.Damage;
+using Pawstand.Engine;
+using Pawstand.Engine.Ecs;
+
+namespace Pawstand.Game.Tests.Ecs;
+
+public class EntityApiTests
+{
+    private readonly GameContext _game = new Contexts().game;
+
+    [Fact]
+    public void Replace_on_an_entity_without_the_component_adds_it()
+    {
+        GameEntity entity = _game.CreateEntity();
+        var events = new List<string>();
+        entity.OnComponentAdded += (_, index, _) => events.Add("added " + index);
+        entity.OnComponentReplaced += (_, index, _, _) => events.Add("replaced " + index);
+
+        entity.ReplaceHealth(5f);
+
+        Assert.Equal(["added 31"], events);
+        Assert.Equal(5f, entity.health.value);
+    }
+
+    [Fact]
+    public void Replace_swaps_in_another_instance_and_pools_the_old_one()
+    {
+        GameEntity entity = _game.CreateEntity();
+        entity.AddHealth(10f);
+        var old = entity.health;
+        var events = new List<string>();
+        entity.OnComponentReplaced += (_, _, previous, current) => events.Add(((Scripts.CoreGame.Common.Components.HealthComponent)previous).value + "->" + ((Scripts.CoreGame.Common.Components.HealthComponent)current).value);
+
+        entity.ReplaceHealth(5f);
+
+        Assert.NotSame(old, entity.health);
+        Assert.Equal(5f, entity.health.value);
+        Assert.Equal(["10->5"], events);
+
+        GameEntity other = _game.CreateEntity();
+        other.AddHealth(7f);
+        Assert.Same(old, other.health);
+        Assert.Equal(7f, other.health.value);
+    }
+
+    [Fact]
+    public void Add_twice_fails_and_keeps_the_first_instance()
+    {
+        GameEntity entity = _game.CreateEntity();
+        entity.AddHealth(10f);
+        var first = entity.health;
+
+        var error = Assert.Throws<EntityAlreadyHasComponentException>(() => entity.AddHealth(3f));
+
+        Assert.Contains("Health", error.Message, StringComparison.Ordinal);
+        Assert.Same(first, entity.health);
+        Assert.Equal(10f, entity.health.value);
+    }
+
+    [Fact]
+    public void Add_fills_every_field_in_declaration_order()
+    {
+        GameEntity entity = _game.CreateEntity();
+
+        entity.AddDamageText(new Vector3(1f, 2f, 3f), new Vector3(10f, 20f, 30f), DamageType.Crit, 42f);
+        entity.AddMakeDamage(77, 12.5f, DamageType.Bomb);
+
+        Assert.Equal(new Vector3(1f, 2f, 3f), entity.damageText.position);
+        Assert.Equal(new Vector3(10f, 20f, 30f), entity.damageText.rotation);
+        Assert.Equal(DamageType.Crit, entity.damageText.damageType);
+        Assert.Equal(42f, entity.damageText.damage);
+        Assert.Equal(77, entity.makeDamage.hashCode);
+        Assert.Equal(12.5f, entity.makeDamage.damage);
+        Assert.Equal(DamageType.Bomb, entity.makeDamage.damageType);
+    }
+
+    [Theory]
+    [InlineData("AddMakeDamage", "newHashCode:Int32,newDamage:Single,newDamageType:DamageType")]
+    [InlineData("ReplaceDamageText", "newPosition:Vector3,newRotation:Vector3,newDamageType:DamageType,newDamage:Single")]
+    [InlineData("AddHealth", "newValue:Single")]
+    [InlineData("ReplaceRechargeAttackTimeState", "newEndState:ValueTuple`2")]
+    [InlineData("AddSpawnPoint", "newTransform:Transform")]
+    public void Add_and_Replace_take_new_plus_each_field_name(string method, string expected)
+    {
+        MethodInfo info = typeof(GameEntity).GetMethod(method)!;
+
+        string parameters = string.Join(",", info.GetParameters().Select(p => p.Name + ":" + p.ParameterType.Name));
+
+        Assert.Equal(expected, parameters);
+    }
+
+    [Fact]
+    public void Remove_empties_the_slot_and_a_destroyed_entity_refuses_it()
+    {
+        GameEntity entity = _game.CreateEntity();
+        entity.AddHealth(1f);
+
+        entity.RemoveHealth();
+        Assert.False(entity.hasHealth);
+        Assert.Throws<EntityDoesNotHaveComponentException>(() => entity.RemoveHealth());
+        Assert.Throws<EntityDoesNotHaveComponentException>(() => entity.health);
+
+        entity.AddHealth(1f);
+        entity.Destroy();
+        Assert.Throws<EntityIsNotEnabledException>(() => entity.RemoveHealth());
+    }
+
+    [Fact]
+    public void Setting_a_flag_twice_raises_one_added_notification()
+    {
+        GameEntity entity = _game.CreateEntity();
+        int added = 0;
+        entity.OnComponentAdded += (_, _, _) => added++;
+
+        entity.isBoss = true;
+        entity.isBoss = true;
+
+        Assert.True(entity.isBoss);
+        Assert.Equal(1, added);
+    }
+
+    [Fact]
+    public void Clearing_an_unset_flag_does_nothing()
+    {
+        GameEntity entity = _game.CreateEntity();
+        int removed = 0;
+        entity.OnComponentRemoved += (_, _, _) => removed++;
+
+        entity.isBoss = false;
+
+        Assert.False(entity.isBoss);
+        Assert.Equal(0, removed);
+    }
+
+    [Fact]
+    public void Flags_share_one_instance_that_goes_through_the_pool()
+    {
+        GameEntity first = _game.CreateEntity();
+        GameEntity second = _game.CreateEntity();
+        first.isDeathState = true;
+        second.isDeathState = true;
+        IComponent shared = first.GetComponent(GameComponentsLookup.DeathState);
+        Assert.Same(shared, second.GetComponent(GameComponentsLookup.DeathState));
+
+        first.isDeathState = false;
+        Assert.False(first.isDeathState);
+        Assert.Same(shared, first.GetComponentPool(GameComponentsLookup.DeathState).Peek());
+
+        first.isDeathState = true;
+        Assert.Same(shared, first.GetComponent(GameComponentsLookup.DeathState));
+        Assert.Empty(first.GetComponentPool(GameComponentsLookup.DeathState));
+    }
+
+    [Fact]
+    public void The_entity_api_allows_a_unique_flag_on_several_entities()
+    {
+        _game.CreateEntity().isEnemy = true;
+        _game.CreateEntity().isEnemy = true;
+
+        Assert.Equal(2, _game.GetGroup(GameMatcher.Enemy).count);
+    }
+
+    [Fact]
+    public void First_listener_registration_adds_the_component_and_later_ones_replace_it()
+    {
+        GameEntity entity = _game.CreateEntity();
+        var events = new List<string>();
+        entity.OnComponentAdded += (_, _, _) => events.Add("added");
+        entity.OnComponentReplaced += (_, _, _, _) => events.Add("replaced");
+        var first = new Listener();
+        var second = new Listener();
+
+        entity.AddDamageTextListener(first);
+        var list = entity.damageTextListener.value;
+        entity.AddDamageTextListener(second);
+
+        Assert.Equal(["added", "replaced"], events);
+        Assert.Same(list, entity.damageTextListener.value);
+        Assert.Equal<IDamageTextListener>([first, second], entity.damageTextListener.value);
+    }
+
+    [Fact]
+    public void Removing_the_only_listener_removes_the_component_unless_asked_to_keep_it()
+    {
+        GameEntity entity = _game.CreateEntity();
+        var view = new Listener();
+        entity.AddDamageTextListener(view);
+
+        entity.RemoveDamageTextListener(view);
+        Assert.False(entity.hasDamageTextListener);
+
+        entity.AddDamageTextListener(view);
+        entity.RemoveDamageTextListener(view, removeComponentWhenEmpty: false);
+        Assert.True(entity.hasDamageTextListener);
+        Assert.Empty(entity.damageTextListener.value);
+    }
+
+    [Fact]
+    public void A_listener_registered_twice_is_removed_once_per_call()
+    {
+        GameEntity entity = _game.CreateEntity();
+        var view = new Listener();
+        entity.AddDamageTextListener(view);
+        entity.AddDamageTextListener(view);
+
+        entity.RemoveDamageTextListener(view);
+
+        Assert.Equal<IDamageTextListener>([view], entity.damageTextListener.value);
+    }
+
+    [Fact]
+    public void Removing_an_unregistered_listener_still_replaces_the_component()
+    {
+        GameEntity entity = _game.CreateEntity();
+        var registered = new Listener();
+        entity.AddDamageTextListener(registered);
+        int replaced = 0;
+        entity.OnComponentReplaced += (_, _, _, _) => replaced++;
+
+        entity.RemoveDamageTextListener(new Listener());
+
+        Assert.Equal(1, replaced);
+        Assert.Equal<IDamageTextListener>([registered], entity.damageTextListener.value);
+    }
+
+    [Fact]
+    public void Removing_a_listener_from_an_entity_without_listeners_fails()
+    {
+        GameEntity entity = _game.CreateEntity();
+
+        Assert.Throws<EntityDoesNotHaveComponentException>(() => entity.RemoveDamageTextListener(new Listener()));
+    }
+
+    private sealed class Listener : IDamageTextListener
+    {
+        public void OnDamageText(GameEntity entity, Vector3 position, Vector3 rotation, DamageType damageType, float damage)
+        {
+        }
+    }
+}
