@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Pawstand.Engine;
+using Pawstand.Engine.Tweening;
 
 namespace Pawstand.Foundation;
 
@@ -82,6 +83,74 @@ public static class Helper
             await Frame.Delay((int)(delay * 1000f), realTime: true);
             doAfterDelay?.Invoke();
         }
+    }
+
+    // Tween effects (linked to the moved object: destroying it kills them)
+
+    /// <summary>Flies the object along an arc over <paramref name="height"/> to the point while it rescales and wobbles.</summary>
+    public static void JumpToVector3(Transform origin, Vector3 target, Vector3 goalSize, float height, float duration, Action doOnComplete)
+    {
+        ArgumentNullException.ThrowIfNull(doOnComplete);
+        Vector3 offset = Rng.Cosmetic.insideUnitSphere;
+        Vector3 start = origin.position;
+        Vector3 control = target + new Vector3(0f, height, 0f) + offset;
+        Jump(origin, goalSize, duration, doOnComplete, p => Arc(start, control, target, p));
+    }
+
+    /// <summary>As <see cref="JumpToVector3"/>, following a target that moves.</summary>
+    public static void JumpToTransform(Transform origin, Transform target, Vector3 goalSize, float height, float duration, Action doOnComplete)
+    {
+        ArgumentNullException.ThrowIfNull(doOnComplete);
+        Vector3 offset = Rng.Cosmetic.insideUnitSphere;
+        Vector3 start = origin.position;
+        Jump(origin, goalSize, duration, doOnComplete, p =>
+        {
+            Vector3 end = target.position;
+            return Arc(start, end + new Vector3(0f, height, 0f) + offset, end, p);
+        });
+    }
+
+    /// <summary>A pop: up to 1.45 times the end scale (or the start scale when the end is zero) on real time, then down to the end.</summary>
+    public static void PerformCuteScale(Vector3 startScale, Vector3 endScale, Transform transformToScale, float duration, Action? doOnComplete, Ease ease)
+    {
+        transformToScale.localScale = startScale;
+        Vector3 peak = endScale.sqrMagnitude < 1e-10f ? 1.45f * startScale : 1.45f * endScale;
+        SceneObject owner = transformToScale.sceneObject;
+        transformToScale.DOScale(peak, duration * 0.5f)
+            .SetEase(ease)
+            .SetUpdate(true)
+            .SetLink(owner)
+            .OnComplete(() =>
+            {
+                transformToScale.DOScale(endScale, duration * 0.5f).SetLink(owner);
+                doOnComplete?.Invoke();
+            });
+    }
+
+    private static void Jump(Transform origin, Vector3 goalSize, float duration, Action doOnComplete, Func<float, Vector3> path)
+    {
+        SceneObject owner = origin.sceneObject;
+        Tweens.Kill(origin);
+        origin.DOScale(goalSize, 1.1f * duration).SetEase(Ease.InOutBounce).SetLink(owner);
+        origin.DOShakeRotation(duration, 50f, 2, 50f, true, ShakeRandomnessMode.Harmonic).SetLink(owner);
+
+        float progress = 0f;
+        Tween.To(() => progress, p =>
+            {
+                progress = p;
+                origin.position = path(Math.Clamp(p, 0f, 1f));
+            }, 1f, duration)
+            .SetTarget(origin)
+            .SetLink(owner)
+            .OnComplete(doOnComplete);
+    }
+
+    // Quadratic Bezier by repeated interpolation.
+    private static Vector3 Arc(Vector3 start, Vector3 control, Vector3 end, float p)
+    {
+        Vector3 q1 = start + (control - start) * p;
+        Vector3 q2 = control + (end - control) * p;
+        return q1 + (q2 - q1) * p;
     }
 
     // Texts
