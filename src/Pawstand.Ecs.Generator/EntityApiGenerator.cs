@@ -1,38 +1,37 @@
 using System.Collections.Immutable;
 using Microsoft.CodeAnalysis;
 
-namespace Pawstand.Ecs.Generator
+namespace Pawstand.Ecs.Generator;
+
+/// <summary>Emits the per-component entity API of the game assembly.</summary>
+[Generator(LanguageNames.CSharp)]
+public sealed class EntityApiGenerator : IIncrementalGenerator
 {
-    /// <summary>Emits the per-component entity API of the game assembly.</summary>
-    [Generator(LanguageNames.CSharp)]
-    public sealed class EntityApiGenerator : IIncrementalGenerator
+    /// <summary>Name of the pipeline step that reads one component class.</summary>
+    public const string ComponentsStep = "Components";
+
+    public void Initialize(IncrementalGeneratorInitializationContext context)
     {
-        /// <summary>Name of the pipeline step that reads one component class.</summary>
-        public const string ComponentsStep = "Components";
+        IncrementalValueProvider<ImmutableArray<ComponentModel>> components = context.SyntaxProvider
+            .CreateSyntaxProvider(
+                static (node, _) => ComponentReader.MayBeComponent(node),
+                static (syntax, cancellationToken) => ComponentReader.Read(syntax, cancellationToken))
+            .Where(static model => model != null)
+            .Select(static (model, _) => model!)
+            .WithTrackingName(ComponentsStep)
+            .Collect();
 
-        public void Initialize(IncrementalGeneratorInitializationContext context)
+        context.RegisterSourceOutput(components, static (output, models) =>
         {
-            IncrementalValueProvider<ImmutableArray<ComponentModel>> components = context.SyntaxProvider
-                .CreateSyntaxProvider(
-                    static (node, _) => ComponentReader.MayBeComponent(node),
-                    static (syntax, cancellationToken) => ComponentReader.Read(syntax, cancellationToken))
-                .Where(static model => model != null)
-                .Select(static (model, _) => model!)
-                .WithTrackingName(ComponentsStep)
-                .Collect();
-
-            context.RegisterSourceOutput(components, static (output, models) =>
+            if (models.IsEmpty)
             {
-                if (models.IsEmpty)
-                {
-                    return;
-                }
+                return;
+            }
 
-                foreach (GeneratedFile file in SourceEmitter.Emit(GameWorld.Build(models)))
-                {
-                    output.AddSource(file.HintName, file.Text);
-                }
-            });
-        }
+            foreach (GeneratedFile file in SourceEmitter.Emit(GameWorld.Build(models)))
+            {
+                output.AddSource(file.HintName, file.Text);
+            }
+        });
     }
 }

@@ -1,15 +1,14 @@
-namespace Pawstand.Ecs.Generator
+namespace Pawstand.Ecs.Generator;
+
+internal readonly struct GeneratedFile
 {
-    internal readonly struct GeneratedFile
+    public GeneratedFile(string hintName, string text)
     {
-        public GeneratedFile(string hintName, string text)
-        {
-            HintName = hintName;
-            Text = text;
-        }
-
-        public string HintName { get; }
-
-        public string Text { get; }
+        HintName = hintName;
+        Text = text;
     }
+
+    public string HintName { get; }
+
+    public string Text { get; }
 }

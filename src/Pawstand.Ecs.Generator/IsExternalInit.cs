@@ -1,7 +1,6 @@
-namespace System.Runtime.CompilerServices
+namespace System.Runtime.CompilerServices;
+
+// Lets records compile against netstandard2.0.
+internal static class IsExternalInit
 {
-    // Lets records compile against netstandard2.0.
-    internal static class IsExternalInit
-    {
-    }
 }

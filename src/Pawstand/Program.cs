@@ -1,10 +1,70 @@
+using System.Globalization;
+using Pawstand.Engine;
+using Pawstand.Raylib;
+
 namespace Pawstand.App;
 
 public static class Program
 {
+    private const string Usage = "usage: Pawstand [--gallery] [--frames N] [--screenshot path.png]";
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("Pawstand");
-        return 0;
+        int frames = 0;
+        string? screenshot = null;
+        bool gallery = false;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--frames" when i + 1 < args.Length
+                    && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0:
+                    frames = n;
+                    i++;
+                    break;
+                case "--gallery":
+                    gallery = true;
+                    break;
+                case "--screenshot" when i + 1 < args.Length:
+                    screenshot = args[++i];
+                    break;
+                default:
+                    Console.Error.WriteLine(Usage);
+                    return 2;
+            }
+        }
+
+        if (screenshot != null && frames == 0)
+            frames = 120;
+
+        Log.OpenFile(Application.DataFolder);
+        try
+        {
+            using var host = new DesktopHost();
+            if (gallery)
+                WidgetGallery.Build();
+            else
+                DemoScene.Build();
+            if (frames == 0)
+            {
+                host.Run();
+                return 0;
+            }
+
+            host.Run(frames - 1);
+            if (screenshot != null)
+                Screenshot.Save(screenshot);
+            host.Run(1);
+            return 0;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Pawstand stopped");
+            return 1;
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
     }
 }

@@ -8,6 +8,8 @@ public static class CrashFrames
     public const string CounterKey = "counter";
     public const string PayloadKey = "payload";
     public const string TailKey = "tail";
+    public const string TermKey = "term";
+    public const int TermValue = 42;
 
     public static string Payload(int frame)
     {

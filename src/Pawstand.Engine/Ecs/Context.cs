@@ -111,13 +111,15 @@ public class Context<TEntity> : IContext<TEntity>
     /// <summary>Destroys every entity; an error when some are still retained by other owners afterwards.</summary>
     public void DestroyAllEntities()
     {
+        // An entity made by a destroy handler (numbered from here on, possibly a reused object) stays in the context.
+        int firstNew = _creationIndex;
         foreach (TEntity entity in GetEntities())
         {
-            entity.Destroy();
+            if (entity.isEnabled && entity.creationIndex < firstNew)
+            {
+                entity.Destroy();
+            }
         }
-
-        _entities.Clear();
-        _entitiesCache = null;
 
         if (_retainedEntities.Count != 0)
         {

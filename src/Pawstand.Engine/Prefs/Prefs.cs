@@ -1,12 +1,17 @@
+using System.Runtime.InteropServices;
+
 namespace Pawstand.Engine;
 
 /// <summary>
 /// The game's preference store. The program sets the file-backed store with <see cref="Use"/>; until then (and in
-/// tests that call <see cref="UseInMemory"/>) values live in memory only.
+/// tests that call <see cref="UseInMemory"/>) values live in memory only. The store in use is committed at the end
+/// of every frame and flushed to disk on focus loss and on quit.
 /// </summary>
 public static class Prefs
 {
     private static PrefsStore? _store;
+    private static bool _hooked;
+    private static PosixSignalRegistration? _terminate;
 
     public static PrefsStore Store
     {
@@ -15,10 +20,10 @@ public static class Prefs
             if (_store == null)
             {
                 Log.Warning("Prefs: no store set; keeping preferences in memory only.");
-                _store = PrefsStore.InMemory();
+                Install(PrefsStore.InMemory());
             }
 
-            return _store;
+            return _store!;
         }
     }
 
@@ -26,14 +31,15 @@ public static class Prefs
     public static void Use(PrefsStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
-        _store = store;
+        Install(store);
     }
 
     /// <summary>Starts an empty in-memory store (tests).</summary>
     public static PrefsStore UseInMemory()
     {
-        _store = PrefsStore.InMemory();
-        return _store;
+        PrefsStore store = PrefsStore.InMemory();
+        Install(store);
+        return store;
     }
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
@@ -66,4 +72,37 @@ public static class Prefs
     public static void TrackHistory(string key, int keep = 5) => Store.TrackHistory(key, keep);
 
     public static IReadOnlyList<PrefsVersion> History(string key) => Store.History(key);
+
+    private static void Install(PrefsStore store)
+    {
+        _store = store;
+        if (_hooked)
+            return;
+
+        // Frame hooks outlive world resets; the application's events are cleared by them, so subscribe again after each.
+        _hooked = true;
+        EngineLoop.AddHook(FramePhase.EndOfFrame, CommitFrame);
+        EngineLoop.WorldReset += SubscribeToApplication;
+        SubscribeToApplication();
+
+        // A process that ends without quitting (returning from Main, SIGTERM at logout or shutdown) still saves.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush();
+        _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, _ => Flush());
+    }
+
+    private static void SubscribeToApplication()
+    {
+        Application.focusChanged -= OnFocusChanged;
+        Application.focusChanged += OnFocusChanged;
+        Application.quitting -= OnQuitting;
+        Application.quitting += OnQuitting;
+    }
+
+    private static void OnFocusChanged(bool focused)
+    {
+        if (!focused)
+            Flush();
+    }
+
+    private static void OnQuitting() => Flush();
 }

@@ -6,6 +6,8 @@ namespace Pawstand.Engine;
 /// </summary>
 internal sealed class PrefsBatch
 {
+    private const int PruneAbove = 16;
+
     public long Seq;
     public bool ClearAll;
 
@@ -29,6 +31,26 @@ internal sealed class PrefsBatch
         foreach (KeyValuePair<string, PrefsEntry?> w in later.Writes)
             Writes[w.Key] = w.Value;
         HistoryPushes.AddRange(later.HistoryPushes);
+        if (HistoryPushes.Count > PruneAbove)
+            PruneHistory();
         Seq = later.Seq;
+    }
+
+    /// <summary>While the writer lags, only the newest pushes of each key would survive its trim: drop the rest now.</summary>
+    private void PruneHistory()
+    {
+        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+        var kept = new List<(string Key, PrefsEntry Version, int Keep)>();
+        for (int i = HistoryPushes.Count - 1; i >= 0; i--)
+        {
+            (string key, _, int keep) = HistoryPushes[i];
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+            if (counts[key] <= keep)
+                kept.Add(HistoryPushes[i]);
+        }
+
+        kept.Reverse();
+        HistoryPushes.Clear();
+        HistoryPushes.AddRange(kept);
     }
 }

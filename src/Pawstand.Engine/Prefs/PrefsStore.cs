@@ -46,7 +46,8 @@ public sealed class PrefsStore : IDisposable
         }
     }
 
-    internal Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+    /// <summary>Time stamp of each set, kept with the versions of tracked keys.</summary>
+    public IClock Clock { get; set; } = SystemClock.Instance;
 
     /// <summary>$XDG_DATA_HOME/Pawstand (default ~/.local/share/Pawstand); the local application data folder on Windows and macOS.</summary>
     public static string DefaultFolder()
@@ -103,14 +104,14 @@ public sealed class PrefsStore : IDisposable
             return _values.TryGetValue(key, out PrefsEntry e) && e.Type == PrefsValueType.String ? e.Text! : defaultValue;
     }
 
-    public void SetInt(string key, int value) => Set(key, PrefsEntry.OfInt(value, UtcNow()));
+    public void SetInt(string key, int value) => Set(key, PrefsEntry.OfInt(value, Clock.UtcNow));
 
-    public void SetFloat(string key, float value) => Set(key, PrefsEntry.OfFloat(value, UtcNow()));
+    public void SetFloat(string key, float value) => Set(key, PrefsEntry.OfFloat(value, Clock.UtcNow));
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Set(key, PrefsEntry.OfString(value, UtcNow()));
+        Set(key, PrefsEntry.OfString(value, Clock.UtcNow));
     }
 
     public bool HasKey(string key)

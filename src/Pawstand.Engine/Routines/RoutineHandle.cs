@@ -145,6 +145,23 @@ public sealed class RoutineHandle : IWaitable
                     case null:
                         return;
                     case WaitInstruction w:
+                        if (w.Predicate != null)
+                        {
+                            bool holds;
+                            try
+                            {
+                                holds = w.Predicate();
+                            }
+                            catch (Exception e)
+                            {
+                                Log.Exception(e, $"Routine wait of {_owner}");
+                                Stop();
+                                return;
+                            }
+                            // A condition that already holds passes without waiting a frame.
+                            if (holds == (w.WaitKind == WaitInstruction.Kind.Until))
+                                continue;
+                        }
                         SetWait(w.WaitKind);
                         if (w.WaitKind == WaitInstruction.Kind.Seconds)
                             _due = Time.time + w.Seconds;
@@ -156,6 +173,8 @@ public sealed class RoutineHandle : IWaitable
                         Push(nested);
                         continue;
                     case IWaitable waitable:
+                        if (waitable.IsDone)
+                            continue;
                         SetWait(WaitInstruction.Kind.Waitable);
                         _waitable = waitable;
                         return;

@@ -11,6 +11,7 @@ public static class Wait
 
     public static WaitInstruction RealSeconds(float seconds) => new(WaitInstruction.Kind.RealSeconds, seconds);
 
+    /// <summary>Tested at the yield and then once per frame; passes at once when it already holds.</summary>
     public static WaitInstruction Until(Func<bool> predicate) =>
         new(WaitInstruction.Kind.Until, 0f, predicate ?? throw new ArgumentNullException(nameof(predicate)));
 

@@ -1,6 +1,6 @@
 namespace Pawstand.Infrastructure;
 
-/// <summary>Equipment models, grouped by item type (one per type and rarity that can drop).</summary>
+/// <summary>Equipment models, grouped by item type: one per type and rarity.</summary>
 public enum ItemId
 {
     None = 0,
@@ -13,6 +13,10 @@ public enum ItemId
     Boomerang = 102,
     MagicWand = 103,
     StarCannon = 104,
+    SunBow = 105,
+    MoonSling = 106,
+    GoldenCrossbow = 107,
+    EternalWand = 108,
 
     // Armor
     ClothVest = 200,
@@ -22,6 +26,10 @@ public enum ItemId
     PlateArmor = 204,
     DragonArmor = 205,
     StarArmor = 206,
+    SunArmor = 207,
+    MoonArmor = 208,
+    GoldenArmor = 209,
+    EternalArmor = 210,
 
     // Helmets
     Cap = 300,
@@ -31,6 +39,10 @@ public enum ItemId
     KnightHelm = 304,
     DragonHelm = 305,
     StarHelm = 306,
+    SunHelm = 307,
+    MoonHelm = 308,
+    GoldenCrown = 309,
+    EternalCrown = 310,
 
     // Gloves
     WoolGloves = 400,
@@ -40,6 +52,10 @@ public enum ItemId
     KnightGauntlets = 404,
     DragonClaws = 405,
     StarGloves = 406,
+    SunGloves = 407,
+    MoonGloves = 408,
+    GoldenGloves = 409,
+    EternalGloves = 410,
 
     // Boots
     Sandals = 500,
@@ -49,6 +65,10 @@ public enum ItemId
     KnightGreaves = 504,
     DragonBoots = 505,
     StarBoots = 506,
+    SunBoots = 507,
+    MoonBoots = 508,
+    GoldenBoots = 509,
+    EternalBoots = 510,
 
     // Trinkets
     Bell = 600,
@@ -58,4 +78,8 @@ public enum ItemId
     Amulet = 604,
     DragonTooth = 605,
     StarPendant = 606,
+    SunMedal = 607,
+    MoonCharm = 608,
+    GoldenBell = 609,
+    EternalGem = 610,
 }

@@ -91,6 +91,27 @@ public class ContextTests
     }
 
     [Fact]
+    public void DestroyAllEntities_copes_with_destroy_handlers_that_destroy_or_create()
+    {
+        TestEntity a = _context.CreateEntity();
+        TestEntity b = _context.CreateEntity();
+        TestEntity? made = null;
+        a.OnDestroyEntity += _ =>
+        {
+            b.Destroy();
+            made = _context.CreateEntity().AddHealth(1f);
+        };
+
+        _context.DestroyAllEntities();
+
+        // b's object is reused at once for the new entity, which must survive the pass.
+        Assert.NotNull(made);
+        Assert.Equal(2, made.creationIndex);
+        Assert.True(made.hasHealth);
+        Assert.Equal([made], _context.GetEntities());
+    }
+
+    [Fact]
     public void Reset_destroys_everything_and_restarts_numbering_but_keeps_groups()
     {
         IGroup<TestEntity> group = _context.GetGroup(TestLookup.M(TestLookup.Health));

@@ -94,9 +94,10 @@ public class GroupTests
     }
 
     [Fact]
-    public void Iterating_and_replacing_allocate_nothing_in_steady_state()
+    public void Iterating_replacing_and_reacting_allocate_nothing_in_steady_state()
     {
         MakeHealthy(50);
+        var reactive = new CountingSystem(_context);
         var sum = 0f;
         void Frame()
         {
@@ -105,6 +106,8 @@ public class GroupTests
                 entity.ReplaceHealth(entity.health.value + 1f);
                 sum += entity.health.value;
             }
+
+            reactive.Execute();
         }
 
         Frame();
@@ -115,6 +118,23 @@ public class GroupTests
 
         Assert.Equal(0, after - before);
         Assert.True(sum > 0f);
+        Assert.Equal(150, reactive.executed);
+    }
+
+    private sealed class CountingSystem : ReactiveSystem<TestEntity>
+    {
+        public int executed;
+
+        public CountingSystem(TestContext context)
+            : base(context)
+        {
+        }
+
+        protected override ICollector<TestEntity> GetTrigger(IContext<TestEntity> context) => context.CreateCollector(TestLookup.M(TestLookup.Health));
+
+        protected override bool Filter(TestEntity entity) => entity.hasHealth;
+
+        protected override void Execute(List<TestEntity> entities) => executed += entities.Count;
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Pawstand.PrefsCrashChild;
 
 namespace Pawstand.Engine.Tests.Prefs;
@@ -54,8 +55,26 @@ public sealed class PrefsCrashTests : IDisposable
         Assert.True(previous > Kills, $"the child wrote only {previous} frames");
     }
 
-    /// <summary>Starts the child on the folder, kills it with SIGKILL after the delay; returns the last frame it reported flushed.</summary>
-    private int RunAndKill(TimeSpan delay)
+    [Fact]
+    public void A_terminated_process_flushes_what_it_set()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+
+        RunAndKill(TimeSpan.Zero, terminate: true);
+
+        using PrefsStore store = PrefsStore.Open(_folder.Path);
+        Assert.Equal(CrashFrames.TermValue, store.GetInt(CrashFrames.TermKey));
+    }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
+
+    /// <summary>
+    /// Starts the child on the folder and, after the delay, kills it with SIGKILL (or ends it with SIGTERM);
+    /// returns the last frame it reported flushed.
+    /// </summary>
+    private int RunAndKill(TimeSpan delay, bool terminate = false)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -66,6 +85,8 @@ public sealed class PrefsCrashTests : IDisposable
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(typeof(CrashFrames).Assembly.Location);
         start.ArgumentList.Add(_folder.Path);
+        if (terminate)
+            start.ArgumentList.Add("--term");
 
         using var ready = new ManualResetEventSlim();
         int durable = 0;
@@ -100,10 +121,16 @@ public sealed class PrefsCrashTests : IDisposable
                 Assert.Fail("the crash child never opened the store: " + errors);
             Thread.Sleep(delay);
             Assert.False(child.HasExited, "the crash child stopped by itself: " + errors);
+            if (terminate)
+            {
+                Assert.Equal(0, SendSignal(child.Id, 15));
+                Assert.True(child.WaitForExit(TimeSpan.FromSeconds(60)), "the child ignored SIGTERM");
+            }
         }
         finally
         {
-            child.Kill();
+            if (!child.HasExited)
+                child.Kill();
             child.WaitForExit();
         }
 

@@ -6,7 +6,7 @@ public sealed class PrefsHistoryTests : IDisposable
     private static readonly DateTime Start = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
 
     private readonly TempFolder _folder = new();
-    private DateTime _now = Start;
+    private readonly FakeClock _clock = new(Start);
 
     public void Dispose() => _folder.Dispose();
 
@@ -19,7 +19,7 @@ public sealed class PrefsHistoryTests : IDisposable
             {
                 store.SetString(Doc, "doc" + v);
                 store.CommitFrame();
-                _now = _now.AddMinutes(1);
+                _clock.Advance(TimeSpan.FromMinutes(1));
             }
 
             AssertHistory(store, 7, 6, 5, 4, 3);
@@ -107,8 +107,10 @@ public sealed class PrefsHistoryTests : IDisposable
         }
     }
 
-    [Fact]
-    public void History_of_merged_frames_keeps_every_committed_version()
+    [Theory]
+    [InlineData(4)]
+    [InlineData(40)]
+    public void History_of_frames_merged_while_the_writer_is_busy_matches_memory(int frames)
     {
         using var entered = new ManualResetEventSlim();
         using var release = new ManualResetEventSlim();
@@ -119,21 +121,25 @@ public sealed class PrefsHistoryTests : IDisposable
                 entered.Set();
                 release.Wait();
             };
-            for (int v = 1; v <= 4; v++)
+            for (int v = 1; v <= frames; v++)
             {
                 store.SetString(Doc, "doc" + v);
+                store.SetString("other", "o" + v);
                 store.CommitFrame();
-                _now = _now.AddMinutes(1);
+                _clock.Advance(TimeSpan.FromMinutes(1));
                 if (v == 1)
                     Assert.True(entered.Wait(TimeSpan.FromSeconds(10)));
             }
 
             release.Set();
             store.Flush();
+            Assert.Equal(2, store.CommitCount);
+            AssertHistory(store, Enumerable.Range(Math.Max(1, frames - 5), Math.Min(5, frames - 1)).Reverse().ToArray());
         }
 
         using PrefsStore reopened = Open();
-        AssertHistory(reopened, 3, 2, 1);
+        Assert.Equal("doc" + frames, reopened.GetString(Doc));
+        AssertHistory(reopened, Enumerable.Range(Math.Max(1, frames - 5), Math.Min(5, frames - 1)).Reverse().ToArray());
     }
 
     [Fact]
@@ -146,7 +152,7 @@ public sealed class PrefsHistoryTests : IDisposable
     private PrefsStore Open()
     {
         PrefsStore store = PrefsStore.Open(_folder.Path);
-        store.UtcNow = () => _now;
+        store.Clock = _clock;
         store.TrackHistory(Doc, keep: 5);
         return store;
     }

@@ -100,6 +100,15 @@ public class RoutineTests : EngineTest
     }
 
     [Fact]
+    public void Conditions_that_already_hold_and_finished_waitables_pass_without_a_frame()
+    {
+        var owner = Make("o");
+        RoutineHandle done = owner.StartRoutine(Script());
+        owner.StartRoutine(Script(Wait.Until(() => true), Wait.While(() => false), new Gate { IsDone = true }, done));
+        Assert.Equal(new[] { "start", "end", "start", "after0", "after1", "after2", "after3", "end" }, _steps);
+    }
+
+    [Fact]
     public void End_of_frame_wait_resumes_after_late_update_of_the_same_frame()
     {
         var owner = Make("o");
@@ -153,6 +162,19 @@ public class RoutineTests : EngineTest
         owner.enabled = false;
         Host.Step();
         Assert.Contains("end", _steps);
+    }
+
+    [Fact]
+    public void A_throwing_wait_condition_stops_the_routine()
+    {
+        using LogCapture log = Log.Capture();
+        var owner = Make("o");
+        int calls = 0;
+        RoutineHandle h = owner.StartRoutine(Script(Wait.Until(() => ++calls > 1 ? throw new InvalidOperationException("predicate broke") : false)));
+        Host.Step(2);
+        Assert.True(h.IsDone);
+        Assert.True(log.Contains("predicate broke"));
+        Assert.DoesNotContain("end", _steps);
     }
 
     [Fact]

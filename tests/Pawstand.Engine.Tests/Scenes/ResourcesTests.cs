@@ -40,7 +40,7 @@ public class ResourcesTests : EngineTest
 
         ResourceOperation<Template> second = Resources.LoadTemplateAsync("GameData/GUI/TestRoot");
         Assert.True(second.IsDone);
-        Assert.Same(template, second.Task.Result);
+        Assert.Same(template, second.Asset);
     }
 
     [Fact]

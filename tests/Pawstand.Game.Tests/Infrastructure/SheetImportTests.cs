@@ -226,6 +226,20 @@ public class SheetImportTests
         Assert.Empty(log.Messages);
     }
 
+    [Fact]
+    public void TheReleaseVersionCheckRemembersTheNewestVersion()
+    {
+        Prefs.UseInMemory();
+
+        Assert.True(ParseHelper.IsNewVersionBiggerThanOldForRelease(5));
+        Assert.Equal(5, Prefs.GetInt(ParseHelper.VersionFileKey));
+        Assert.False(ParseHelper.IsNewVersionBiggerThanOldForRelease(5));
+        Assert.False(ParseHelper.IsNewVersionBiggerThanOldForRelease(4));
+        Assert.Equal(5, Prefs.GetInt(ParseHelper.VersionFileKey));
+        Assert.True(ParseHelper.IsNewVersionBiggerThanOldForRelease(6));
+        Assert.False(ParseHelper.IsNewVersionBiggerThanOld(100));
+    }
+
     private static List<LevelDTO> ReadLevels(Dictionary<string, string> blocks) => ReadList<LevelDTO>(blocks);
 
     private static List<T> ReadList<T>(Dictionary<string, string> blocks) =>

@@ -1,3 +1,5 @@
+#nullable disable
+
 namespace Pawstand.Infrastructure.Data;
 
 public sealed class BattleCardDTO
@@ -6,7 +8,7 @@ public sealed class BattleCardDTO
     public StatType StatType;
     public float AddedValue;
     public RareType BattleCardRarity;
-    public string? Description;
-    public string? Name;
+    public string Description;
+    public string Name;
     public int MaxLevel;
 }

@@ -1,8 +1,10 @@
+#nullable disable
+
 namespace Pawstand.Infrastructure.Data;
 
 public sealed class BattleCardWithPassivesDTO
 {
     public bool IsAvailableFromStart;
     public RareType BattleCardRarity;
-    public List<PassiveAbilityDTO>? Passives;
+    public List<PassiveAbilityDTO> Passives;
 }

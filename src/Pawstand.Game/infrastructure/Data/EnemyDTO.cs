@@ -1,3 +1,5 @@
+#nullable disable
+
 using Pawstand.Battle.Enemies;
 
 namespace Pawstand.Infrastructure.Data;

@@ -1,8 +1,10 @@
+#nullable disable
+
 namespace Pawstand.Infrastructure.Data;
 
 public sealed class ItemDTO
 {
-    public string? Name;
+    public string Name;
     public ItemId ID;
     public ItemType ItemType;
     public RareType RareType;

@@ -1,3 +1,5 @@
+#nullable disable
+
 namespace Pawstand.Infrastructure.Data;
 
 public sealed class LootBoxDTO
@@ -11,7 +13,7 @@ public sealed class LootBoxDTO
     public int PriceValue;
     public int PriceValueX10;
     public int CoolDownTimeHours;
-    public List<LootDTO>? LootList;
-    public List<RareDropChanceList>? RareDropChanceList;
-    public string? Description;
+    public List<LootDTO> LootList;
+    public List<RareDropChanceList> RareDropChanceList;
+    public string Description;
 }

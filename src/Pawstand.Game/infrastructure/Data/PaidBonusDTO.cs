@@ -1,3 +1,5 @@
+#nullable disable
+
 namespace Pawstand.Infrastructure.Data;
 
 public sealed class PaidBonusDTO

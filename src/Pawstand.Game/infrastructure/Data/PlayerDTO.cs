@@ -1,8 +1,10 @@
+#nullable disable
+
 namespace Pawstand.Infrastructure.Data;
 
 public sealed class PlayerDTO
 {
-    public string? PlayerName;
+    public string PlayerName;
     public float AttackAnimationTime;
     public float DefaultExp;
     public float ExpCoeff;
@@ -11,7 +13,7 @@ public sealed class PlayerDTO
     public float PowerCoeff_Health;
     public float PowerCoeff_Damage;
     public float PowerCoeff_Defence;
-    public List<UpgradableStatDTO>? UpgradableStatDataList;
-    public List<StatBonusDTO>? PlayerStatsBonuses;
-    public List<PaidBonusDTO>? PaidBonuses;
+    public List<UpgradableStatDTO> UpgradableStatDataList;
+    public List<StatBonusDTO> PlayerStatsBonuses;
+    public List<PaidBonusDTO> PaidBonuses;
 }

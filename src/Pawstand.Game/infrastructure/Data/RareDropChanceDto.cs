@@ -1,3 +1,5 @@
+#nullable disable
+
 namespace Pawstand.Infrastructure.Data;
 
 public sealed class RareDropChanceDto
@@ -7,5 +9,5 @@ public sealed class RareDropChanceDto
     public float RareCoefValue;
     public float AdditionalLevels;
     public float MaxAdditionalStatValue;
-    public List<float>? DropChanceList;
+    public List<float> DropChanceList;
 }

@@ -1,3 +1,5 @@
+#nullable disable
+
 using Pawstand.Battle.Enemies;
 
 namespace Pawstand.Infrastructure.Data;
@@ -7,5 +9,5 @@ public sealed class RoomDTO
     public float HealthMultiplier;
     public float DamageMultiplier;
     public float RewardMultiplier;
-    public List<EnemyId>? Enemies;
+    public List<EnemyId> Enemies;
 }

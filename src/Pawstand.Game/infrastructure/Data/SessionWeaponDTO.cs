@@ -1,9 +1,11 @@
+#nullable disable
+
 namespace Pawstand.Infrastructure.Data;
 
 public sealed class SessionWeaponDTO
 {
-    public string? Name;
-    public string? Description;
+    public string Name;
+    public string Description;
     public int StartCardsAmount;
     public int CardsCoeffByLevel;
     public int MaxLevel;
@@ -11,8 +13,8 @@ public sealed class SessionWeaponDTO
     public AttackRangeType AttackRangeType;
     public CurrencyType CurrencyType;
     public RareType Rarity;
-    public List<UpgradableStatDTO>? StatsDTOsList;
+    public List<UpgradableStatDTO> StatsDTOsList;
     public StatType AffectedWhenSelectedStat;
     public float AffectedStatValue;
-    public string? AffectedStatDescription;
+    public string AffectedStatDescription;
 }

@@ -1,3 +1,5 @@
+#nullable disable
+
 namespace Pawstand.Infrastructure.Data;
 
 public sealed class SpellDTO
@@ -6,8 +8,8 @@ public sealed class SpellDTO
     public RareType Rarity;
     public TargetType Target;
     public int HitCount;
-    public string? Name;
-    public string? Description;
+    public string Name;
+    public string Description;
     public TargetSelection TargetSelection;
     public DamageApplication Application;
     public DamageScale DamageScale;
@@ -17,5 +19,5 @@ public sealed class SpellDTO
     public int StartCurrencyAmount;
     public int CurrencyCoeffByLevel;
     public int MaxLevel;
-    public List<UpgradableStatDTO>? UpgradableStats;
+    public List<UpgradableStatDTO> UpgradableStats;
 }

@@ -1,8 +1,10 @@
+#nullable disable
+
 namespace Pawstand.Infrastructure.Data;
 
 public sealed class TutorialTextDTO
 {
     public int Index;
-    public string? TextRu;
-    public string? TextEng;
+    public string TextRu;
+    public string TextEng;
 }

@@ -11,6 +11,12 @@ public static class ParseHelper
     public const string KeyRow = "KEY";
     public const string OwnerColumn = "Owner";
     public const string ListIndexColumn = "ListIndex_";
+    public const string ResourceFolder = "GameData/";
+    public const string VersionFileKey = "VersionFileKey";
+
+    /// <summary>The shipped resource text at "GameData/" + <paramref name="fileName"/>; throws when there is none.</summary>
+    public static string LoadString(string fileName) =>
+        Resources.LoadText(ResourceFolder + fileName) ?? throw new FileNotFoundException("no resource text " + ResourceFolder + fileName);
 
     /// <summary>First cell -> second cell of each row; null when the block is not key-value rows.</summary>
     public static Dictionary<string, string>? GetKeyedValues(string blockCsv)
@@ -141,6 +147,15 @@ public static class ParseHelper
 
     /// <summary>The import's version check; the game never imports.</summary>
     public static bool IsNewVersionBiggerThanOld(int newVersion) => false;
+
+    /// <summary>True, and the version remembered, when none is remembered yet or the remembered one is smaller.</summary>
+    public static bool IsNewVersionBiggerThanOldForRelease(int newVersion)
+    {
+        if (Prefs.HasKey(VersionFileKey) && Prefs.GetInt(VersionFileKey) >= newVersion)
+            return false;
+        Prefs.SetInt(VersionFileKey, newVersion);
+        return true;
+    }
 
     private static object ConvertText(Type type, string? text)
     {

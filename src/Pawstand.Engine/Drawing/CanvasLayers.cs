@@ -1,0 +1,60 @@
+namespace Pawstand.Engine;
+
+/// <summary>The layers the canvas pass draws, by sorting order; equal orders keep registration order.</summary>
+public static class CanvasLayers
+{
+    private static readonly List<ICanvasLayer> Layers = new();
+    private static readonly List<ICanvasLayer> Ordered = new();
+
+    static CanvasLayers()
+    {
+        // Layers belong to scene objects; a world reset drops them with the objects.
+        EngineLoop.WorldReset += Clear;
+    }
+
+    public static void Register(ICanvasLayer layer)
+    {
+        ArgumentNullException.ThrowIfNull(layer);
+        if (!Layers.Contains(layer))
+            Layers.Add(layer);
+    }
+
+    public static void Unregister(ICanvasLayer layer) => Layers.Remove(layer);
+
+    public static int Count => Layers.Count;
+
+    /// <summary>Draws every layer in order; a layer that throws is logged and the others still draw.</summary>
+    public static void DrawAll(ICanvasPainter painter)
+    {
+        Ordered.Clear();
+        Ordered.AddRange(Layers);
+        // Insertion sort: stable and allocation-free, and the order rarely changes between frames.
+        for (int i = 1; i < Ordered.Count; i++)
+        {
+            ICanvasLayer item = Ordered[i];
+            int order = item.SortingOrder;
+            int j = i - 1;
+            while (j >= 0 && Ordered[j].SortingOrder > order)
+            {
+                Ordered[j + 1] = Ordered[j];
+                j--;
+            }
+
+            Ordered[j + 1] = item;
+        }
+
+        foreach (ICanvasLayer layer in Ordered)
+        {
+            try
+            {
+                layer.Draw(painter);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "canvas layer " + layer.GetType().Name);
+            }
+        }
+    }
+
+    internal static void Clear() => Layers.Clear();
+}

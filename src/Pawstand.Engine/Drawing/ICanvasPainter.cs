@@ -1,0 +1,25 @@
+namespace Pawstand.Engine;
+
+/// <summary>
+/// Draws on the logical canvas (1080 x 1920, origin bottom-left, y up) during the backend's canvas pass.
+/// Calls are painted in order, later over earlier.
+/// </summary>
+public interface ICanvasPainter : ITextMeasurer
+{
+    /// <summary>Window pixels per canvas unit.</summary>
+    float Scale { get; }
+
+    /// <summary>
+    /// Draws a sprite stretched over a canvas rectangle, tinted by colour (a null sprite is a plain rectangle).
+    /// Rotation is in degrees, counter-clockwise about the rectangle's centre; it applies to unfilled drawing only.
+    /// </summary>
+    void DrawSprite(Sprite? sprite, Rect rect, Color color, ImageFill fill = default, float rotation = 0f);
+
+    /// <summary>Draws a text whose first line's box has its top-left corner at <paramref name="topLeft"/>; '\n' starts a new line.</summary>
+    void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color, bool bold = false);
+
+    /// <summary>Limits drawing to the rectangle, within any clip already pushed.</summary>
+    void PushClip(Rect rect);
+
+    void PopClip();
+}

@@ -1,0 +1,11 @@
+namespace Pawstand.Engine;
+
+/// <summary>Widths of text for a size, the height of a line's glyph box (ascent to descent), in the same units.</summary>
+public interface ITextMeasurer
+{
+    /// <summary>Width of the widest line ('\n' separates lines).</summary>
+    float MeasureWidth(ReadOnlySpan<char> text, float size, bool bold = false);
+
+    /// <summary>Distance between the tops of two lines of this size.</summary>
+    float LineHeight(float size);
+}

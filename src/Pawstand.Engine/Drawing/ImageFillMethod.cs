@@ -1,0 +1,9 @@
+namespace Pawstand.Engine;
+
+public enum ImageFillMethod
+{
+    None,
+    Horizontal,
+    Vertical,
+    Radial360,
+}

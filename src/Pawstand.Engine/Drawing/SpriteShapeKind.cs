@@ -1,0 +1,9 @@
+namespace Pawstand.Engine;
+
+public enum SpriteShapeKind
+{
+    Ellipse,
+    RoundedRect,
+    Polygon,
+    Stroke,
+}

@@ -1,0 +1,8 @@
+namespace Pawstand.Engine.UI;
+
+public enum GridConstraint
+{
+    Flexible,
+    FixedColumnCount,
+    FixedRowCount,
+}

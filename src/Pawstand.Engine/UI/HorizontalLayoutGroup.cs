@@ -1,0 +1,7 @@
+namespace Pawstand.Engine.UI;
+
+/// <summary>Children left to right.</summary>
+public sealed class HorizontalLayoutGroup : LinearLayoutGroup
+{
+    protected override bool Vertical => false;
+}

@@ -1,0 +1,6 @@
+namespace Pawstand.Engine.UI;
+
+public interface IBeginDragHandler : IEventHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

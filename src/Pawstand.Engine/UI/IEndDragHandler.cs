@@ -1,0 +1,6 @@
+namespace Pawstand.Engine.UI;
+
+public interface IEndDragHandler : IEventHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Pawstand.Engine.UI;
+
+public interface IPointerClickHandler : IEventHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Pawstand.Engine.UI;
+
+public interface IPointerEnterHandler : IEventHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Pawstand.Engine.UI;
+
+public interface IPointerExitHandler : IEventHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Pawstand.Engine.UI;
+
+public interface IPointerUpHandler : IEventHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Pawstand.Engine.UI;
+
+public interface IScrollHandler : IEventHandler
+{
+    void OnScroll(PointerEventData eventData);
+}

@@ -1,0 +1,260 @@
+using Pawstand.Battle.Enemies;
+using Pawstand.Engine;
+
+namespace Pawstand.Infrastructure.Data;
+
+/// <summary>Checks that a configuration document holds what the services assume of it.</summary>
+public static class GameDataValidator
+{
+    public const int TutorialTextCount = 17;
+    public const int TutorialDropsBeforeSwap = 6;
+
+    private static readonly StatType[] HeroStats =
+        [StatType.Health, StatType.Defence, StatType.Damage, StatType.AttackSpeed, StatType.HpRegen, StatType.CritChance, StatType.CritAmount, StatType.DotAtkSpeed];
+    private static readonly StatType[] AllyStats = [StatType.Damage, StatType.AttackSpeed, StatType.CritChance, StatType.CritAmount, StatType.OwnershipBonus];
+    private static readonly StatType[] SpellStats = [StatType.Cooldown, StatType.OwnershipBonus];
+    private static readonly ItemType[] EquipmentTypes = [ItemType.Weapon, ItemType.Armor, ItemType.Helmet, ItemType.Glove, ItemType.Boots, ItemType.Trinket];
+
+    /// <summary>Logs one line: the problems found, or that there are none. Returns whether the document is sound.</summary>
+    public static bool Report(GameDTO data)
+    {
+        List<string> problems = Validate(data);
+        if (problems.Count == 0)
+        {
+            Log.Info("Configuration check: no problems");
+            return true;
+        }
+        Log.Warning($"Configuration check: {problems.Count} problem(s): " + string.Join("; ", problems));
+        return false;
+    }
+
+    public static List<string> Validate(GameDTO data)
+    {
+        var problems = new List<string>();
+        void Check(bool ok, string problem)
+        {
+            if (!ok)
+                problems.Add(problem);
+        }
+
+        Check(data.PlayerDto != null, "no PlayerDto");
+        Check(data.SlotMachineDto != null, "no SlotMachineDto");
+        Check(data.TasksDto != null, "no TasksDto");
+        Check(data.TutorialDTO != null, "no TutorialDTO");
+        Check(data.LootBoxList is { Count: > 0 }, "no chests");
+        Check(data.SpellsDtoList is { Count: > 0 }, "no spells");
+        Check(data.EnemyList is { Count: > 0 }, "no enemies");
+        Check(data.LevelsList is { Count: > 0 }, "no levels");
+        Check(data.SessionWeaponsList is { Count: > 0 }, "no allies");
+        Check(data.ShopCurrencyList != null, "no shop offers");
+        Check(data.OfflineRewardDto != null, "no offline reward tiers");
+        if (problems.Count > 0)
+            return problems;
+
+        Unique(data.EnemyList.Select(e => e.EnemyId), "enemy", problems);
+        Unique(data.SpellsDtoList.Select(s => s.Id), "spell", problems);
+        Unique(data.SessionWeaponsList.Select(a => a.Id), "ally", problems);
+        Unique(data.LootBoxList.Select(b => b.LootBoxType), "chest", problems);
+        Unique(data.ShopCurrencyList!.Select(o => o.Id), "shop offer", problems);
+        Unique(data.LevelsList.Select(l => (l.LocationId, l.IndexInLocation)), "level", problems);
+
+        CheckLevels(data, Check);
+        CheckPlayer(data.PlayerDto!, data.SlotMachineDto!, Check, problems);
+        CheckSlotMachine(data.SlotMachineDto!, data.TutorialDTO!, Check, problems);
+        CheckRoster(data, Check, problems);
+        CheckChests(data, Check);
+        CheckEconomy(data, Check);
+        CheckTasksAndTutorial(data, Check);
+        return problems;
+    }
+
+    private static void CheckLevels(GameDTO data, Action<bool, string> check)
+    {
+        var enemies = data.EnemyList.ToDictionary(e => e.EnemyId, e => e.EnemyType);
+        foreach (LevelDTO level in data.LevelsList)
+        {
+            string name = $"level {level.LocationId}_{level.IndexInLocation}";
+            check(level.LocationId != LocationId.None && level.IndexInLocation > 0, $"{name} has no location or index");
+            if (level.RoomsList is not { Count: > 0 } rooms)
+            {
+                check(false, $"{name} has no rooms");
+                continue;
+            }
+            for (int r = 0; r < rooms.Count; r++)
+            {
+                List<EnemyId> spawns = rooms[r].Enemies ?? [];
+                check(spawns.Any(e => e != EnemyId.None), $"{name} room {r} has no enemy");
+                foreach (EnemyId enemy in spawns.Where(e => e != EnemyId.None))
+                    check(enemies.ContainsKey(enemy), $"{name} room {r} names the unknown enemy {enemy}");
+                check(rooms[r].HealthMultiplier > 0f && rooms[r].DamageMultiplier > 0f, $"{name} room {r} has a multiplier of 0 or less");
+            }
+            check(rooms[^1].Enemies?.Any(e => enemies.GetValueOrDefault(e) == EnemyType.Boss) == true, $"{name} has no boss in its last room");
+        }
+    }
+
+    private static void CheckPlayer(PlayerDTO player, SlotMachineDTO machine, Action<bool, string> check, List<string> problems)
+    {
+        List<UpgradableStatDTO> stats = player.UpgradableStatDataList ?? [];
+        Unique(stats.Select(s => s.StatType), "hero stat", problems);
+        var has = stats.Select(s => s.StatType).ToHashSet();
+        foreach (StatType stat in HeroStats)
+            check(has.Contains(stat), $"the hero has no {stat} stat");
+        foreach (StatBonusDTO bonus in player.PlayerStatsBonuses ?? [])
+            check(has.Contains(bonus.StatType), $"the level reward {bonus.UnlockLevel} raises {bonus.StatType}, which the hero lacks");
+        foreach (StatType stat in (machine.AdditionalStatDropChanceList ?? []).Select(s => s.StatType))
+            check(has.Contains(stat), $"items can carry {stat}, which the hero lacks");
+        Ascending((player.PlayerStatsBonuses ?? []).Select(b => (float)b.UnlockLevel), "stat rewards", problems);
+        Ascending((player.PaidBonuses ?? []).Select(b => (float)b.UnlockLevel), "paid rewards", problems);
+        check(player.DefaultExp > 0f, "DefaultExp is 0 or less");
+    }
+
+    private static void CheckSlotMachine(SlotMachineDTO machine, TutorialDTO tutorial, Action<bool, string> check, List<string> problems)
+    {
+        int levels = machine.SlotMachineLevelList?.Count ?? 0;
+        check(levels > 0, "the slot machine has no levels");
+        foreach (SlotMachineLevelDto level in machine.SlotMachineLevelList ?? [])
+        {
+            check(IsWhole(level.PriceSpinValue) && level.PriceSpinValue > 0f, $"spin price {level.PriceSpinValue} is not a whole positive number");
+            check(IsWhole(level.PriceUpgrade) && IsWhole(level.UpgradeAmount), $"upgrade price {level.PriceUpgrade} x {level.UpgradeAmount} is not whole");
+        }
+        Weights(machine.DropInCasinoList?.Select(d => d.DropChance), "spin outcomes", problems);
+        Weights(machine.ItemLevelDropChanceList?.Select(d => (float)d.Chance), "item level bonuses", problems);
+        Weights(machine.AdditionalStatDropChanceList?.Select(d => d.Chance), "extra stats", problems);
+
+        List<RareDropChanceDto> rarities = machine.RareDropChanceList ?? [];
+        Unique(rarities.Select(r => r.RareType), "rarity row", problems);
+        foreach (RareDropChanceDto row in rarities)
+            check(row.DropChanceList?.Count == levels, $"rarity {row.RareType} has {row.DropChanceList?.Count ?? 0} weights for {levels} machine levels");
+        List<RareDropChanceDto> drawn = rarities.Where(r => r.RareType < RareType.Epic).ToList();
+        for (int level = 0; level < levels; level++)
+            Weights(drawn.Select(r => r.DropChanceList?.ElementAtOrDefault(level) ?? 0f), $"rarities at machine level {level}", problems);
+
+        var items = (machine.ItemsDataList ?? []).Select(i => (i.ItemType, i.RareType)).ToHashSet();
+        Unique((machine.ItemsDataList ?? []).Select(i => i.ID), "item model", problems);
+        var rarityRows = rarities.Select(r => r.RareType).ToHashSet();
+        var saleRows = (machine.ItemFromSaleCurrencyList ?? []).Select(r => r.RareType).ToHashSet();
+        IEnumerable<RareType> dropping = drawn.Where(r => r.DropChanceList?.Any(w => w > 0f) == true).Select(r => r.RareType)
+            .Concat((tutorial.StartItemsDrop ?? []).Where(d => d.ItemType >= ItemType.Weapon).Select(d => d.RareType)).Distinct();
+        foreach (RareType rarity in dropping)
+        {
+            foreach (ItemType type in EquipmentTypes)
+                check(items.Contains((type, rarity)), $"no {type} item of rarity {rarity}");
+        }
+        foreach ((ItemType type, RareType rarity) in items)
+        {
+            check(rarityRows.Contains(rarity), $"no rarity row for {type} items of rarity {rarity}");
+            check(saleRows.Contains(rarity), $"no sale row for items of rarity {rarity}");
+        }
+    }
+
+    private static void CheckRoster(GameDTO data, Action<bool, string> check, List<string> problems)
+    {
+        foreach (SessionWeaponDTO ally in data.SessionWeaponsList)
+        {
+            var has = (ally.StatsDTOsList ?? []).Select(s => s.StatType).ToList();
+            Unique(has, $"stat of ally {ally.Id}", problems);
+            foreach (StatType stat in AllyStats)
+                check(has.Contains(stat), $"ally {ally.Id} has no {stat} stat");
+            check((int)ally.CurrencyType is >= 500 and < 2500, $"ally {ally.Id} is paid in {ally.CurrencyType}, not an ally card");
+            check(ally.MaxLevel > 0 && ally.StartCardsAmount > 0, $"ally {ally.Id} has no levels to buy");
+        }
+        Unique(data.SessionWeaponsList.Select(a => a.CurrencyType), "ally card", problems);
+
+        int inherited = 0;
+        foreach (SpellDTO spell in data.SpellsDtoList)
+        {
+            var has = (spell.UpgradableStats ?? []).Select(s => s.StatType).ToList();
+            Unique(has, $"stat of spell {spell.Id}", problems);
+            foreach (StatType stat in SpellStats)
+                check(has.Contains(stat), $"spell {spell.Id} has no {stat} stat");
+            if (spell.Target == TargetType.Aoe)
+                check(has.Contains(StatType.AoeRadius), $"spell {spell.Id} hits an area but has no AoeRadius stat");
+            if (spell.Application == DamageApplication.Dot)
+                check(has.Contains(StatType.DamageOverTime) && has.Contains(StatType.DotDuration), $"spell {spell.Id} burns but has no damage-over-time stats");
+            if (spell.AcquireType == AcquireType.Inherit)
+                inherited++;
+            else
+                check((int)spell.Currency >= 2500, $"spell {spell.Id} is paid in {spell.Currency}, not a spell card");
+        }
+        check(inherited == 1, $"{inherited} inherited spells, one expected");
+        Unique(data.SpellsDtoList.Where(s => s.AcquireType == AcquireType.Equip).Select(s => s.Currency), "spell card", problems);
+    }
+
+    private static void CheckChests(GameDTO data, Action<bool, string> check)
+    {
+        var cards = data.SessionWeaponsList.Select(a => a.CurrencyType).Concat(data.SpellsDtoList.Select(s => s.Currency)).ToHashSet();
+        foreach (LootBoxDTO chest in data.LootBoxList)
+        {
+            List<LootDTO> loot = chest.LootList ?? [];
+            List<RareDropChanceList> chances = chest.RareDropChanceList ?? [];
+            check(chances.Count > 0 && chances.All(c => c.Chance >= 0f) && chances.Sum(c => c.Chance) > 0f, $"chest {chest.LootBoxType} has no positive rarity weights");
+            foreach (RareDropChanceList chance in chances.Where(c => c.Chance > 0f))
+                check(loot.Any(l => l.RareType == chance.RareType), $"chest {chest.LootBoxType} can draw {chance.RareType} but holds no such reward");
+            foreach (LootDTO reward in loot.Where(l => (int)l.CurrencyType >= 500))
+                check(cards.Contains(reward.CurrencyType), $"chest {chest.LootBoxType} pays {reward.CurrencyType}, which nothing uses");
+            check(chest.PriceValue > 0 && chest.RewardsAmount > 0, $"chest {chest.LootBoxType} has no price or rewards");
+        }
+    }
+
+    private static void CheckEconomy(GameDTO data, Action<bool, string> check)
+    {
+        foreach (ShopDTO offer in data.ShopCurrencyList)
+            check(IsWhole(offer.PriceValue) && IsWhole(offer.RewardValue) && offer.PriceValue > 0f && offer.RewardValue > 0f, $"shop offer {offer.Id} is not in whole positive amounts");
+        foreach (OfflineRewardDTO tier in data.OfflineRewardDto)
+            check(IsWhole(tier.RewardOneValue) && IsWhole(tier.RewardTwoValue), $"offline tier {tier.Hours} h pays parts of a coin");
+        for (int i = 1; i < data.OfflineRewardDto.Count; i++)
+            check(data.OfflineRewardDto[i].Hours > data.OfflineRewardDto[i - 1].Hours, "offline tiers are not in ascending hours");
+    }
+
+    private static void CheckTasksAndTutorial(GameDTO data, Action<bool, string> check)
+    {
+        TasksDTO tasks = data.TasksDto;
+        check(tasks.TasksList is { Count: > 0 } && tasks.EndGameList is { Count: > 0 }, "the task lists are empty");
+        var described = (tasks.TaskDescriptionsList ?? []).Select(d => d.Type).ToHashSet();
+        foreach (TaskDTO task in (tasks.TasksList ?? []).Concat(tasks.EndGameList ?? []))
+        {
+            check(described.Contains(task.Type), $"task type {task.Type} has no description");
+            check(task.Value > 0 && task.RewardValue > 0, $"a {task.Type} task has no goal or reward");
+            if (task.Type == TaskType.ReachGameLevelX)
+                check(task.Value <= data.LevelsList.Count, $"a task asks for level {task.Value} of {data.LevelsList.Count}");
+        }
+
+        TutorialDTO tutorial = data.TutorialDTO;
+        List<TutorialDropDTO> drops = tutorial.StartItemsDrop ?? [];
+        check(drops.Count >= TutorialDropsBeforeSwap, $"{drops.Count} scripted drops, at least {TutorialDropsBeforeSwap} needed");
+        check(drops.Count >= TutorialDropsBeforeSwap && drops[0].ItemType >= ItemType.Weapon && drops[TutorialDropsBeforeSwap - 1].ItemType >= ItemType.Weapon,
+            "the first and the sixth scripted drops must be items");
+        check(tutorial.Texts?.Count == TutorialTextCount, $"{tutorial.Texts?.Count ?? 0} tutorial texts, {TutorialTextCount} needed");
+        var levels = data.LevelsList.Select(l => (l.LocationId, l.IndexInLocation)).ToHashSet();
+        foreach (SlotUnlockDTO slot in (tutorial.SlotAllyList ?? []).Concat(tutorial.SlotSpellList ?? []))
+            check(levels.Contains((slot.LocationId, slot.IndexInLocation)), $"a slot opens at the unknown level {slot.LocationId}_{slot.IndexInLocation}");
+    }
+
+    private static void Unique<T>(IEnumerable<T> keys, string what, List<string> problems)
+    {
+        foreach (T key in keys.GroupBy(k => k).Where(g => g.Count() > 1).Select(g => g.Key))
+            problems.Add($"{what} {key} stands twice");
+    }
+
+    private static void Weights(IEnumerable<float>? weights, string what, List<string> problems)
+    {
+        List<float> list = weights?.ToList() ?? [];
+        if (list.Count == 0 || list.Any(w => w < 0f || !float.IsFinite(w)) || list.Sum() <= 0f)
+            problems.Add($"the weights of {what} are not all 0 or more with a positive total");
+    }
+
+    private static void Ascending(IEnumerable<float> values, string what, List<string> problems)
+    {
+        List<float> list = values.ToList();
+        for (int i = 1; i < list.Count; i++)
+        {
+            if (list[i] <= list[i - 1])
+            {
+                problems.Add($"{what} are not in ascending order");
+                return;
+            }
+        }
+    }
+
+    private static bool IsWhole(float value) => float.IsFinite(value) && MathF.Truncate(value) == value;
+}

@@ -1,0 +1,84 @@
+using System.Security.Cryptography;
+using System.Text;
+using Pawstand.Engine;
+
+namespace Pawstand.Infrastructure.Data;
+
+/// <summary>
+/// Loads the configuration document once at start-up and hands out its records. The document is kept in the preference
+/// store; the shipped text replaces the stored copy on the first start, whenever the shipped text changes (its hash is
+/// stored beside the copy) and when the stored copy cannot be read.
+/// </summary>
+public sealed class StaticDataService
+{
+    public const string SaveKey = "AllStaticDataSave";
+    public const string HashKey = "AllStaticDataSaveHash";
+    public const string ResourceName = "GameDTO";
+
+    private GameDTO? _gameDto;
+
+    public bool IsLoaded { get; private set; }
+
+    public void Load()
+    {
+        try
+        {
+            LoadGameData();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "configuration document");
+        }
+    }
+
+    public PlayerDTO GetPlayerConfig() => Data.PlayerDto;
+    public SlotMachineDTO GetSlotMachineDto() => Data.SlotMachineDto;
+    public List<LootBoxDTO> GetLootBoxList() => Data.LootBoxList;
+    public List<SpellDTO> GetSpellsData() => Data.SpellsDtoList;
+    public List<EnemyDTO> GetEnemiesList() => Data.EnemyList;
+    public List<LevelDTO> GetAllLevelConfigs() => Data.LevelsList;
+    public List<SessionWeaponDTO> GetSessionWeaponData() => Data.SessionWeaponsList;
+    public List<ShopDTO> GetShopCurrencyList() => Data.ShopCurrencyList;
+    public TasksDTO GetTasksData() => Data.TasksDto;
+    public TutorialDTO GetTutorialData() => Data.TutorialDTO;
+    public List<OfflineRewardDTO> GetOfflineRewardData() => Data.OfflineRewardDto;
+
+    /// <summary>The parsed document; null until loaded.</summary>
+    internal GameDTO? Document => _gameDto;
+
+    private GameDTO Data => _gameDto ?? throw new InvalidOperationException("the configuration document is not loaded");
+
+    private void LoadGameData()
+    {
+        string? shipped = Resources.LoadText(ParseHelper.ResourceFolder + ResourceName);
+        string? shippedHash = shipped == null ? null : Hash(shipped);
+
+        if (!Prefs.HasKey(SaveKey))
+            StoreShipped(shipped ?? throw new FileNotFoundException("no resource text " + ParseHelper.ResourceFolder + ResourceName), shippedHash!);
+        else if (shipped != null && Prefs.GetString(HashKey) != shippedHash)
+            StoreShipped(shipped, shippedHash!);
+
+        string stored = Prefs.GetString(SaveKey);
+        try
+        {
+            _gameDto = GameDataJson.Read(stored);
+        }
+        catch (Exception e) when (shipped != null && stored != shipped)
+        {
+            Log.Exception(e, "stored configuration document unreadable");
+            StoreShipped(shipped, shippedHash!);
+            _gameDto = GameDataJson.Read(shipped);
+        }
+        IsLoaded = true;
+    }
+
+    private static void StoreShipped(string text, string hash)
+    {
+        Prefs.SetString(SaveKey, text);
+        Prefs.SetString(HashKey, hash);
+        Prefs.Save();
+        Log.Info("loadNewDataFromResources");
+    }
+
+    private static string Hash(string text) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
+}

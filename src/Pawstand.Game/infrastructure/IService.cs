@@ -1,0 +1,6 @@
+namespace Pawstand.Infrastructure;
+
+/// <summary>Marks the game's services.</summary>
+public interface IService
+{
+}

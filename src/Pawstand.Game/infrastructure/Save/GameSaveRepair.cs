@@ -1,0 +1,219 @@
+using Pawstand.Infrastructure.Data;
+
+namespace Pawstand.Infrastructure.Save;
+
+/// <summary>
+/// Brings a read save document back into shape: empty maps for null ones, no negative amounts or indices, items that
+/// say what they are, and, given the configuration, indices inside their tables, lists sized to them and no entries
+/// of allies or spells that are no longer configured.
+/// </summary>
+public static class GameSaveRepair
+{
+    public const int LockedState = -100;
+    public const int OwnedState = -1;
+
+    /// <summary>Repairs the document in place; returns what was repaired (empty when nothing was).</summary>
+    public static List<string> Repair(GameSave save, GameDTO? config)
+    {
+        var notes = new List<string>();
+        RepairMaps(save, notes);
+        RepairItems(save, notes);
+        RepairParts(save, notes);
+        if (config != null)
+            FitToConfiguration(save, config, notes);
+        return notes;
+    }
+
+    private static void RepairMaps(GameSave save, List<string> notes)
+    {
+        if (save.CurrencyMap == null) { save.CurrencyMap = new(); notes.Add("CurrencyMap was null"); }
+        if (save.SettingSave == null) { save.SettingSave = new(); notes.Add("SettingSave was null"); }
+        if (save.CurrentItemsMap == null) { save.CurrentItemsMap = new(); notes.Add("CurrentItemsMap was null"); }
+        if (save.TimeListeners == null) save.TimeListeners = new();
+        if (save.CurrentLootBoxTimeMap == null) { save.CurrentLootBoxTimeMap = new(); notes.Add("CurrentLootBoxTimeMap was null"); }
+
+        foreach (CurrencyType currency in save.CurrencyMap.Where(p => p.Value < 0).Select(p => p.Key).ToList())
+        {
+            save.CurrencyMap[currency] = 0;
+            notes.Add($"negative amount of {currency}");
+        }
+    }
+
+    private static void RepairItems(GameSave save, List<string> notes)
+    {
+        foreach (ItemType slot in save.CurrentItemsMap.Keys.ToList())
+        {
+            if (!RepairItem(save.CurrentItemsMap[slot]))
+            {
+                save.CurrentItemsMap.Remove(slot);
+                notes.Add($"unusable item in slot {slot}");
+            }
+        }
+        if (save.EquipmentSave is { } pending)
+        {
+            if (pending.currentItem != null && !RepairItem(pending.currentItem)) { pending.currentItem = null; notes.Add("unusable current item"); }
+            if (pending.swapItem != null && !RepairItem(pending.swapItem)) { pending.swapItem = null; notes.Add("unusable swap item"); }
+        }
+    }
+
+    private static bool RepairItem(Item? item)
+    {
+        if (item?.Param == null)
+            return false;
+        item.StatValues ??= new();
+        foreach (StatType stat in item.StatValues.Where(p => !float.IsFinite(p.Value)).Select(p => p.Key).ToList())
+            item.StatValues[stat] = 0f;
+        if (!float.IsFinite(item.ItemLevel) || item.ItemLevel < 0f)
+            item.ItemLevel = 0f;
+        return true;
+    }
+
+    private static void RepairParts(GameSave save, List<string> notes)
+    {
+        if (save.LevelProgressSave is { } levels)
+        {
+            levels.LevelsFirstTry ??= new();
+            levels.CurrentLevelIndex = NotNegative(levels.CurrentLevelIndex, "CurrentLevelIndex", notes);
+            levels.CurrentRoomIndex = NotNegative(levels.CurrentRoomIndex, "CurrentRoomIndex", notes);
+            levels.GameLoopsCount = NotNegative(levels.GameLoopsCount, "GameLoopsCount", notes);
+            levels.LvlCountTotal = NotNegative(levels.LvlCountTotal, "LvlCountTotal", notes);
+            levels.LvlStartCountTotal = NotNegative(levels.LvlStartCountTotal, "LvlStartCountTotal", notes);
+        }
+        if (save.LevelProgressCasinoSlotMachineSave is { } machine)
+        {
+            machine.CurrentSlotMachineLevel = NotNegative(machine.CurrentSlotMachineLevel, "CurrentSlotMachineLevel", notes);
+            machine.UpgradeAmountOnCurrentLevel = NotNegative(machine.UpgradeAmountOnCurrentLevel, "UpgradeAmountOnCurrentLevel", notes);
+        }
+        if (save.SpellsSaveMap != null)
+        {
+            foreach (SpellId id in save.SpellsSaveMap.Where(p => p.Value == null).Select(p => p.Key).ToList())
+                save.SpellsSaveMap.Remove(id);
+            foreach ((SpellId id, SpellSave spell) in save.SpellsSaveMap)
+            {
+                spell.SpellId = id;
+                spell.Level = NotNegative(spell.Level, $"level of {id}", notes);
+                spell.UnlockState = ValidUnlockState(spell.UnlockState, $"unlock state of {id}", notes);
+            }
+        }
+        if (save.AllySaveMap != null)
+        {
+            foreach (SessionWeaponId id in save.AllySaveMap.Where(p => p.Value == null).Select(p => p.Key).ToList())
+                save.AllySaveMap.Remove(id);
+            foreach ((SessionWeaponId id, AllySave ally) in save.AllySaveMap)
+            {
+                ally.Id = id;
+                ally.Level = NotNegative(ally.Level, $"level of {id}", notes);
+                ally.UnlockState = ValidUnlockState(ally.UnlockState, $"unlock state of {id}", notes);
+            }
+        }
+        if (save.PlayerSave is { } player)
+        {
+            player.Level = NotNegative(player.Level, "hero level", notes);
+            player.LastAcquiredStatBonus = NotNegative(player.LastAcquiredStatBonus, "LastAcquiredStatBonus", notes);
+            player.LastAcquiredPaidBonus = NotNegative(player.LastAcquiredPaidBonus, "LastAcquiredPaidBonus", notes);
+        }
+        if (save.TasksSave is { } tasks)
+        {
+            tasks.CurrentTaskIndex = NotNegative(tasks.CurrentTaskIndex, "CurrentTaskIndex", notes);
+            tasks.EndGameTaskIndex = NotNegative(tasks.EndGameTaskIndex, "EndGameTaskIndex", notes);
+            tasks.CurrentTaskProgress = NotNegative(tasks.CurrentTaskProgress, "CurrentTaskProgress", notes);
+            tasks.CashedPlayerLevel = NotNegative(tasks.CashedPlayerLevel, "CashedPlayerLevel", notes);
+        }
+        if (save.TutorialSave is { } tutorial)
+        {
+            tutorial.Steps ??= new();
+            tutorial.DropIndex = NotNegative(tutorial.DropIndex, "DropIndex", notes);
+            if (tutorial.TextIndex < -1)
+            {
+                tutorial.TextIndex = -1;
+                notes.Add("TextIndex below -1");
+            }
+        }
+    }
+
+    private static void FitToConfiguration(GameSave save, GameDTO config, List<string> notes)
+    {
+        if (save.LevelProgressSave is { } levels && config.LevelsList is { Count: > 0 } levelList)
+        {
+            levels.CurrentLevelIndex = Clamp(levels.CurrentLevelIndex, 0, levelList.Count - 1, "CurrentLevelIndex", notes);
+            int rooms = levelList[levels.CurrentLevelIndex].RoomsList?.Count ?? 0;
+            if (rooms > 0)
+                levels.CurrentRoomIndex = Clamp(levels.CurrentRoomIndex, 0, rooms - 1, "CurrentRoomIndex", notes);
+            if (levels.LevelsFirstTry.Count != levelList.Count)
+            {
+                if (levels.LevelsFirstTry.Count > levelList.Count)
+                    levels.LevelsFirstTry.RemoveRange(levelList.Count, levels.LevelsFirstTry.Count - levelList.Count);
+                else
+                    levels.LevelsFirstTry.AddRange(Enumerable.Repeat(true, levelList.Count - levels.LevelsFirstTry.Count));
+                notes.Add("LevelsFirstTry resized to the level list");
+            }
+        }
+        if (save.LevelProgressCasinoSlotMachineSave is { } machine && config.SlotMachineDto?.SlotMachineLevelList is { Count: > 0 } machineLevels)
+            machine.CurrentSlotMachineLevel = Clamp(machine.CurrentSlotMachineLevel, 0, machineLevels.Count - 1, "CurrentSlotMachineLevel", notes);
+
+        if (save.SpellsSaveMap != null && config.SpellsDtoList != null)
+        {
+            var configured = config.SpellsDtoList.Select(s => s.Id).ToHashSet();
+            foreach (SpellId id in save.SpellsSaveMap.Keys.Where(id => !configured.Contains(id)).ToList())
+            {
+                save.SpellsSaveMap.Remove(id);
+                notes.Add($"spell {id} is not configured");
+            }
+            if (config.TutorialDTO?.SlotSpellList is { } spellSlots)
+                foreach ((SpellId id, SpellSave spell) in save.SpellsSaveMap)
+                    spell.UnlockState = InSlots(spell.UnlockState, spellSlots.Count, $"slot of {id}", notes);
+        }
+        if (save.AllySaveMap != null && config.SessionWeaponsList != null)
+        {
+            var configured = config.SessionWeaponsList.Select(a => a.Id).ToHashSet();
+            foreach (SessionWeaponId id in save.AllySaveMap.Keys.Where(id => !configured.Contains(id)).ToList())
+            {
+                save.AllySaveMap.Remove(id);
+                notes.Add($"ally {id} is not configured");
+            }
+            if (config.TutorialDTO?.SlotAllyList is { } allySlots)
+                foreach ((SessionWeaponId id, AllySave ally) in save.AllySaveMap)
+                    ally.UnlockState = InSlots(ally.UnlockState, allySlots.Count, $"slot of {id}", notes);
+        }
+        if (save.TasksSave is { } tasks && config.TasksDto is { } taskData)
+        {
+            if (taskData.TasksList != null)
+                tasks.CurrentTaskIndex = Clamp(tasks.CurrentTaskIndex, 0, taskData.TasksList.Count, "CurrentTaskIndex", notes);
+            if (taskData.EndGameList is { Count: > 0 } endGame)
+                tasks.EndGameTaskIndex = Clamp(tasks.EndGameTaskIndex, 0, endGame.Count - 1, "EndGameTaskIndex", notes);
+        }
+        if (save.TutorialSave is { } tutorial && config.TutorialDTO is { } tutorialData)
+        {
+            if (tutorialData.StartItemsDrop != null)
+                tutorial.DropIndex = Clamp(tutorial.DropIndex, 0, tutorialData.StartItemsDrop.Count, "DropIndex", notes);
+            if (tutorialData.Texts != null)
+                tutorial.TextIndex = Clamp(tutorial.TextIndex, -1, tutorialData.Texts.Count - 1, "TextIndex", notes);
+        }
+    }
+
+    private static int NotNegative(int value, string what, List<string> notes) => Clamp(value, 0, int.MaxValue, what, notes);
+
+    private static int Clamp(int value, int min, int max, string what, List<string> notes)
+    {
+        int clamped = Math.Clamp(value, min, Math.Max(min, max));
+        if (clamped != value)
+            notes.Add($"{what} {value} out of range");
+        return clamped;
+    }
+
+    private static int ValidUnlockState(int state, string what, List<string> notes)
+    {
+        if (state >= OwnedState || state == LockedState)
+            return state;
+        notes.Add($"{what} {state} unknown");
+        return LockedState;
+    }
+
+    private static int InSlots(int state, int slots, string what, List<string> notes)
+    {
+        if (state < slots)
+            return state;
+        notes.Add($"{what} {state} out of range");
+        return OwnedState;
+    }
+}

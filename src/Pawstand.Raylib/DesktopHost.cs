@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using Pawstand.Engine;
+using Pawstand.Raylib.Rendering;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Pawstand.Raylib;
+
+/// <summary>
+/// The desktop window: runs the engine loop once per displayed frame with the real delta, feeds the mouse and the
+/// window's visibility to the engine, and draws the scene. Closing the window is a focus loss followed by quit.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const string Title = "Pawstand";
+    public const int TargetFrameRate = 144;
+
+    private readonly WindowSizeStore _sizeStore;
+    private readonly FrameRenderer _renderer;
+    private readonly Action _renderHook;
+    private readonly Stopwatch _clock = new();
+    private readonly WindowVisibility _visibility = new();
+    private bool _closed;
+    private int _lastWidth;
+    private int _lastHeight;
+
+    /// <summary>Opens the window; its size is remembered in <paramref name="dataFolder"/> (default: the application's data folder).</summary>
+    public DesktopHost(string? dataFolder = null)
+    {
+        _sizeStore = new WindowSizeStore(dataFolder ?? Application.DataFolder);
+        (int width, int height) = _sizeStore.Load();
+
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Rl.InitWindow(width, height, Title);
+        if (!Rl.IsWindowReady())
+            throw new InvalidOperationException("the window could not be opened (is a display available?)");
+        Rl.SetWindowMinSize(WindowSizeStore.MinWidth, WindowSizeStore.MinHeight);
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetTargetFPS(TargetFrameRate);
+        Application.targetFrameRate = TargetFrameRate;
+        _lastWidth = Rl.GetScreenWidth();
+        _lastHeight = Rl.GetScreenHeight();
+        Screen.SetSize(_lastWidth, _lastHeight);
+
+        _renderer = new FrameRenderer();
+        TextMetrics.Measurer = _renderer.Text;
+        Screenshot.Supported = true;
+
+        Loop = new EngineLoop();
+        _renderHook = _renderer.Render;
+        EngineLoop.AddHook(FramePhase.Render, _renderHook);
+    }
+
+    public EngineLoop Loop { get; }
+
+    /// <summary>True once the window was closed or the application quit.</summary>
+    public bool IsClosed => _closed;
+
+    internal FrameRenderer Renderer => _renderer;
+
+    /// <summary>Runs frames until the window closes or the application quits, or for at most <paramref name="maxFrames"/> frames when positive.</summary>
+    public void Run(int maxFrames = 0)
+    {
+        if (!_clock.IsRunning)
+            _clock.Start();
+        for (int frame = 0; !_closed && (maxFrames <= 0 || frame < maxFrames); frame++)
+        {
+            if (Rl.WindowShouldClose())
+            {
+                Close();
+                return;
+            }
+
+            RunOneFrame();
+            if (Application.isQuitting)
+                Close();
+        }
+    }
+
+    private void RunOneFrame()
+    {
+        int width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();
+        if (_visibility.Observe(Rl.IsWindowMinimized(), Rl.IsWindowHidden()) is bool focus)
+            Application.SetFocus(focus);
+
+        if (_visibility.Visible && (width != _lastWidth || height != _lastHeight) && width > 0 && height > 0)
+        {
+            _lastWidth = width;
+            _lastHeight = height;
+            Screen.SetSize(width, height);
+        }
+
+        DesktopInput.Feed(CanvasViewport.Fit(width, height));
+        float delta = (float)_clock.Elapsed.TotalSeconds;
+        _clock.Restart();
+        Loop.RunFrame(delta);
+    }
+
+    /// <summary>Reports the focus loss, runs the frame that delivers it, quits the application and closes the window.</summary>
+    public void Close()
+    {
+        if (_closed)
+            return;
+        _closed = true;
+        if (Application.isFocused && !Application.isQuitting)
+        {
+            Application.SetFocus(false);
+            Loop.RunFrame((float)_clock.Elapsed.TotalSeconds);
+        }
+
+        Application.Quit();
+        _sizeStore.Save(_lastWidth, _lastHeight);
+    }
+
+    public void Dispose()
+    {
+        Close();
+        EngineLoop.RemoveHook(FramePhase.Render, _renderHook);
+        Screenshot.Supported = false;
+        TextMetrics.Reset();
+        _renderer.Dispose();
+        Rl.CloseWindow();
+    }
+}

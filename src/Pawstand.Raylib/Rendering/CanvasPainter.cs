@@ -1,0 +1,232 @@
+using Pawstand.Engine;
+using Raylib_cs;
+using Color = Pawstand.Engine.Color;
+using NVector2 = System.Numerics.Vector2;
+using Rl = Raylib_cs.Raylib;
+
+namespace Pawstand.Raylib.Rendering;
+
+/// <summary>Draws canvas-space sprites and texts into the letterboxed canvas of the window.</summary>
+internal sealed class CanvasPainter : ICanvasPainter
+{
+    private readonly SpriteAtlas _atlas;
+    private readonly TextRenderer _text;
+    private readonly List<Rectangle> _clips = new();
+    private CanvasViewport _viewport;
+
+    public CanvasPainter(SpriteAtlas atlas, TextRenderer text)
+    {
+        _atlas = atlas;
+        _text = text;
+    }
+
+    public float Scale => _viewport.Scale;
+    public CanvasViewport Viewport => _viewport;
+
+    public void Begin(CanvasViewport viewport)
+    {
+        _viewport = viewport;
+        _clips.Clear();
+        PushClip(CanvasSpace.Bounds);
+    }
+
+    public void End()
+    {
+        _clips.Clear();
+        Rl.EndScissorMode();
+    }
+
+    public void DrawSprite(Sprite? sprite, Rect rect, Color color, ImageFill fill = default, float rotation = 0f)
+    {
+        if (color.a <= 0f || rect.width == 0f || rect.height == 0f)
+            return;
+        Texture2D texture;
+        Rectangle source;
+        if (sprite == null)
+        {
+            texture = _atlas.WhiteTexture;
+            source = _atlas.White;
+        }
+        else
+        {
+            _atlas.Get(sprite, out texture, out source);
+        }
+
+        Raylib_cs.Color tint = ColorConvert.ToRaylib(color);
+        if (fill.IsFull)
+        {
+            Rectangle dst = _viewport.ToWindow(rect);
+            if (rotation == 0f)
+            {
+                Rl.DrawTexturePro(texture, source, dst, NVector2.Zero, 0f, tint);
+                return;
+            }
+
+            var origin = new NVector2(dst.Width * 0.5f, dst.Height * 0.5f);
+            dst.X += origin.X;
+            dst.Y += origin.Y;
+            // Canvas angles turn counter-clockwise with y up; the window's y runs down.
+            Rl.DrawTexturePro(texture, source, dst, origin, -rotation, tint);
+            return;
+        }
+
+        if (fill.Amount <= 0f)
+            return;
+        switch (fill.Method)
+        {
+            case ImageFillMethod.Horizontal:
+                DrawHorizontal(texture, source, rect, tint, fill);
+                break;
+            case ImageFillMethod.Vertical:
+                DrawVertical(texture, source, rect, tint, fill);
+                break;
+            case ImageFillMethod.Radial360:
+                DrawRadial(texture, source, rect, tint, fill);
+                break;
+        }
+    }
+
+    private void DrawHorizontal(Texture2D texture, Rectangle source, Rect rect, Raylib_cs.Color tint, ImageFill fill)
+    {
+        float a = fill.Amount;
+        bool fromRight = fill.Origin == 1;
+        var part = new Rect(fromRight ? rect.xMax - rect.width * a : rect.x, rect.y, rect.width * a, rect.height);
+        var src = new Rectangle(fromRight ? source.X + source.Width * (1f - a) : source.X, source.Y, source.Width * a, source.Height);
+        Rl.DrawTexturePro(texture, src, _viewport.ToWindow(part), NVector2.Zero, 0f, tint);
+    }
+
+    private void DrawVertical(Texture2D texture, Rectangle source, Rect rect, Raylib_cs.Color tint, ImageFill fill)
+    {
+        float a = fill.Amount;
+        bool fromTop = fill.Origin == 1;
+        var part = new Rect(rect.x, fromTop ? rect.yMax - rect.height * a : rect.y, rect.width, rect.height * a);
+        // Texture rows run top-down.
+        var src = new Rectangle(source.X, fromTop ? source.Y : source.Y + source.Height * (1f - a), source.Width, source.Height * a);
+        Rl.DrawTexturePro(texture, src, _viewport.ToWindow(part), NVector2.Zero, 0f, tint);
+    }
+
+    private void DrawRadial(Texture2D texture, Rectangle source, Rect rect, Raylib_cs.Color tint, ImageFill fill)
+    {
+        float start = (fill.Origin & 3) switch { 0 => -90f, 1 => 0f, 2 => 90f, _ => 180f };
+        float sweep = fill.Amount * 360f * (fill.Clockwise ? -1f : 1f);
+        float end = start + sweep;
+        Vector2 c = rect.center;
+        float hx = rect.width * 0.5f, hy = rect.height * 0.5f;
+        float cornerAngle = MathF.Atan2(hy, hx) * Mathf.Rad2Deg;
+
+        Rlgl.CheckRenderBatchLimit(24);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Vector2 prev = Boundary(c, hx, hy, start);
+        float step = fill.Clockwise ? -1f : 1f;
+        float angle = start;
+        while (true)
+        {
+            float next = NextCorner(angle, step, cornerAngle);
+            bool last = fill.Clockwise ? next <= end : next >= end;
+            if (last)
+                next = end;
+            Vector2 p = Boundary(c, hx, hy, next);
+            Triangle(texture, source, rect, c, prev, p);
+            prev = p;
+            angle = next;
+            if (last)
+                break;
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // The next corner direction of the rectangle strictly past an angle, turning by step's sign.
+    private static float NextCorner(float angle, float step, float cornerAngle)
+    {
+        float best = step > 0f ? float.MaxValue : float.MinValue;
+        ReadOnlySpan<float> corners = [cornerAngle, 180f - cornerAngle, 180f + cornerAngle, 360f - cornerAngle];
+        for (int turn = -2; turn <= 2; turn++)
+        {
+            foreach (float k in corners)
+            {
+                float a = k + turn * 360f;
+                if (step > 0f ? a > angle + 1e-3f && a < best : a < angle - 1e-3f && a > best)
+                    best = a;
+            }
+        }
+
+        return best;
+    }
+
+    private static Vector2 Boundary(Vector2 c, float hx, float hy, float degrees)
+    {
+        float r = degrees * Mathf.Deg2Rad;
+        float dx = MathF.Cos(r), dy = MathF.Sin(r);
+        float tx = MathF.Abs(dx) < 1e-6f ? float.MaxValue : hx / MathF.Abs(dx);
+        float ty = MathF.Abs(dy) < 1e-6f ? float.MaxValue : hy / MathF.Abs(dy);
+        float t = MathF.Min(tx, ty);
+        return new Vector2(c.x + dx * t, c.y + dy * t);
+    }
+
+    private void Triangle(Texture2D texture, Rectangle source, Rect rect, Vector2 a, Vector2 b, Vector2 c)
+    {
+        NVector2 wa = _viewport.ToWindow(a), wb = _viewport.ToWindow(b), wc = _viewport.ToWindow(c);
+        // Counter-clockwise as seen on the window.
+        float cross = (wb.X - wa.X) * (wc.Y - wa.Y) - (wb.Y - wa.Y) * (wc.X - wa.X);
+        if (cross > 0f)
+            (wb, wc, b, c) = (wc, wb, c, b);
+        Vertex(texture, source, rect, a, wa);
+        Vertex(texture, source, rect, b, wb);
+        Vertex(texture, source, rect, c, wc);
+    }
+
+    private static void Vertex(Texture2D texture, Rectangle source, Rect rect, Vector2 canvas, NVector2 window)
+    {
+        float u = (canvas.x - rect.x) / rect.width;
+        float v = 1f - (canvas.y - rect.y) / rect.height;
+        Rlgl.TexCoord2f((source.X + source.Width * u) / texture.Width, (source.Y + source.Height * v) / texture.Height);
+        Rlgl.Vertex2f(window.X, window.Y);
+    }
+
+    public void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color, bool bold = false)
+    {
+        if (text.IsEmpty || color.a <= 0f)
+            return;
+        _text.Draw(text, _viewport.ToWindow(topLeft), size * _viewport.Scale, ColorConvert.ToRaylib(color), bold);
+    }
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float size, bool bold = false) => _text.MeasureWidth(text, size, bold);
+
+    public float LineHeight(float size) => _text.LineHeight(size);
+
+    public void PushClip(Rect rect)
+    {
+        Rectangle r = _viewport.ToWindow(rect);
+        if (_clips.Count > 0)
+            r = Intersect(_clips[^1], r);
+        _clips.Add(r);
+        Apply(r);
+    }
+
+    public void PopClip()
+    {
+        // The canvas bounds pushed by Begin stay.
+        if (_clips.Count <= 1)
+            return;
+        _clips.RemoveAt(_clips.Count - 1);
+        Apply(_clips[^1]);
+    }
+
+    private static void Apply(Rectangle r)
+    {
+        int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
+        int x1 = (int)MathF.Ceiling(r.X + r.Width), y1 = (int)MathF.Ceiling(r.Y + r.Height);
+        Rl.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+}

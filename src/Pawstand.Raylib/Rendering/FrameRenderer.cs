@@ -1,0 +1,62 @@
+using Pawstand.Engine;
+using Rl = Raylib_cs.Raylib;
+
+namespace Pawstand.Raylib.Rendering;
+
+/// <summary>Composes a frame: the 3-D scene from the main camera, world labels, then the canvas, letterboxed.</summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    private static readonly Raylib_cs.Color Bars = new(0, 0, 0, 255);
+
+    private readonly SpriteAtlas _atlas;
+    private readonly TextRenderer _text;
+    private readonly CanvasPainter _painter;
+    private readonly ScenePass _scene;
+    private readonly BillboardTextPass _billboards = new();
+    private readonly CanvasPass _canvas = new();
+
+    public FrameRenderer()
+    {
+        _atlas = new SpriteAtlas();
+        _text = TextRenderer.Load();
+        _painter = new CanvasPainter(_atlas, _text);
+        _scene = new ScenePass();
+    }
+
+    public TextRenderer Text => _text;
+    public SpriteAtlas Atlas => _atlas;
+
+    public void Render()
+    {
+        int width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();
+        int fbWidth = Rl.GetRenderWidth(), fbHeight = Rl.GetRenderHeight();
+        CanvasViewport viewport = CanvasViewport.Fit(width, height);
+
+        Rl.BeginDrawing();
+        Rl.ClearBackground(Bars);
+        Camera? camera = Camera.main;
+        if (camera != null && camera.isActiveAndEnabled)
+        {
+            Rl.DrawRectangleRec(viewport.ToWindow(CanvasSpace.Bounds), ColorConvert.ToRaylib(camera.backgroundColor.WithAlpha(1f)));
+            _scene.Draw(camera, viewport, fbHeight);
+            ScenePass.ResetViewport(fbWidth, fbHeight);
+        }
+
+        _painter.Begin(viewport);
+        if (camera != null && camera.isActiveAndEnabled)
+            _billboards.Draw(camera, _painter);
+        _canvas.Draw(_painter);
+        _painter.End();
+
+        if (Screenshot.TakeRequest() is { } path)
+            ScreenshotWriter.Write(path);
+        Rl.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _text.Dispose();
+        _atlas.Dispose();
+    }
+}

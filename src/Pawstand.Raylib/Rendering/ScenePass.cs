@@ -1,0 +1,178 @@
+using Pawstand.Engine;
+using Raylib_cs;
+using Color = Pawstand.Engine.Color;
+using Transform = Pawstand.Engine.Transform;
+using Matrix4x4 = System.Numerics.Matrix4x4;
+using NVector3 = System.Numerics.Vector3;
+using Rl = Raylib_cs.Raylib;
+
+namespace Pawstand.Raylib.Rendering;
+
+/// <summary>
+/// The 3-D pass: every enabled <see cref="MeshPrimitive"/> from the main camera, one instanced draw per mesh.
+/// The game's world is left-handed; drawing mirrors X into Raylib's right-handed space.
+/// </summary>
+internal sealed unsafe class ScenePass : IDisposable
+{
+    private const int BoxMesh = 0, SphereMesh = 1, CylinderMesh = 2, PlaneMesh = 3, MeshCount = 4;
+
+    private readonly Mesh[] _meshes = new Mesh[MeshCount];
+    private readonly PrimitiveBatch[] _batches = new PrimitiveBatch[MeshCount];
+    private readonly Shader _shader;
+    private readonly Material _material;
+    private readonly int _lightDirLoc;
+    private readonly int _lightTermsLoc;
+
+    public ScenePass()
+    {
+        _meshes[BoxMesh] = Rl.GenMeshCube(1f, 1f, 1f);
+        _meshes[SphereMesh] = Rl.GenMeshSphere(0.5f, 16, 24);
+        _meshes[CylinderMesh] = Rl.GenMeshCylinder(0.5f, 1f, 24);
+        _meshes[PlaneMesh] = Rl.GenMeshPlane(1f, 1f, 1, 1);
+        for (int i = 0; i < MeshCount; i++)
+            _batches[i] = new PrimitiveBatch();
+
+        _shader = Rl.LoadShaderFromMemory(Lighting.VertexShader, Lighting.FragmentShader);
+        if (!Rl.IsShaderValid(_shader))
+            throw new InvalidOperationException("the scene shader did not compile");
+        // Raylib passes the instance matrices to the attribute at the model-matrix slot.
+        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Rl.GetShaderLocationAttrib(_shader, "instanceTransform");
+        _lightDirLoc = Rl.GetShaderLocation(_shader, "lightDir");
+        _lightTermsLoc = Rl.GetShaderLocation(_shader, "lightTerms");
+        _material = Rl.LoadMaterialDefault();
+        _material.Shader = _shader;
+
+        Vector3 l = Lighting.ToLight;
+        var dir = new NVector3(-l.x, l.y, l.z);
+        var terms = new NVector3(Lighting.GroundAmbient, Lighting.SkyAmbient, Lighting.Diffuse);
+        Rl.SetShaderValue(_shader, _lightDirLoc, &dir, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(_shader, _lightTermsLoc, &terms, ShaderUniformDataType.Vec3);
+    }
+
+    public int LastInstanceCount { get; private set; }
+
+    /// <summary>Draws into the canvas area of the window (framebuffer pixels).</summary>
+    public void Draw(Camera camera, CanvasViewport viewport, int framebufferHeight)
+    {
+        Collect();
+
+        int vx = (int)viewport.X, vy = (int)viewport.Y;
+        int vw = Math.Max(1, (int)MathF.Round(viewport.Width)), vh = Math.Max(1, (int)MathF.Round(viewport.Height));
+        Transform t = camera.transform;
+        Vector3 eye = t.position, forward = t.forward, up = t.up;
+        var camera3D = new Camera3D(
+            Mirror(eye),
+            Mirror(eye + forward),
+            Mirror(up),
+            camera.fieldOfView,
+            CameraProjection.Perspective);
+
+        Rl.BeginMode3D(camera3D);
+        Rlgl.Viewport(vx, framebufferHeight - vy - vh, vw, vh);
+        float near = MathF.Max(1e-3f, camera.nearClipPlane);
+        float far = MathF.Max(near + 1e-3f, camera.farClipPlane);
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.fieldOfView * Mathf.Deg2Rad, vw / (double)vh, near, far));
+        Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(camera3D.Position, camera3D.Target, camera3D.Up));
+
+        for (int i = 0; i < MeshCount; i++)
+        {
+            PrimitiveBatch batch = _batches[i];
+            if (batch.Count == 0)
+                continue;
+            fixed (Matrix4x4* m = batch.Items)
+                Rl.DrawMeshInstanced(_meshes[i], _material, m, batch.Count);
+        }
+
+        Rl.EndMode3D();
+    }
+
+    /// <summary>Restores the full-window viewport for the 2-D passes.</summary>
+    public static void ResetViewport(int framebufferWidth, int framebufferHeight) =>
+        Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
+
+    private void Collect()
+    {
+        foreach (PrimitiveBatch b in _batches)
+            b.Clear();
+        int total = 0;
+        foreach (MeshPrimitive p in MeshPrimitive.Enabled)
+        {
+            if (!p.isActiveAndEnabled)
+                continue;
+            Transform t = p.transform;
+            Matrix world = Matrix.TRS(t.position, t.rotation, t.lossyScale);
+            world = world.Then(Matrix.Translation(p.center));
+            Vector3 s = p.size;
+            Color c = p.color;
+            switch (p.shape)
+            {
+                case PrimitiveShape.Box:
+                    Emit(BoxMesh, world.Then(Matrix.Scale(s)), c);
+                    break;
+                case PrimitiveShape.Sphere:
+                    Emit(SphereMesh, world.Then(Matrix.Scale(s)), c);
+                    break;
+                case PrimitiveShape.Cylinder:
+                    Emit(CylinderMesh, world.Then(Matrix.Scale(s)).Then(Matrix.Translation(new Vector3(0f, -0.5f, 0f))), c);
+                    break;
+                case PrimitiveShape.Plane:
+                    Emit(PlaneMesh, world.Then(Matrix.Scale(s)), c);
+                    break;
+                case PrimitiveShape.Capsule:
+                    EmitCapsule(world, s, c);
+                    total += 2;
+                    break;
+            }
+
+            total++;
+        }
+
+        LastInstanceCount = total;
+    }
+
+    // A capsule of height 2 * size.y: a cylinder between two caps whose diameter is the smaller horizontal size.
+    private void EmitCapsule(Matrix world, Vector3 s, Color c)
+    {
+        float cap = MathF.Min(s.x, s.z);
+        float height = MathF.Max(2f * s.y, cap);
+        float body = height - cap;
+        float half = body * 0.5f;
+        if (body > 1e-4f)
+            Emit(CylinderMesh, world.Then(Matrix.Scale(new Vector3(s.x, body, s.z))).Then(Matrix.Translation(new Vector3(0f, -0.5f, 0f))), c);
+        var capScale = new Vector3(s.x, cap, s.z);
+        Emit(SphereMesh, world.Then(Matrix.Translation(new Vector3(0f, half, 0f))).Then(Matrix.Scale(capScale)), c);
+        Emit(SphereMesh, world.Then(Matrix.Translation(new Vector3(0f, -half, 0f))).Then(Matrix.Scale(capScale)), c);
+    }
+
+    private void Emit(int mesh, Matrix m, Color c)
+    {
+        ref Matrix4x4 o = ref _batches[mesh].Next();
+        // Mirror on both sides (S * M * S): the same picture as mirroring the world, with the winding kept,
+        // because every unit mesh is symmetric in X. Raylib's matrix fields are row-major with column vectors.
+        o.M11 = m.M00;
+        o.M12 = -m.M01;
+        o.M13 = -m.M02;
+        o.M14 = -m.M03;
+        o.M21 = -m.M10;
+        o.M22 = m.M11;
+        o.M23 = m.M12;
+        o.M24 = m.M13;
+        o.M31 = -m.M20;
+        o.M32 = m.M21;
+        o.M33 = m.M22;
+        o.M34 = m.M23;
+        o.M41 = c.r;
+        o.M42 = c.g;
+        o.M43 = c.b;
+        o.M44 = c.a;
+    }
+
+    private static NVector3 Mirror(Vector3 v) => new(-v.x, v.y, v.z);
+
+    public void Dispose()
+    {
+        foreach (Mesh m in _meshes)
+            Rl.UnloadMesh(m);
+        Rl.UnloadShader(_shader);
+    }
+}

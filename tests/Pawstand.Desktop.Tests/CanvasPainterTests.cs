@@ -1,0 +1,74 @@
+using Pawstand.Engine;
+
+namespace Pawstand.Desktop.Tests;
+
+public class CanvasPainterTests
+{
+    // Canvas 1080 x 1920 in a 540 x 960 window: window = (x / 2, (1920 - y) / 2).
+    private sealed class Layer : ICanvasLayer
+    {
+        private static readonly Sprite Split = new Sprite("test_split", 100, 100)
+            .Rectangle(new Rect(0, 50, 100, 50), Color.red)
+            .Rectangle(new Rect(0, 0, 100, 50), Color.blue);
+
+        public int SortingOrder { get; init; }
+
+        public Action<ICanvasPainter>? Extra { get; init; }
+
+        public void Draw(ICanvasPainter p)
+        {
+            if (Extra != null)
+            {
+                Extra(p);
+                return;
+            }
+
+            p.DrawSprite(Split, new Rect(100, 100, 400, 400), Color.white);
+            p.DrawSprite(null, new Rect(600, 100, 400, 400), Color.white, new ImageFill(ImageFillMethod.Horizontal, 0.5f));
+            p.DrawSprite(null, new Rect(100, 1000, 400, 400), Color.white, new ImageFill(ImageFillMethod.Radial360, 0.25f, origin: 2));
+            p.PushClip(new Rect(600, 1000, 200, 200));
+            p.DrawSprite(null, new Rect(600, 1000, 400, 400), Color.green);
+            p.PopClip();
+            p.DrawSprite(Split, new Rect(600, 1500, 400, 400), Color.white, rotation: 90f);
+            p.DrawText("Пушистик", new Vector2(100, 1800), 80f, Color.white);
+        }
+    }
+
+    private static bool Is(Color actual, Color expected) => PngImage.Near(actual, expected, 0.02f);
+
+    [DesktopFact]
+    public void Sprites_fills_clips_rotation_and_text_land_where_the_canvas_says()
+    {
+        using var session = new DesktopSession();
+        CanvasLayers.Register(new Layer());
+
+        PngImage image = session.Capture("canvas-painter");
+
+        Assert.True(Is(image[150, 760], Color.red), "top of the sprite is up: " + image[150, 760]);
+        Assert.True(Is(image[150, 860], Color.blue), "bottom of the sprite is down: " + image[150, 860]);
+        Assert.True(Is(image[350, 810], Color.white), "horizontal fill keeps its left half");
+        Assert.True(Is(image[450, 810], Color.black), "horizontal fill drops its right half");
+        Assert.True(Is(image[200, 310], Color.white), "radial quarter from the top, clockwise, covers the top right");
+        Assert.True(Is(image[100, 310], Color.black), "radial quarter leaves the top left");
+        Assert.True(Is(image[200, 410], Color.black), "radial quarter leaves the bottom right");
+        Assert.True(Is(image[350, 410], Color.green), "inside the clip");
+        Assert.True(Is(image[450, 410], Color.black), "outside the clip");
+        Assert.True(Is(image[350, 110], Color.red), "a quarter turn counter-clockwise brings the top to the left");
+        Assert.True(Is(image[450, 110], Color.blue), "and the bottom to the right");
+        int text = image.Count(Color.white, 0.1f, 50, 60, 350, 100);
+        Assert.True(text > 150, $"text pixels: {text}");
+    }
+
+    [DesktopFact]
+    public void Layers_draw_by_sorting_order_whatever_their_registration_order()
+    {
+        using var session = new DesktopSession();
+        var area = new Rect(0, 0, 1080, 1920);
+        CanvasLayers.Register(new Layer { SortingOrder = 5, Extra = p => p.DrawSprite(null, area, Color.red) });
+        CanvasLayers.Register(new Layer { SortingOrder = -1, Extra = p => p.DrawSprite(null, area, Color.blue) });
+
+        PngImage image = session.Capture("canvas-layers");
+
+        Assert.True(Is(image[270, 480], Color.red), "the higher order is on top: " + image[270, 480]);
+    }
+}

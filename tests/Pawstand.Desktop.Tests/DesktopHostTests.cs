@@ -1,0 +1,146 @@
+using Pawstand.App;
+using Pawstand.Engine;
+using Pawstand.Raylib;
+
+namespace Pawstand.Desktop.Tests;
+
+public class DesktopHostTests
+{
+    private sealed class Recorder : Behaviour
+    {
+        public readonly List<string> Events = new();
+
+        protected override void OnApplicationFocus(bool focused) => Events.Add("focus " + focused);
+
+        protected override void OnApplicationQuit() => Events.Add("quit");
+    }
+
+    [DesktopFact]
+    public void Closing_the_window_loses_focus_then_quits_and_remembers_the_size()
+    {
+        using var session = new DesktopSession();
+        Recorder recorder = new SceneObject("recorder").AddComponent<Recorder>();
+        bool focusedAtQuit = true;
+        Application.quitting += () => focusedAtQuit = Application.isFocused;
+        session.Host.Run(3);
+
+        session.Host.Close();
+
+        Assert.Equal(["focus False", "quit"], recorder.Events);
+        Assert.False(focusedAtQuit);
+        Assert.True(Application.isQuitting);
+        Assert.True(session.Host.IsClosed);
+        Assert.Equal("540 960", File.ReadAllText(Path.Combine(session.DataFolder, "window.txt")).Trim());
+    }
+
+    [DesktopFact]
+    public void Quitting_from_the_game_ends_the_run()
+    {
+        using var session = new DesktopSession();
+        int frames = 0;
+        Action count = () =>
+        {
+            if (++frames == 5)
+                Application.Quit();
+        };
+        EngineLoop.AddHook(FramePhase.EndOfFrame, count);
+        try
+        {
+            session.Host.Run(100);
+        }
+        finally
+        {
+            EngineLoop.RemoveHook(FramePhase.EndOfFrame, count);
+        }
+
+        Assert.Equal(5, frames);
+        Assert.True(session.Host.IsClosed);
+    }
+
+    [DesktopFact]
+    public void Mouse_is_the_pointer_in_canvas_coordinates()
+    {
+        using var session = new DesktopSession();
+        session.Host.Run(2);
+
+        Raylib_cs.Raylib.SetMousePosition(135, 240);
+        session.Host.Run(2);
+
+        Assert.Equal(270f, Input.pointerPosition.x, 0.5f);
+        Assert.Equal(1440f, Input.pointerPosition.y, 0.5f);
+        Assert.Equal((540, 960), (Screen.width, Screen.height));
+    }
+
+    [DesktopFact]
+    public void World_is_drawn_left_handed_with_x_to_the_right()
+    {
+        using var session = new DesktopSession();
+        var cameraObject = new SceneObject("camera");
+        cameraObject.transform.position = new Vector3(0f, 0f, -10f);
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.backgroundColor = Color.black;
+        AddBox(new Vector3(2f, 0f, 0f), Color.red);
+        AddBox(new Vector3(-2f, 0f, 0f), Color.blue);
+        AddBox(new Vector3(0f, 3f, 0f), Color.green);
+
+        PngImage image = session.Capture("handedness");
+
+        Assert.True(image[420, 480].r > 0.3f && image[420, 480].b < 0.1f, "red box on the right: " + image[420, 480]);
+        Assert.True(image[120, 480].b > 0.3f && image[120, 480].r < 0.1f, "blue box on the left: " + image[120, 480]);
+        Assert.True(image[270, 220].g > 0.3f, "green box above: " + image[270, 220]);
+        Assert.True(image[270, 740].r + image[270, 740].g + image[270, 740].b < 0.01f, "nothing below");
+    }
+
+    [DesktopFact]
+    public void Demo_scene_frames_draw_without_allocating()
+    {
+        using var session = new DesktopSession();
+        DemoScene.Build();
+        CanvasLayers.Register(new PaintingLayer());
+        try
+        {
+            session.Host.Run(30);
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 30; i++)
+                session.Host.Renderer.Render();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(0, allocated);
+        }
+        finally
+        {
+            EngineLoop.ResetWorld();
+        }
+    }
+
+    private static void AddBox(Vector3 at, Color color)
+    {
+        var o = new SceneObject("box");
+        o.transform.position = at;
+        MeshPrimitive p = o.AddComponent<MeshPrimitive>();
+        p.shape = PrimitiveShape.Box;
+        p.size = new Vector3(2f, 2f, 2f);
+        p.color = color;
+    }
+
+    // Exercises every painter call in one layer.
+    private sealed class PaintingLayer : ICanvasLayer
+    {
+        private readonly Sprite _sprite = new Sprite("test_badge", 64, 64).Circle(new Vector2(32, 32), 30, Color.yellow);
+
+        public int SortingOrder => 0;
+
+        public void Draw(ICanvasPainter painter)
+        {
+            painter.PushClip(new Rect(0, 0, 800, 800));
+            painter.DrawSprite(_sprite, new Rect(10, 10, 100, 100), Color.white);
+            painter.DrawSprite(_sprite, new Rect(120, 10, 100, 100), Color.white, rotation: 30f);
+            painter.DrawSprite(_sprite, new Rect(230, 10, 100, 100), Color.white, new ImageFill(ImageFillMethod.Radial360, 0.6f));
+            painter.DrawSprite(_sprite, new Rect(340, 10, 100, 100), Color.white, new ImageFill(ImageFillMethod.Horizontal, 0.5f));
+            painter.DrawSprite(null, new Rect(450, 10, 100, 100), Color.red);
+            painter.DrawText("Счёт 123", new Vector2(10, 300), 40f, Color.white, bold: true);
+            painter.PopClip();
+        }
+    }
+}

@@ -1,0 +1,138 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Pawstand.Desktop.Tests;
+
+/// <summary>
+/// The X display the desktop tests draw on: $DISPLAY when it answers, else an Xvfb started for this run
+/// (stopped when the test process exits).
+/// </summary>
+internal static class Display
+{
+    private static readonly object Gate = new();
+    private static string? _name;
+    private static Process? _xvfb;
+
+    /// <summary>Why no display can be had on this machine, or null when one can.</summary>
+    public static string? Unavailable()
+    {
+        if (!OperatingSystem.IsLinux())
+            return OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? null : "no windowing system on this OS";
+        if (Answers(Environment.GetEnvironmentVariable("DISPLAY")))
+            return null;
+        return FindOnPath("Xvfb") == null ? "no display: DISPLAY is not set to a live X server and Xvfb is not installed" : null;
+    }
+
+    /// <summary>The display name (":N"), starting Xvfb the first time when needed. Null on Windows and macOS.</summary>
+    public static string? Name
+    {
+        get
+        {
+            if (!OperatingSystem.IsLinux())
+                return null;
+            lock (Gate)
+            {
+                if (_name != null)
+                    return _name;
+                string? own = Environment.GetEnvironmentVariable("DISPLAY");
+                _name = Answers(own) ? own! : StartXvfb();
+                return _name;
+            }
+        }
+    }
+
+    /// <summary>Points this process (and the native libraries in it) at the display.</summary>
+    public static void UseInThisProcess()
+    {
+        string? name = Name;
+        if (name == null)
+            return;
+        Environment.SetEnvironmentVariable("DISPLAY", name);
+        // GLFW reads the C environment, which Environment.SetEnvironmentVariable does not change on Unix.
+        if (setenv("DISPLAY", name, 1) != 0)
+            throw new InvalidOperationException("setenv DISPLAY failed");
+    }
+
+    private static bool Answers(string? display)
+    {
+        if (string.IsNullOrEmpty(display))
+            return false;
+        // Local displays ":N" or ":N.S" listen on /tmp/.X11-unix/XN; remote ones are taken on trust.
+        if (!display.StartsWith(':'))
+            return true;
+        string number = display[1..].Split('.')[0];
+        return Path.Exists("/tmp/.X11-unix/X" + number);
+    }
+
+    private static string StartXvfb()
+    {
+        string xvfb = FindOnPath("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed");
+        for (int n = 90; n < 200; n++)
+        {
+            if (Path.Exists($"/tmp/.X{n}-lock") || Path.Exists($"/tmp/.X11-unix/X{n}"))
+                continue;
+            var start = new ProcessStartInfo(xvfb)
+            {
+                ArgumentList = { ":" + n, "-screen", "0", "1280x1024x24", "-nolisten", "tcp" },
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            };
+            Process process = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
+            process.ErrorDataReceived += (_, _) => { };
+            process.OutputDataReceived += (_, _) => { };
+            process.BeginErrorReadLine();
+            process.BeginOutputReadLine();
+            string socket = "/tmp/.X11-unix/X" + n;
+            for (int wait = 0; wait < 200 && !process.HasExited; wait++)
+            {
+                if (Path.Exists(socket))
+                {
+                    _xvfb = process;
+                    AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+                    return ":" + n;
+                }
+
+                Thread.Sleep(50);
+            }
+
+            if (!process.HasExited)
+                process.Kill();
+            process.Dispose();
+        }
+
+        throw new InvalidOperationException("Xvfb did not come up on any display from :90 to :199");
+    }
+
+    private static void Stop()
+    {
+        lock (Gate)
+        {
+            // SIGTERM lets Xvfb remove its socket and lock file.
+            if (_xvfb is { HasExited: false } && (kill(_xvfb.Id, 15) != 0 || !_xvfb.WaitForExit(5000)))
+                _xvfb.Kill();
+            _xvfb?.Dispose();
+            _xvfb = null;
+        }
+    }
+
+    private static string? FindOnPath(string program)
+    {
+        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (dir.Length == 0)
+                continue;
+            string path = Path.Combine(dir, program);
+            if (File.Exists(path))
+                return path;
+        }
+
+        return null;
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int setenv(string name, string value, int overwrite);
+}

@@ -1,0 +1,53 @@
+using Pawstand.App;
+using Pawstand.Engine;
+using Pawstand.Raylib;
+
+namespace Pawstand.Desktop.Tests;
+
+public sealed class GalleryProgramTests : IDisposable
+{
+    private readonly string _dataHome = Path.Combine(Path.GetTempPath(), "pawstand-gallery-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataHome))
+            Directory.Delete(_dataHome, true);
+    }
+
+    [DesktopFact]
+    public void The_widget_gallery_draws_its_widgets_where_they_are_laid_out()
+    {
+        string shot = Path.Combine(RepoPaths.Screenshots, "gallery.png");
+        if (File.Exists(shot))
+            File.Delete(shot);
+
+        ProgramRunner.Result run = ProgramRunner.Run(_dataHome, "--gallery", "--frames", "60", "--screenshot", shot);
+
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + ":\n" + run.Output);
+        PngImage image = PngImage.Load(shot);
+        Assert.True(image.DistinctColours() > 200, "the frame looks blank");
+        CanvasViewport view = CanvasViewport.Fit(image.Width, image.Height);
+
+        Assert.True(Share(image, view, WidgetGallery.PlayButton, WidgetGallery.ButtonBlue, 0.12f) > 0.35f, "the Play button is not blue");
+        Rect filled = new(WidgetGallery.Bar.x + 20f, WidgetGallery.Bar.y + 5f, WidgetGallery.Bar.width * 0.3f, WidgetGallery.Bar.height - 10f);
+        Rect empty = new(WidgetGallery.Bar.x + WidgetGallery.Bar.width * 0.75f, WidgetGallery.Bar.y + 5f, WidgetGallery.Bar.width * 0.2f, WidgetGallery.Bar.height - 10f);
+        Assert.True(Share(image, view, filled, WidgetGallery.BarGreen, 0.1f) > 0.5f, "the bar's filled part is not green");
+        Assert.True(Share(image, view, empty, WidgetGallery.BarGreen, 0.1f) < 0.05f, "the bar's empty part is green");
+        Assert.True(Share(image, view, WidgetGallery.Badge, WidgetGallery.BadgeRed, 0.1f) > 0.3f, "the badge is not red");
+
+        // Outside the cut-out the screen is dimmed; inside, the orange button shows at full strength.
+        var orange = new Color(0.98f, 0.66f, 0.2f);
+        Rect hole = WidgetGallery.CutOutHole;
+        Assert.True(Share(image, view, new Rect(hole.x + 40f, hole.y + 20f, hole.width - 80f, hole.height - 40f), orange, 0.15f) > 0.4f, "the cut-out hides the button");
+        Assert.True(Share(image, view, new Rect(600f, 80f, 80f, 60f), WidgetGallery.Background, 0.05f) < 0.05f, "the blackout does not dim");
+    }
+
+    private static float Share(PngImage image, CanvasViewport view, Rect canvasRect, Color colour, float tolerance)
+    {
+        System.Numerics.Vector2 a = view.ToWindow(new Vector2(canvasRect.xMin, canvasRect.yMax));
+        System.Numerics.Vector2 b = view.ToWindow(new Vector2(canvasRect.xMax, canvasRect.yMin));
+        int x0 = (int)MathF.Ceiling(a.X), y0 = (int)MathF.Ceiling(a.Y), x1 = (int)b.X, y1 = (int)b.Y;
+        int total = Math.Max(1, (x1 - x0) * (y1 - y0));
+        return image.Count(colour, tolerance, x0, y0, x1, y1) / (float)total;
+    }
+}

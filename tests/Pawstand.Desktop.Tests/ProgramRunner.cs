@@ -1,0 +1,46 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Pawstand.Desktop.Tests;
+
+/// <summary>Runs the built game program as a child process on the test display, with its own data folder.</summary>
+internal static class ProgramRunner
+{
+    public sealed record Result(int ExitCode, string Output);
+
+    public static Result Run(string dataHome, params string[] args)
+    {
+        string program = Path.Combine(AppContext.BaseDirectory, "Pawstand.dll");
+        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var start = new ProcessStartInfo(dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(program);
+        foreach (string a in args)
+            start.ArgumentList.Add(a);
+        if (Display.Name is { } display)
+            start.Environment["DISPLAY"] = display;
+        start.Environment["XDG_DATA_HOME"] = dataHome;
+        start.Environment["LOCALAPPDATA"] = dataHome;
+
+        var output = new StringBuilder();
+        using Process process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + program);
+        process.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        // A guard against a hung window, not a speed check.
+        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the program did not exit:\n" + output);
+        }
+
+        process.WaitForExit();
+        lock (output)
+            return new Result(process.ExitCode, output.ToString());
+    }
+}

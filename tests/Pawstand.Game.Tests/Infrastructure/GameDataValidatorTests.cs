@@ -1,0 +1,122 @@
+using Pawstand.Battle.Enemies;
+using Pawstand.Engine;
+using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Data;
+
+namespace Pawstand.Game.Tests.Infrastructure;
+
+public class GameDataValidatorTests
+{
+    private static GameDTO Shipped() => GameDataJson.Read(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "GameData", "GameDTO.json")));
+
+    [Fact]
+    public void TheShippedDocumentHasNoProblems()
+    {
+        GameDTO data = Shipped();
+
+        Assert.Empty(GameDataValidator.Validate(data));
+        using LogCapture log = Log.Capture();
+        Assert.True(GameDataValidator.Report(data));
+        Assert.Equal(["Configuration check: no problems"], log.Messages);
+    }
+
+    [Fact]
+    public void TheShippedDocumentHasTheGamesVolume()
+    {
+        GameDTO data = Shipped();
+
+        Assert.Equal(5, data.LevelsList.Select(l => l.LocationId).Distinct().Count());
+        Assert.True(data.LevelsList.Count(l => l.LocationId == LocationId.Forest) >= 10);
+        Assert.All(data.LevelsList, l => Assert.InRange(l.RoomsList.Count, 3, 5));
+        Assert.Equal(15, data.SpellsDtoList.Count(s => s.AcquireType == AcquireType.Equip));
+        Assert.Equal(Enum.GetValues<SessionWeaponId>().Where(id => id is not SessionWeaponId.Noting and not SessionWeaponId.Player), data.SessionWeaponsList.Select(a => a.Id).Order());
+        Assert.Equal([LootBoxType.SpellBox, LootBoxType.AllyBox], data.LootBoxList.Select(b => b.LootBoxType));
+    }
+
+    public static TheoryData<string, string> Breakages => new()
+    {
+        { "unknown enemy", "names the unknown enemy" },
+        { "no boss", "has no boss in its last room" },
+        { "duplicate spell", "spell CommonOneHit stands twice" },
+        { "missing item", "no Boots item of rarity Rare" },
+        { "negative weight", "the weights of spin outcomes are not all 0 or more with a positive total" },
+        { "fractional price", "spin price 1.5 is not a whole positive number" },
+        { "tiers out of order", "offline tiers are not in ascending hours" },
+        { "ally without damage", "ally Hans has no Damage stat" },
+        { "spell without cooldown", "spell RareSplash has no Cooldown stat" },
+        { "few drops", "5 scripted drops, at least 6 needed" },
+        { "unreachable task", "a task asks for level 99 of 50" },
+        { "unknown slot level", "a slot opens at the unknown level Forest_42" },
+        { "chest rarity without rewards", "chest SpellBox can draw Supreme but holds no such reward" },
+        { "short weights", "rarity Well has 9 weights for 10 machine levels" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Breakages))]
+    public void FindsWhatTheServicesCannotWorkWith(string breakage, string problem)
+    {
+        GameDTO data = Shipped();
+        Break(data, breakage);
+
+        List<string> problems = GameDataValidator.Validate(data);
+
+        Assert.Contains(problems, p => p.Contains(problem, StringComparison.Ordinal));
+        using LogCapture log = Log.Capture();
+        Assert.False(GameDataValidator.Report(data));
+        string line = Assert.Single(log.Messages);
+        Assert.StartsWith("Configuration check: ", line);
+    }
+
+    [Fact]
+    public void AMissingPageIsReported() =>
+        Assert.Contains("no TutorialDTO", GameDataValidator.Validate(new GameDTO { PlayerDto = new PlayerDTO() }));
+
+    private static void Break(GameDTO data, string breakage)
+    {
+        switch (breakage)
+        {
+            case "unknown enemy":
+                data.EnemyList.RemoveAll(e => e.EnemyId == EnemyId.WolfSmall);
+                break;
+            case "no boss":
+                data.LevelsList[0].RoomsList[^1].Enemies = [EnemyId.FlowerSmall];
+                break;
+            case "duplicate spell":
+                data.SpellsDtoList[1].Id = SpellId.CommonOneHit;
+                break;
+            case "missing item":
+                data.SlotMachineDto.ItemsDataList.RemoveAll(i => i.ItemType == ItemType.Boots && i.RareType == RareType.Rare);
+                break;
+            case "negative weight":
+                data.SlotMachineDto.DropInCasinoList[0].DropChance = -1f;
+                break;
+            case "fractional price":
+                data.SlotMachineDto.SlotMachineLevelList[0].PriceSpinValue = 1.5f;
+                break;
+            case "tiers out of order":
+                data.OfflineRewardDto.Reverse();
+                break;
+            case "ally without damage":
+                data.SessionWeaponsList[0].StatsDTOsList.RemoveAll(s => s.StatType == StatType.Damage);
+                break;
+            case "spell without cooldown":
+                data.SpellsDtoList.Single(s => s.Id == SpellId.RareSplash).UpgradableStats.RemoveAll(s => s.StatType == StatType.Cooldown);
+                break;
+            case "few drops":
+                data.TutorialDTO.StartItemsDrop.RemoveRange(5, data.TutorialDTO.StartItemsDrop.Count - 5);
+                break;
+            case "unreachable task":
+                data.TasksDto.TasksList.First(t => t.Type == TaskType.ReachGameLevelX).Value = 99;
+                break;
+            case "unknown slot level":
+                data.TutorialDTO.SlotSpellList[0].IndexInLocation = 42;
+                break;
+            case "chest rarity without rewards":
+                data.LootBoxList[0].RareDropChanceList.Add(new RareDropChanceList { RareType = RareType.Supreme, Chance = 1f });
+                break;
+            case "short weights":
+                data.SlotMachineDto.RareDropChanceList.Single(r => r.RareType == RareType.Well).DropChanceList.RemoveAt(0);
+                break;
+        }
+    }
+}

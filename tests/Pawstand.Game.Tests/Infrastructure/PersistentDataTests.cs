@@ -1,0 +1,171 @@
+using Pawstand.Engine;
+using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Save;
+
+namespace Pawstand.Game.Tests.Infrastructure;
+
+public class PersistentDataTests
+{
+    private readonly FakeClock _clock = new(new DateTime(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc));
+
+    public PersistentDataTests() => Prefs.UseInMemory();
+
+    private sealed class Wallet : ILoader, ISaver
+    {
+        public OrderedDictionary<CurrencyType, int>? Map;
+
+        public void Load(GameSave save) => Map = save.CurrencyMap;
+
+        public void Save(GameSave save) => save.CurrencyMap = Map!;
+    }
+
+    private sealed class Levels : ILoader, ISaver
+    {
+        public LevelProgressSave? Part;
+
+        public void Load(GameSave save) => Part = save.LevelProgressSave ??= new LevelProgressSave { GameLoopsCount = 1, LvlCountTotal = 1, LvlStartCountTotal = 1 };
+
+        public void Save(GameSave save) => save.LevelProgressSave = Part;
+    }
+
+    [Fact]
+    public void AFirstStartHasANewDocumentAndWritesNothingUntilAskedTo()
+    {
+        var data = new PersistentData(_clock);
+        var levels = new Levels();
+        data.LoadToObject(levels);
+
+        Assert.False(Prefs.HasKey(PersistentData.SaveKey));
+        data.SaveFromObject(levels);
+
+        string text = Prefs.GetString(PersistentData.SaveKey);
+        Assert.Contains("\"TimeListeners\": {}", text);
+        Assert.Contains("\"ExitGameTime\": \"0001-01-01T00:00:00\"", text);
+        Assert.Contains("\"GameLoopsCount\": 1", text);
+    }
+
+    [Fact]
+    public void EveryWriteCarriesEveryOwnersParts()
+    {
+        var data = new PersistentData(_clock);
+        var wallet = new Wallet();
+        var levels = new Levels();
+        data.LoadToObject(wallet);
+        data.LoadToObject(levels);
+
+        wallet.Map![CurrencyType.Soft] = 40;
+        data.SaveFromObject(wallet);
+        levels.Part!.CurrentLevelIndex = 2;
+        data.SaveFromObject(levels);
+
+        GameSave stored = SaveJson.Read(Prefs.GetString(PersistentData.SaveKey));
+        Assert.Equal(40, stored.CurrencyMap[CurrencyType.Soft]);
+        Assert.Equal(2, stored.LevelProgressSave!.CurrentLevelIndex);
+    }
+
+    [Fact]
+    public void ARestartReadsWhatWasWritten()
+    {
+        var first = new PersistentData(_clock);
+        var wallet = new Wallet();
+        first.LoadToObject(wallet);
+        wallet.Map![CurrencyType.SilverPaw] = 9;
+        first.SaveFromObject(wallet);
+
+        var second = new PersistentData(_clock);
+        var again = new Wallet();
+        second.LoadToObject(again);
+
+        Assert.Equal(9, again.Map![CurrencyType.SilverPaw]);
+    }
+
+    [Fact]
+    public void ReadingRepairsTheDocument()
+    {
+        Prefs.SetString(PersistentData.SaveKey, """
+            {
+              "CurrencyMap": { "Soft": -5, "Hard": 3 },
+              "SettingSave": null,
+              "CurrentItemsMap": { "Weapon": null, "Armor": { "ItemLevel": -2, "Param": { "Id": 200 }, "StatValues": null }, "Boots": { "ItemLevel": 1 } },
+              "LevelProgressSave": { "CurrentLevelIndex": -1, "LevelsFirstTry": null },
+              "SpellsSaveMap": { "CommonOneHit": { "SpellId": 2, "UnlockState": -7, "Level": -1 }, "RareOneHit": null },
+              "TutorialSave": { "Steps": null, "TextIndex": -9 }
+            }
+            """);
+
+        using LogCapture log = Log.Capture();
+        var data = new PersistentData(_clock);
+        GameSave? save = null;
+        data.LoadToObject(new Probe(s => save = s));
+
+        Assert.Equal(0, save!.CurrencyMap[CurrencyType.Soft]);
+        Assert.Equal(3, save.CurrencyMap[CurrencyType.Hard]);
+        Assert.NotNull(save.SettingSave);
+        Assert.Equal([ItemType.Armor], save.CurrentItemsMap.Keys);
+        Assert.Empty(save.CurrentItemsMap[ItemType.Armor].StatValues);
+        Assert.Equal(0f, save.CurrentItemsMap[ItemType.Armor].ItemLevel);
+        Assert.Equal(0, save.LevelProgressSave!.CurrentLevelIndex);
+        Assert.NotNull(save.LevelProgressSave.LevelsFirstTry);
+        SpellSave spell = Assert.Single(save.SpellsSaveMap!).Value;
+        Assert.Equal((SpellId.CommonOneHit, -100, 0), (spell.SpellId, spell.UnlockState, spell.Level));
+        Assert.NotNull(save.TutorialSave!.Steps);
+        Assert.Equal(-1, save.TutorialSave.TextIndex);
+        Assert.Contains(log.Messages, m => m.StartsWith("Save document repaired: ", StringComparison.Ordinal) && m.Contains("negative amount of Soft"));
+    }
+
+    [Fact]
+    public void AnUnreadableDocumentIsKeptAndTheNewestReadablePreviousVersionIsUsed()
+    {
+        Prefs.TrackHistory(PersistentData.SaveKey);
+        Store(CurrencyType.Soft, 1);
+        Store(CurrencyType.Soft, 2);
+        Prefs.SetString(PersistentData.SaveKey, "{ \"CurrencyMap\": { \"Soft\": 3 ");
+        Prefs.CommitFrame();
+        Prefs.SetString(PersistentData.SaveKey, "{ \"CurrencyMap\": [] }");
+        Prefs.CommitFrame();
+
+        using LogCapture log = Log.Capture();
+        var data = new PersistentData(_clock);
+        var wallet = new Wallet();
+        data.LoadToObject(wallet);
+
+        Assert.Equal(2, wallet.Map![CurrencyType.Soft]);
+        string corruptKey = PersistentData.CorruptKeyPrefix + "20250304T050607.0000000Z";
+        Assert.Equal("{ \"CurrencyMap\": [] }", Prefs.GetString(corruptKey));
+        Assert.Equal("{ \"CurrencyMap\": [] }", Prefs.GetString(PersistentData.SaveKey));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(corruptKey, StringComparison.Ordinal));
+        Assert.Contains(log.Messages, m => m.StartsWith("Save document restored from the version of ", StringComparison.Ordinal));
+
+        data.SaveFromObject(wallet);
+        Assert.Equal(2, SaveJson.Read(Prefs.GetString(PersistentData.SaveKey)).CurrencyMap[CurrencyType.Soft]);
+        Assert.Equal("{ \"CurrencyMap\": [] }", Prefs.GetString(corruptKey));
+    }
+
+    [Fact]
+    public void WithoutAReadablePreviousVersionANewDocumentStarts()
+    {
+        Prefs.SetString(PersistentData.SaveKey, "not a document");
+
+        using LogCapture log = Log.Capture();
+        var data = new PersistentData(_clock);
+        var wallet = new Wallet();
+        data.LoadToObject(wallet);
+
+        Assert.Empty(wallet.Map!);
+        Assert.True(Prefs.HasKey(PersistentData.CorruptKeyPrefix + "20250304T050607.0000000Z"));
+        Assert.Contains("Save document: no readable previous version, starting a new document", log.Messages);
+    }
+
+    private void Store(CurrencyType currency, int amount)
+    {
+        var save = new GameSave();
+        save.CurrencyMap[currency] = amount;
+        Prefs.SetString(PersistentData.SaveKey, SaveJson.Write(save));
+        Prefs.CommitFrame();
+    }
+
+    private sealed class Probe(Action<GameSave> load) : ILoader
+    {
+        public void Load(GameSave save) => load(save);
+    }
+}
