@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Pawstand.Engine;
 using Pawstand.Engine.Tweening;
+using Pawstand.Engine.UI;
 
 namespace Pawstand.Foundation;
 
@@ -12,6 +13,8 @@ public static class Helper
     public const int RANDOM_SPAWN_RADIUS = 60;
 
     private static Camera? _camera;
+    private static PointerEventData? _eventDataCurrentPos;
+    private static List<Graphic> _result = new();
 
     // Screen and scene
 
@@ -24,6 +27,26 @@ public static class Helper
                 _camera = SceneObject.FindFirst<Camera>();
             return _camera;
         }
+    }
+
+    /// <summary>Whether a UI element takes the pointer at its current position.</summary>
+    public static bool IsPointerOverUI()
+    {
+        _eventDataCurrentPos = new PointerEventData { position = Input.pointerPosition };
+        _result = new List<Graphic>();
+        Graphic? hit = UiEventSystem.Raycast(_eventDataCurrentPos.position);
+        if (hit != null)
+            _result.Add(hit);
+        return _result.Count > 0;
+    }
+
+    /// <summary>Resizes the rectangle around its pivot.</summary>
+    public static void SetSize(RectTransform trans, Vector2 newSize)
+    {
+        Vector2 d = newSize - trans.rect.size;
+        Vector2 pivot = trans.pivot;
+        trans.offsetMin -= Vector2.Scale(d, pivot);
+        trans.offsetMax += Vector2.Scale(d, new Vector2(1f - pivot.x, 1f - pivot.y));
     }
 
     /// <summary>A point behind the camera is brought along the view axis to just in front of it; others are kept.</summary>
