@@ -50,6 +50,13 @@ public static class ZestExtensions
             Tweens.Kill(child);
     }
 
+    /// <summary>Has the scope fill the object's injected fields (and call its Construct); returns the object.</summary>
+    public static T InjectInObject<T>(this LifetimeScope resolver, T instance) where T : class
+    {
+        resolver.Inject(instance);
+        return instance;
+    }
+
     public static void Activate(this Component target) => target.sceneObject.SetActive(true);
 
     public static void Deactivate(this Component target) => target.sceneObject.SetActive(false);
