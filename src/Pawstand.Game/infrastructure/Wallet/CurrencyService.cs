@@ -42,7 +42,8 @@ public sealed class CurrencyService : ISaver, ILoader
         _currencyMap[type] = total;
 
         OnValueAdded?.Invoke(type, addedValue, screenPosition, fly);
-        OnValueChanged?.Invoke(type, total);
+        // Read again: a handler of the first event may have changed the amount.
+        OnValueChanged?.Invoke(type, _currencyMap[type]);
         _persistentData.SaveFromObject(this);
         PlayCashSound(type);
         return true;
@@ -60,7 +61,7 @@ public sealed class CurrencyService : ISaver, ILoader
         int left = owned - subtractValue;
         _currencyMap[type] = left;
         OnValueSubtracted?.Invoke(type, subtractValue);
-        OnValueChanged?.Invoke(type, left);
+        OnValueChanged?.Invoke(type, _currencyMap[type]);
         if (autoSave)
             _persistentData.SaveFromObject(this);
         return true;
