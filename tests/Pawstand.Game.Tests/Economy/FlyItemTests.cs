@@ -1,9 +1,7 @@
 using Pawstand.Engine;
-using Pawstand.Engine.UI;
 using Pawstand.Game.Tests.Foundation;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Data;
-using Pawstand.UI;
 
 namespace Pawstand.Game.Tests.Economy;
 
@@ -11,13 +9,13 @@ public sealed class FlyItemTests : IDisposable
 {
     private readonly HeadlessHost _host = new(0.01f);
     private readonly EconomyWorld _world = new();
-    private readonly Layer _layer = new();
+    private readonly FakeFlyLayer _layer = new();
     private readonly FlyItemService _service;
     private int _actions;
 
     public FlyItemTests()
     {
-        _service = new FlyItemService(new Assets(), _layer);
+        _service = new FlyItemService(new FakeFlyAssets(), _layer);
     }
 
     public void Dispose()
@@ -25,24 +23,6 @@ public sealed class FlyItemTests : IDisposable
         _service.Dispose();
         _world.Dispose();
         _host.Dispose();
-    }
-
-    private sealed class Layer : IFlyItemLayer
-    {
-        public Transform FlyItemParent { get; } = SceneObject.CreateUi("Fly items").transform;
-    }
-
-    private sealed class Assets : IFlyItemAssets
-    {
-        public Sprite Paw { get; } = new("Paw", 10f, 10f);
-
-        public Template GetFlyItemView() => new("FlyItem", root =>
-        {
-            FlyItemView view = root.AddComponent<FlyItemView>();
-            view.Image = root.AddComponent<UiImage>();
-        }, true);
-
-        public Sprite? GetCurrencySprite(CurrencyType currencyType) => currencyType == CurrencyType.SilverPaw ? Paw : null;
     }
 
     private int Icons => _layer.FlyItemParent.childCount;
