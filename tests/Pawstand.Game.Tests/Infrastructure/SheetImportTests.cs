@@ -171,6 +171,15 @@ public class SheetImportTests
     }
 
     [Fact]
+    public void ABlockWhoseFirstRowHasOneCellIsRefused()
+    {
+        Dictionary<string, string> blocks = SheetPage.Cut("-->,BaseStat,x\r\nlonely\r\nKEY,Hours\r\n-->\r\n");
+
+        Assert.Null(ParseHelper.GetKeyedValues(blocks["BaseStat"]));
+        Assert.Null(ParseHelper.GetKeyedListsByOwner(blocks["BaseStat"], null));
+    }
+
+    [Fact]
     public void AListFieldWithoutARowFails()
     {
         Dictionary<string, string> blocks = SheetPage.Cut("-->,BaseStat,x\r\nKEY,LocationId,IndexInLocation\r\nL,Forest,1\r\n-->\r\n");
