@@ -166,6 +166,11 @@ public class MessengerTests
         }
 
         Assert.Throws<ArgumentException>(() => _messenger.Sub<PlayerPressScreen>(LocalHandler));
+
+        var listener = new Listener(new List<string>());
+        Action<PlayerPressScreen> combined = listener.ProceedTutorial;
+        combined += listener.SubscribeAnother;
+        Assert.Throws<ArgumentException>(() => _messenger.Sub(combined));
         Assert.Equal(0, _messenger.CallbacksCount);
     }
 
