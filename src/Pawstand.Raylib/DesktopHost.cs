@@ -17,6 +17,7 @@ public sealed class DesktopHost : IDisposable
 
     private readonly WindowSizeStore _sizeStore;
     private readonly FrameRenderer _renderer;
+    private readonly RaylibAudioDevice? _audio;
     private readonly Action _renderHook;
     private readonly Stopwatch _clock = new();
     private readonly WindowVisibility _visibility = new();
@@ -47,6 +48,10 @@ public sealed class DesktopHost : IDisposable
         TextMetrics.Measurer = _renderer.Text;
         Screenshot.Supported = true;
 
+        _audio = RaylibAudioDevice.TryOpen();
+        if (_audio != null)
+            Audio.Device = _audio;
+
         Loop = new EngineLoop();
         _renderHook = _renderer.Render;
         EngineLoop.AddHook(FramePhase.Render, _renderHook);
@@ -58,6 +63,9 @@ public sealed class DesktopHost : IDisposable
     public bool IsClosed => _closed;
 
     internal FrameRenderer Renderer => _renderer;
+
+    /// <summary>The sound output, or null when the machine has none and the game runs silent.</summary>
+    internal RaylibAudioDevice? AudioDevice => _audio;
 
     /// <summary>Runs frames until the window closes or the application quits, or for at most <paramref name="maxFrames"/> frames when positive.</summary>
     public void Run(int maxFrames = 0)
@@ -95,6 +103,7 @@ public sealed class DesktopHost : IDisposable
         float delta = (float)_clock.Elapsed.TotalSeconds;
         _clock.Restart();
         Loop.RunFrame(delta);
+        _audio?.Pump();
     }
 
     /// <summary>Reports the focus loss, runs the frame that delivers it, quits the application and closes the window.</summary>
@@ -120,6 +129,13 @@ public sealed class DesktopHost : IDisposable
         Screenshot.Supported = false;
         TextMetrics.Reset();
         _renderer.Dispose();
+        if (_audio != null)
+        {
+            if (ReferenceEquals(Audio.Device, _audio))
+                Audio.Device = new SilentAudioDevice();
+            _audio.Dispose();
+        }
+
         Rl.CloseWindow();
     }
 }
