@@ -22,6 +22,7 @@ public sealed class DesktopHost : IDisposable
     private readonly Stopwatch _clock = new();
     private readonly WindowVisibility _visibility = new();
     private bool _closed;
+    private int _frameRate;
     private int _lastWidth;
     private int _lastHeight;
 
@@ -38,8 +39,8 @@ public sealed class DesktopHost : IDisposable
             throw new InvalidOperationException("the window could not be opened (is a display available?)");
         Rl.SetWindowMinSize(WindowSizeStore.MinWidth, WindowSizeStore.MinHeight);
         Rl.SetExitKey(KeyboardKey.Null);
-        Rl.SetTargetFPS(TargetFrameRate);
         Application.targetFrameRate = TargetFrameRate;
+        ApplyFrameRate();
         _lastWidth = Rl.GetScreenWidth();
         _lastHeight = Rl.GetScreenHeight();
         Screen.SetSize(_lastWidth, _lastHeight);
@@ -99,11 +100,22 @@ public sealed class DesktopHost : IDisposable
             Screen.SetSize(width, height);
         }
 
+        ApplyFrameRate();
         DesktopInput.Feed(CanvasViewport.Fit(width, height));
         float delta = (float)_clock.Elapsed.TotalSeconds;
         _clock.Restart();
         Loop.RunFrame(delta);
         _audio?.Pump();
+    }
+
+    // The game may change the target; zero or less runs as fast as the display allows.
+    private void ApplyFrameRate()
+    {
+        int target = Math.Max(0, Application.targetFrameRate);
+        if (target == _frameRate)
+            return;
+        _frameRate = target;
+        Rl.SetTargetFPS(target);
     }
 
     /// <summary>Reports the focus loss, runs the frame that delivers it, quits the application and closes the window.</summary>

@@ -2,20 +2,8 @@ using Pawstand.Engine;
 
 namespace Pawstand.Desktop.Tests;
 
-public sealed class AudioDeviceTests : IDisposable
+public class AudioDeviceTests
 {
-    private readonly string _config = Path.Combine(Path.GetTempPath(), "pawstand-alsa-" + Guid.NewGuid().ToString("N") + ".conf");
-
-    public void Dispose() => File.Delete(_config);
-
-    // Steers the sound library of this process: ALSA's null output, or nothing it can open.
-    private void UseOutput(bool available)
-    {
-        File.WriteAllText(_config, available ? "pcm.!default { type null }\n" : "\n");
-        Display.SetNativeEnvironment("ALSA_CONFIG_PATH", _config);
-        Display.SetNativeEnvironment("PULSE_SERVER", "unix:/nonexistent/pawstand-test");
-    }
-
     private static AudioClip Tone(float seconds, int rate = 22050)
     {
         var samples = new float[(int)(seconds * rate)];
@@ -36,9 +24,8 @@ public sealed class AudioDeviceTests : IDisposable
     [DesktopFact]
     public void Without_an_output_device_the_game_runs_silent_and_says_so()
     {
-        UseOutput(available: false);
         using LogCapture log = Log.Capture();
-        using var session = new DesktopSession();
+        using var session = new DesktopSession(soundOutput: false);
 
         Assert.Null(session.Host.AudioDevice);
         Assert.IsType<SilentAudioDevice>(Pawstand.Engine.Audio.Device);
@@ -48,8 +35,7 @@ public sealed class AudioDeviceTests : IDisposable
     [DesktopFact]
     public void Sources_play_through_the_device_until_they_end_or_stop()
     {
-        UseOutput(available: true);
-        using var session = new DesktopSession();
+        using var session = new DesktopSession(soundOutput: true);
         Assert.NotNull(session.Host.AudioDevice);
         Assert.Same(session.Host.AudioDevice, Pawstand.Engine.Audio.Device);
 
