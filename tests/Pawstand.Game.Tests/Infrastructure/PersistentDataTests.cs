@@ -80,6 +80,21 @@ public class PersistentDataTests
     }
 
     [Fact]
+    public void AMemberOfAnOlderLayoutIsDroppedAtTheNextWrite()
+    {
+        Prefs.SetString(PersistentData.SaveKey, """{ "CurrencyMap": { "Soft": 5 }, "BattlePassSave": { "Tier": 3 } }""");
+
+        var data = new PersistentData(_clock);
+        var wallet = new Wallet();
+        data.LoadToObject(wallet);
+        data.SaveFromObject(wallet);
+
+        string text = Prefs.GetString(PersistentData.SaveKey);
+        Assert.DoesNotContain("BattlePassSave", text);
+        Assert.Equal(5, SaveJson.Read(text).CurrencyMap[CurrencyType.Soft]);
+    }
+
+    [Fact]
     public void ReadingRepairsTheDocument()
     {
         Prefs.SetString(PersistentData.SaveKey, """

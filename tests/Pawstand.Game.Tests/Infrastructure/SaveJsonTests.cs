@@ -108,7 +108,12 @@ public class SaveJsonTests
         save.EquipmentSave = new EquipmentSave();
         save.LevelProgressSave = new LevelProgressSave
         {
-            CurrentLevelIndex = 3, CurrentRoomIndex = 1, GameLoopsCount = 1, LevelsFirstTry = [false, true], LvlCountTotal = 4, LvlStartCountTotal = 5,
+            CurrentLevelIndex = 3,
+            CurrentRoomIndex = 1,
+            GameLoopsCount = 1,
+            LevelsFirstTry = [false, true],
+            LvlCountTotal = 4,
+            LvlStartCountTotal = 5,
         };
         save.SpellsSaveMap = new() { [SpellId.CommonOneHit] = new SpellSave { SpellId = SpellId.CommonOneHit, UnlockState = 0, Level = 2 } };
         save.AllySaveMap = new() { [SessionWeaponId.Eve] = new AllySave { Id = SessionWeaponId.Eve, UnlockState = -100 } };

@@ -48,7 +48,10 @@ public static class ParseHelper
         if (keyRow == null)
             throw new InvalidDataException($"the block has no {KeyRow} row");
 
-        int ownerIndex = Array.IndexOf(keyRow, OwnerColumn, 1) - 1;
+        // Index among the cells after the row key.
+        int ownerIndex = Array.IndexOf(keyRow, OwnerColumn, 1);
+        if (ownerIndex > 0)
+            ownerIndex--;
         var kept = new OrderedDictionary<string, List<string>>(StringComparer.Ordinal);
         foreach (string[] row in rows)
         {
@@ -165,7 +168,7 @@ public static class ParseHelper
             throw new FormatException($"no value for a {type.Name}");
         if (type.IsEnum)
         {
-            if (!Enum.TryParse(type, text, ignoreCase: false, out object? value) || !Enum.IsDefined(type, value!) || int.TryParse(text, out _))
+            if (!Enum.TryParse(type, text, ignoreCase: false, out object? value) || !Enum.IsDefined(type, value!) || int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
                 throw new FormatException($"\"{text}\" is not a member of {type.Name}");
             return value!;
         }
