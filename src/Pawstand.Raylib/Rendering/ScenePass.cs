@@ -1,6 +1,7 @@
 using Pawstand.Engine;
 using Raylib_cs;
 using Color = Pawstand.Engine.Color;
+using Material = Raylib_cs.Material;
 using Matrix4x4 = System.Numerics.Matrix4x4;
 using NVector3 = System.Numerics.Vector3;
 using Rl = Raylib_cs.Raylib;
