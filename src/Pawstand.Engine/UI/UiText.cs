@@ -9,6 +9,12 @@ public sealed class UiText : Graphic
     private string? _parsedText;
     private Color _parsedColor;
     private float _parsedSize;
+    private bool _parsedBold;
+    private bool _parsedRich;
+    private float _builtScale = float.NaN;
+    private bool _builtWrap;
+    private float _builtWidth = float.NaN;
+    private ITextMeasurer? _builtMeasurer;
     private readonly List<CharacterInfo> _characters = new();
     private readonly List<CharacterInfo> _drawnCharacters = new();
     private GlyphTransform[]? _glyphTransforms;
@@ -315,7 +321,10 @@ public sealed class UiText : Graphic
 
     private void Rebuild(ITextMeasurer measurer, float sizeScale, bool wrap, float width)
     {
-        if (!ReferenceEquals(_parsedText, _text) || _parsedColor != color || _parsedSize != _fontSize)
+        bool parse = !ReferenceEquals(_parsedText, _text) || _parsedColor != color || _parsedSize != _fontSize || _parsedBold != bold || _parsedRich != richText;
+        if (!parse && _builtScale == sizeScale && _builtWrap == wrap && _builtWidth == width && ReferenceEquals(_builtMeasurer, measurer))
+            return;
+        if (parse)
         {
             if (richText)
             {
@@ -336,8 +345,14 @@ public sealed class UiText : Graphic
             _parsedText = _text;
             _parsedColor = color;
             _parsedSize = _fontSize;
+            _parsedBold = bold;
+            _parsedRich = richText;
         }
 
         _layout.Build(sizeScale, wrap, width, measurer);
+        _builtScale = sizeScale;
+        _builtWrap = wrap;
+        _builtWidth = width;
+        _builtMeasurer = measurer;
     }
 }
