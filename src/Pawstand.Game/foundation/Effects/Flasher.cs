@@ -13,7 +13,7 @@ public sealed class Flasher : Behaviour
 
     private MeshPrimitive? _meshRenderer;
     private SkinnedMeshRenderer? _skinnedMeshRenderer;
-    private string _emissionProperty = MeshMaterial.EmissionColor;
+    private string _emissionProperty = Material.EmissionColor;
     private Color _flashColor;
     private float _flashDuration;
     private bool _isFlashing;
@@ -40,7 +40,7 @@ public sealed class Flasher : Behaviour
         Component? renderer = _skinned ? _skinnedMeshRenderer : _mesh ? _meshRenderer : null;
         if (renderer == null || renderer.IsDestroyed)
             return;
-        Flash(MeshMaterial.Of(renderer));
+        Flash(Material.Of(renderer));
     }
 
     /// <summary>Takes the first skinned and plain renderers on this object or its active children.</summary>
@@ -50,7 +50,7 @@ public sealed class Flasher : Behaviour
         _meshRenderer = GetComponentInChildren<MeshPrimitive>();
     }
 
-    private void Flash(MeshMaterial material)
+    private void Flash(Material material)
     {
         material.DOKill();
         _isFlashing = true;

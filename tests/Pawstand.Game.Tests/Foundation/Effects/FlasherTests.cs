@@ -36,7 +36,7 @@ public sealed class FlasherTests : IDisposable
         return flasher;
     }
 
-    private static float Glow(Component drawn) => MeshMaterial.Find(drawn)?.emission.r ?? 0f;
+    private static float Glow(Component drawn) => Material.Find(drawn)?.emission.r ?? 0f;
 
     [Fact]
     public void A_flash_rises_to_the_flash_colour_and_falls_back_to_none_over_twice_the_duration()
@@ -60,9 +60,9 @@ public sealed class FlasherTests : IDisposable
             Assert.True(glow[i] > glow[i - 1], $"rising at frame {i}: {string.Join(", ", glow)}");
         for (int i = peak + 1; i < glow.Count && glow[i - 1] > 0f; i++)
             Assert.True(glow[i] < glow[i - 1], $"falling at frame {i}: {string.Join(", ", glow)}");
-        Assert.Equal(new Color(0f, 0f, 0f, 0f), MeshMaterial.Find(_part)!.emission);
+        Assert.Equal(new Color(0f, 0f, 0f, 0f), Material.Find(_part)!.emission);
         Assert.False(flasher.IsFlashing);
-        Assert.Null(MeshMaterial.Find(_weapon));
+        Assert.Null(Material.Find(_weapon));
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public sealed class FlasherTests : IDisposable
         _host.Step(4);
 
         Assert.Equal(1f, Glow(_weapon));
-        Assert.Null(MeshMaterial.Find(_part));
+        Assert.Null(Material.Find(_part));
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public sealed class FlasherTests : IDisposable
         _host.Step(3);
 
         Assert.False(flasher.IsFlashing);
-        Assert.Null(MeshMaterial.Find(_part));
+        Assert.Null(Material.Find(_part));
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public sealed class FlasherTests : IDisposable
         Flasher flasher = Make();
         flasher.DoFlash();
         _host.Step(2);
-        MeshMaterial material = MeshMaterial.Find(_part)!;
+        Material material = Material.Find(_part)!;
 
         SceneObject.Destroy(_enemy);
         _host.Step();
@@ -137,7 +137,7 @@ public sealed class FlasherTests : IDisposable
         flasher.DoFlash();
         _host.Step(2);
 
-        Pawstand.Engine.Tweening.Tweens.Kill(MeshMaterial.Of(_body));
+        Pawstand.Engine.Tweening.Tweens.Kill(Material.Of(_body));
 
         Assert.False(flasher.IsFlashing);
         flasher.DoFlash();

@@ -5,7 +5,7 @@ namespace Pawstand.Engine;
 /// children (the nearest material up the tree wins): the backend adds the red, green and blue of
 /// <see cref="emission"/> to their drawn colour.
 /// </summary>
-public sealed class MeshMaterial : Component
+public sealed class Material : Component
 {
     public const string EmissionColor = "_EmissionColor";
 
@@ -22,9 +22,9 @@ public sealed class MeshMaterial : Component
     public Color emission => GetColor(EmissionColor);
 
     /// <summary>The material that colours what this component draws: the nearest on its object or up its parents, if any.</summary>
-    public static MeshMaterial? Find(Component drawn) => drawn.GetComponentInParent<MeshMaterial>();
+    public static Material? Find(Component drawn) => drawn.GetComponentInParent<Material>();
 
     /// <summary>The renderer's own material, added to its object on first use.</summary>
-    public static MeshMaterial Of(Component renderer) =>
-        renderer.GetComponent<MeshMaterial>() ?? renderer.sceneObject.AddComponent<MeshMaterial>();
+    public static Material Of(Component renderer) =>
+        renderer.GetComponent<Material>() ?? renderer.sceneObject.AddComponent<Material>();
 }

@@ -1,9 +1,9 @@
 namespace Pawstand.Engine.Tweening;
 
 /// <summary>Tweens of a material's colour properties. The material is the tween's target.</summary>
-public static class MeshMaterialTweenExtensions
+public static class MaterialTweenExtensions
 {
-    public static Tweener<Color> DOColor(this MeshMaterial material, Color endValue, string property, float duration)
+    public static Tweener<Color> DOColor(this Material material, Color endValue, string property, float duration)
     {
         ArgumentNullException.ThrowIfNull(material);
         ArgumentNullException.ThrowIfNull(property);
