@@ -315,6 +315,25 @@ public sealed class FadeGroupExtensionTests : IDisposable
     }
 
     [Fact]
+    public void Random_plays_one_concrete_entry_and_ends_at_rest()
+    {
+        for (int i = 0; i < 10; i++)
+        {
+            Hidden();
+            _rect.position = Rest;
+            _rect.localScale = Vector3.one;
+            _group.Show(0.2f, 0f, null, (Rest, _rect), WindowAnimationType.Random, Ease.Linear);
+
+            bool scaled = _rect.localScale == Vector3.zero;
+            bool moved = (_rect.position - Rest).magnitude > 100f;
+            Assert.True(scaled ^ moved, $"scale {_rect.localScale}, position {_rect.position}");
+            _host.Step(3);
+            Near(Rest, _rect.position);
+            Assert.Equal(Vector3.one, _rect.localScale);
+        }
+    }
+
+    [Fact]
     public void Random_only_draws_the_concrete_kinds_and_each_of_them()
     {
         var seen = new HashSet<WindowAnimationType>();
