@@ -69,7 +69,7 @@ internal static class Display
         if (!display.StartsWith(':'))
             return true;
         string number = display[1..].Split('.')[0];
-        return Path.Exists("/tmp/.X11-unix/X" + number);
+        return Listening("/tmp/.X11-unix/X" + number);
     }
 
     private static string StartXvfb()
@@ -77,7 +77,8 @@ internal static class Display
         string xvfb = FindOnPath("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed");
         for (int n = 90; n < 200; n++)
         {
-            if (Path.Exists($"/tmp/.X{n}-lock") || Path.Exists($"/tmp/.X11-unix/X{n}"))
+            // A socket left without its lock file is stale; Xvfb takes the number over.
+            if (Path.Exists($"/tmp/.X{n}-lock") || Listening($"/tmp/.X11-unix/X{n}"))
                 continue;
             var start = new ProcessStartInfo(xvfb)
             {
@@ -94,7 +95,7 @@ internal static class Display
             string socket = "/tmp/.X11-unix/X" + n;
             for (int wait = 0; wait < 200 && !process.HasExited; wait++)
             {
-                if (Path.Exists(socket))
+                if (Listening(socket))
                 {
                     _xvfb = process;
                     AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
@@ -110,6 +111,24 @@ internal static class Display
         }
 
         throw new InvalidOperationException("Xvfb did not come up on any display from :90 to :199");
+    }
+
+    // A socket file can outlive its server; only a connection tells.
+    private static bool Listening(string socket)
+    {
+        if (!Path.Exists(socket))
+            return false;
+        try
+        {
+            using var client = new System.Net.Sockets.Socket(
+                System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+            client.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(socket));
+            return true;
+        }
+        catch (System.Net.Sockets.SocketException)
+        {
+            return false;
+        }
     }
 
     private static void Stop()
