@@ -31,6 +31,8 @@ public sealed class DesktopHost : IDisposable
     {
         _sizeStore = new WindowSizeStore(dataFolder ?? Application.DataFolder);
         (int width, int height) = _sizeStore.Load();
+        if (DisplayProbe.Problem() is { } problem)
+            throw new InvalidOperationException("the window could not be opened: " + problem);
 
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Pawstand.Raylib;
 
 namespace Pawstand.Desktop.Tests;
 
@@ -61,16 +62,7 @@ internal static class Display
             throw new InvalidOperationException("setenv " + name + " failed");
     }
 
-    private static bool Answers(string? display)
-    {
-        if (string.IsNullOrEmpty(display))
-            return false;
-        // Local displays ":N" or ":N.S" listen on /tmp/.X11-unix/XN; remote ones are taken on trust.
-        if (!display.StartsWith(':'))
-            return true;
-        string number = display[1..].Split('.')[0];
-        return Listening("/tmp/.X11-unix/X" + number);
-    }
+    private static bool Answers(string? display) => DisplayProbe.Answers(display);
 
     private static string StartXvfb()
     {
@@ -78,7 +70,7 @@ internal static class Display
         for (int n = 90; n < 200; n++)
         {
             // A socket left without its lock file is stale; Xvfb takes the number over.
-            if (Path.Exists($"/tmp/.X{n}-lock") || Listening($"/tmp/.X11-unix/X{n}"))
+            if (Path.Exists($"/tmp/.X{n}-lock") || DisplayProbe.Listening($"/tmp/.X11-unix/X{n}"))
                 continue;
             var start = new ProcessStartInfo(xvfb)
             {
@@ -95,7 +87,7 @@ internal static class Display
             string socket = "/tmp/.X11-unix/X" + n;
             for (int wait = 0; wait < 200 && !process.HasExited; wait++)
             {
-                if (Listening(socket))
+                if (DisplayProbe.Listening(socket))
                 {
                     _xvfb = process;
                     AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
@@ -111,24 +103,6 @@ internal static class Display
         }
 
         throw new InvalidOperationException("Xvfb did not come up on any display from :90 to :199");
-    }
-
-    // A socket file can outlive its server; only a connection tells.
-    private static bool Listening(string socket)
-    {
-        if (!Path.Exists(socket))
-            return false;
-        try
-        {
-            using var client = new System.Net.Sockets.Socket(
-                System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
-            client.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(socket));
-            return true;
-        }
-        catch (System.Net.Sockets.SocketException)
-        {
-            return false;
-        }
     }
 
     private static void Stop()
