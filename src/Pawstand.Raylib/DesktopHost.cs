@@ -120,7 +120,10 @@ public sealed class DesktopHost : IDisposable
         Rl.SetTargetFPS(target);
     }
 
-    /// <summary>Reports the focus loss, runs the frame that delivers it, quits the application and closes the window.</summary>
+    /// <summary>
+    /// What closing the window means to the game: the focus loss (delivered by one more frame), then quit.
+    /// The size is remembered; <see cref="Dispose"/> destroys the window.
+    /// </summary>
     public void Close()
     {
         if (_closed)
