@@ -1,9 +1,9 @@
 using Pawstand.Battle.Enemies;
 using Pawstand.Content;
 using Pawstand.Engine;
+using Pawstand.Foundation;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
-using Pawstand.Foundation;
 
 namespace Pawstand.Game.Tests.Assets;
 
