@@ -37,7 +37,7 @@ public sealed class AssetProviderTests : IDisposable
         Resources.RegisterTemplate(path, new Template("second", _ => { }));
         Task<Template?> again = _provider.Load<Template>(path);
         Assert.True(again.IsCompletedSuccessfully);
-        Assert.Same(first, again.Result);
+        Assert.Same(first, Finish(again));
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public sealed class AssetProviderTests : IDisposable
         Resources.RegisterTemplate(path, new Template("late", _ => { }));
         Task<Template?> again = _provider.Load<Template>(path);
         Assert.True(again.IsCompletedSuccessfully);
-        Assert.Null(again.Result);
+        Assert.Null(Finish(again));
     }
 
     [Fact]
