@@ -1,5 +1,7 @@
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
+using CurrencyDrop = Pawstand.Infrastructure.CurrencyDrop;
+using CurrencyDropChance = Pawstand.Infrastructure.CurrencyDropChance;
 using Pawstand.Infrastructure.Data;
 
 namespace Pawstand.Content;

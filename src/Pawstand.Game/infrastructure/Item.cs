@@ -7,10 +7,10 @@ public sealed class Item
     public ItemParam Param;
     public OrderedDictionary<StatType, float> StatValues;
 
-    public Item(OrderedDictionary<StatType, float> StatValues, float ItemLevel, ItemParam Param)
+    public Item(OrderedDictionary<StatType, float> statValues, float itemLevel, ItemParam param)
     {
-        this.StatValues = StatValues;
-        this.ItemLevel = ItemLevel;
-        this.Param = Param;
+        StatValues = statValues;
+        ItemLevel = itemLevel;
+        Param = param;
     }
 }

@@ -44,6 +44,8 @@ public class GameDataValidatorTests
         { "tiers out of order", "offline tiers are not in ascending hours" },
         { "ally without damage", "ally Hans has no Damage stat" },
         { "spell without cooldown", "spell RareSplash has no Cooldown stat" },
+        { "effect without its stat", "spell RareThreeHit changes Speed but has no such stat" },
+        { "burning ally without zone", "ally Jimmy burns the ground but has no FieldLifetime stat" },
         { "few drops", "5 scripted drops, at least 6 needed" },
         { "unreachable task", "a task asks for level 99 of 50" },
         { "unknown slot level", "a slot opens at the unknown level Forest_42" },
@@ -65,6 +67,20 @@ public class GameDataValidatorTests
         Assert.False(GameDataValidator.Report(data));
         string line = Assert.Single(log.Messages);
         Assert.StartsWith("Configuration check: ", line);
+    }
+
+    [Theory]
+    [InlineData(6, 5, null)]
+    [InlineData(5, 5, "enemies on 5 spawn points")]
+    [InlineData(6, 4, "5 crew slots open, the scenes have 4")]
+    public void RoomsAndCrewSlotsMustFitTheScenes(int spawnPoints, int crewSlots, string? problem)
+    {
+        List<string> problems = GameDataValidator.Validate(Shipped(), spawnPoints, crewSlots);
+
+        if (problem == null)
+            Assert.Empty(problems);
+        else
+            Assert.Contains(problems, p => p.Contains(problem, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -101,6 +117,12 @@ public class GameDataValidatorTests
                 break;
             case "spell without cooldown":
                 data.SpellsDtoList.Single(s => s.Id == SpellId.RareSplash).UpgradableStats.RemoveAll(s => s.StatType == StatType.Cooldown);
+                break;
+            case "effect without its stat":
+                data.SpellsDtoList.Single(s => s.Id == SpellId.RareThreeHit).UpgradableStats.RemoveAll(s => s.StatType == StatType.Speed);
+                break;
+            case "burning ally without zone":
+                data.SessionWeaponsList.Single(a => a.Id == SessionWeaponId.Jimmy).StatsDTOsList.RemoveAll(s => s.StatType == StatType.FieldLifetime);
                 break;
             case "few drops":
                 data.TutorialDTO.StartItemsDrop.RemoveRange(5, data.TutorialDTO.StartItemsDrop.Count - 5);

@@ -1,5 +1,6 @@
 using Pawstand.Engine;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Save;
 
 namespace Pawstand.Game.Tests.Infrastructure;
@@ -80,6 +81,21 @@ public class PersistentDataTests
     }
 
     [Fact]
+    public void AMemberOfAnOlderLayoutIsDroppedAtTheNextWrite()
+    {
+        Prefs.SetString(PersistentData.SaveKey, """{ "CurrencyMap": { "Soft": 5 }, "BattlePassSave": { "Tier": 3 } }""");
+
+        var data = new PersistentData(_clock);
+        var wallet = new Wallet();
+        data.LoadToObject(wallet);
+        data.SaveFromObject(wallet);
+
+        string text = Prefs.GetString(PersistentData.SaveKey);
+        Assert.DoesNotContain("BattlePassSave", text);
+        Assert.Equal(5, SaveJson.Read(text).CurrencyMap[CurrencyType.Soft]);
+    }
+
+    [Fact]
     public void ReadingRepairsTheDocument()
     {
         Prefs.SetString(PersistentData.SaveKey, """
@@ -111,6 +127,28 @@ public class PersistentDataTests
         Assert.NotNull(save.TutorialSave!.Steps);
         Assert.Equal(-1, save.TutorialSave.TextIndex);
         Assert.Contains(log.Messages, m => m.StartsWith("Save document repaired: ", StringComparison.Ordinal) && m.Contains("negative amount of Soft"));
+    }
+
+    [Fact]
+    public void WithTheConfigurationLoadedTheDocumentIsFittedToIt()
+    {
+        var staticData = new StaticDataService();
+        staticData.Load();
+        Prefs.SetString(PersistentData.SaveKey, """
+            { "LevelProgressSave": { "CurrentLevelIndex": 999, "LevelsFirstTry": [] }, "AllySaveMap": { "Noting": { "Id": 0 }, "Eve": { "Id": 5, "UnlockState": 9 } } }
+            """);
+
+        var data = new PersistentData(_clock, staticData);
+        var levels = new Levels();
+        data.LoadToObject(levels);
+        GameSave? save = null;
+        data.LoadToObject(new Probe(s => save = s));
+
+        int levelCount = staticData.GetAllLevelConfigs().Count;
+        Assert.Equal(levelCount - 1, levels.Part!.CurrentLevelIndex);
+        Assert.Equal(levelCount, levels.Part.LevelsFirstTry.Count);
+        Assert.Equal([SessionWeaponId.Eve], save!.AllySaveMap!.Keys);
+        Assert.Equal(-1, save.AllySaveMap[SessionWeaponId.Eve].UnlockState);
     }
 
     [Fact]

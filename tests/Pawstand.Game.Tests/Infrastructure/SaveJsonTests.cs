@@ -108,7 +108,12 @@ public class SaveJsonTests
         save.EquipmentSave = new EquipmentSave();
         save.LevelProgressSave = new LevelProgressSave
         {
-            CurrentLevelIndex = 3, CurrentRoomIndex = 1, GameLoopsCount = 1, LevelsFirstTry = [false, true], LvlCountTotal = 4, LvlStartCountTotal = 5,
+            CurrentLevelIndex = 3,
+            CurrentRoomIndex = 1,
+            GameLoopsCount = 1,
+            LevelsFirstTry = [false, true],
+            LvlCountTotal = 4,
+            LvlStartCountTotal = 5,
         };
         save.SpellsSaveMap = new() { [SpellId.CommonOneHit] = new SpellSave { SpellId = SpellId.CommonOneHit, UnlockState = 0, Level = 2 } };
         save.AllySaveMap = new() { [SessionWeaponId.Eve] = new AllySave { Id = SessionWeaponId.Eve, UnlockState = -100 } };
@@ -216,6 +221,27 @@ public class SaveJsonTests
         Assert.Equal(ItemId.Bow, item.Param.Id);
         Assert.Equal(RareType.Epic, item.Param.RareType);
         Assert.Equal(1.5f, item.StatValues[StatType.Damage]);
+    }
+
+    [Fact]
+    public void NullValuesReadAsDefaults()
+    {
+        GameSave save = SaveJson.Read("""
+            {
+              "CurrencyMap": { "Soft": null },
+              "SettingSave": { "Music": null },
+              "CurrentLootBoxTimeMap": { "AllyBox": null },
+              "CurrentItemsMap": { "Boots": { "ItemLevel": null, "Param": { "Id": null }, "StatValues": { "Health": null } } },
+              "ExitGameTime": null
+            }
+            """);
+
+        Assert.Equal(0, save.CurrencyMap[CurrencyType.Soft]);
+        Assert.False(save.SettingSave[SettingType.Music]);
+        Assert.Equal(DateTime.MinValue, save.CurrentLootBoxTimeMap[LootBoxType.AllyBox]);
+        Item boots = save.CurrentItemsMap[ItemType.Boots];
+        Assert.Equal((0f, ItemId.None, 0f), (boots.ItemLevel, boots.Param.Id, boots.StatValues[StatType.Health]));
+        Assert.Equal(DateTime.MinValue, save.ExitGameTime);
     }
 
     [Theory]

@@ -171,6 +171,15 @@ public class SheetImportTests
     }
 
     [Fact]
+    public void ABlockWhoseFirstRowHasOneCellIsRefused()
+    {
+        Dictionary<string, string> blocks = SheetPage.Cut("-->,BaseStat,x\r\nlonely\r\nKEY,Hours\r\n-->\r\n");
+
+        Assert.Null(ParseHelper.GetKeyedValues(blocks["BaseStat"]));
+        Assert.Null(ParseHelper.GetKeyedListsByOwner(blocks["BaseStat"], null));
+    }
+
+    [Fact]
     public void AListFieldWithoutARowFails()
     {
         Dictionary<string, string> blocks = SheetPage.Cut("-->,BaseStat,x\r\nKEY,LocationId,IndexInLocation\r\nL,Forest,1\r\n-->\r\n");
@@ -179,10 +188,10 @@ public class SheetImportTests
     }
 
     [Fact]
-    public void ImportsTheShippedSheetsIntoTheShippedDocument()
+    public async Task ImportsTheShippedSheetsIntoTheShippedDocument()
     {
         using LogCapture log = Log.Capture();
-        GameDTO? data = new GoogleSheetsReader(new LocalSheetPageLoader(ShippedPath("Sheets"))).ReadGameData(false).GetAwaiter().GetResult();
+        GameDTO? data = await new GoogleSheetsReader(new LocalSheetPageLoader(ShippedPath("Sheets"))).ReadGameData(false);
 
         Assert.NotNull(data);
         Assert.Equal(File.ReadAllText(ShippedPath("GameDTO.json")).ReplaceLineEndings("\n"), GameDataJson.Write(data!));
@@ -196,14 +205,14 @@ public class SheetImportTests
     }
 
     [Fact]
-    public void APageThatFailsToLoadFailsTheImport()
+    public async Task APageThatFailsToLoadFailsTheImport()
     {
         using var folder = new TempSheets();
         File.Delete(Path.Combine(folder.Path, "LevelsList.csv"));
 
         using LogCapture log = Log.Capture();
         var reader = new GoogleSheetsReader(new LocalSheetPageLoader(folder.Path));
-        Assert.Throws<InvalidDataException>(() => reader.ReadGameData(false).GetAwaiter().GetResult());
+        await Assert.ThrowsAsync<InvalidDataException>(() => reader.ReadGameData(false));
 
         Assert.Contains("parse EnemyList successfully", log.Messages);
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("page LevelsList: ", StringComparison.Ordinal));
@@ -212,14 +221,14 @@ public class SheetImportTests
     }
 
     [Fact]
-    public void TheVersionCheckStopsAfterTheVersionPage()
+    public async Task TheVersionCheckStopsAfterTheVersionPage()
     {
         using var folder = new TempSheets();
         File.WriteAllText(Path.Combine(folder.Path, "VERSION.csv"), "name,VERSION,42\r\n");
 
         using LogCapture log = Log.Capture();
         var reader = new GoogleSheetsReader(new LocalSheetPageLoader(folder.Path));
-        GameDTO? data = reader.ReadGameData(true).GetAwaiter().GetResult();
+        GameDTO? data = await reader.ReadGameData(true);
 
         Assert.Null(data);
         Assert.Equal(42, reader.Version);

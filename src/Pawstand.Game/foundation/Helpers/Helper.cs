@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using Pawstand.Engine;
+using Pawstand.Engine.Tweening;
+using Pawstand.Engine.UI;
 
 namespace Pawstand.Foundation;
 
@@ -11,6 +13,8 @@ public static class Helper
     public const int RANDOM_SPAWN_RADIUS = 60;
 
     private static Camera? _camera;
+    private static PointerEventData? _eventDataCurrentPos;
+    private static List<Graphic> _result = new();
 
     // Screen and scene
 
@@ -23,6 +27,26 @@ public static class Helper
                 _camera = SceneObject.FindFirst<Camera>();
             return _camera;
         }
+    }
+
+    /// <summary>Whether a UI element takes the pointer at its current position.</summary>
+    public static bool IsPointerOverUI()
+    {
+        _eventDataCurrentPos = new PointerEventData { position = Input.pointerPosition };
+        _result = new List<Graphic>();
+        Graphic? hit = UiEventSystem.Raycast(_eventDataCurrentPos.position);
+        if (hit != null)
+            _result.Add(hit);
+        return _result.Count > 0;
+    }
+
+    /// <summary>Resizes the rectangle around its pivot.</summary>
+    public static void SetSize(RectTransform trans, Vector2 newSize)
+    {
+        Vector2 d = newSize - trans.rect.size;
+        Vector2 pivot = trans.pivot;
+        trans.offsetMin -= Vector2.Scale(d, pivot);
+        trans.offsetMax += Vector2.Scale(d, new Vector2(1f - pivot.x, 1f - pivot.y));
     }
 
     /// <summary>A point behind the camera is brought along the view axis to just in front of it; others are kept.</summary>
@@ -82,6 +106,74 @@ public static class Helper
             await Frame.Delay((int)(delay * 1000f), realTime: true);
             doAfterDelay?.Invoke();
         }
+    }
+
+    // Tween effects (linked to the moved object: destroying it kills them)
+
+    /// <summary>Flies the object along an arc over <paramref name="height"/> to the point while it rescales and wobbles.</summary>
+    public static void JumpToVector3(Transform origin, Vector3 target, Vector3 goalSize, float height, float duration, Action doOnComplete)
+    {
+        ArgumentNullException.ThrowIfNull(doOnComplete);
+        Vector3 offset = Rng.Cosmetic.insideUnitSphere;
+        Vector3 start = origin.position;
+        Vector3 control = target + new Vector3(0f, height, 0f) + offset;
+        Jump(origin, goalSize, duration, doOnComplete, p => Arc(start, control, target, p));
+    }
+
+    /// <summary>As <see cref="JumpToVector3"/>, following a target that moves.</summary>
+    public static void JumpToTransform(Transform origin, Transform target, Vector3 goalSize, float height, float duration, Action doOnComplete)
+    {
+        ArgumentNullException.ThrowIfNull(doOnComplete);
+        Vector3 offset = Rng.Cosmetic.insideUnitSphere;
+        Vector3 start = origin.position;
+        Jump(origin, goalSize, duration, doOnComplete, p =>
+        {
+            Vector3 end = target.position;
+            return Arc(start, end + new Vector3(0f, height, 0f) + offset, end, p);
+        });
+    }
+
+    /// <summary>A pop: up to 1.45 times the end scale (or the start scale when the end is zero) on real time, then down to the end.</summary>
+    public static void PerformCuteScale(Vector3 startScale, Vector3 endScale, Transform transformToScale, float duration, Action? doOnComplete, Ease ease)
+    {
+        transformToScale.localScale = startScale;
+        Vector3 peak = endScale.sqrMagnitude < 1e-10f ? 1.45f * startScale : 1.45f * endScale;
+        SceneObject owner = transformToScale.sceneObject;
+        transformToScale.DOScale(peak, duration * 0.5f)
+            .SetEase(ease)
+            .SetUpdate(true)
+            .SetLink(owner)
+            .OnComplete(() =>
+            {
+                transformToScale.DOScale(endScale, duration * 0.5f).SetLink(owner);
+                doOnComplete?.Invoke();
+            });
+    }
+
+    private static void Jump(Transform origin, Vector3 goalSize, float duration, Action doOnComplete, Func<float, Vector3> path)
+    {
+        SceneObject owner = origin.sceneObject;
+        Tweens.Kill(origin);
+        origin.DOScale(goalSize, 1.1f * duration).SetEase(Ease.InOutBounce).SetLink(owner);
+        origin.DOShakeRotation(duration, 50f, 2, 50f, true, ShakeRandomnessMode.Harmonic).SetLink(owner);
+
+        float progress = 0f;
+        Tween.To(() => progress, p =>
+            {
+                progress = p;
+                origin.position = path(Math.Clamp(p, 0f, 1f));
+            }, 1f, duration)
+            .SetTarget(origin)
+            .SetLink(owner)
+            .OnComplete(doOnComplete);
+    }
+
+    // Quadratic Bezier by repeated interpolation.
+    private static Vector3 Arc(Vector3 start, Vector3 control, Vector3 end, float p)
+    {
+        Vector3 q1 = start + (control - start) * p;
+        Vector3 q2 = control + (end - control) * p;
+        return q1 + (q2 - q1) * p;
     }
 
     // Texts

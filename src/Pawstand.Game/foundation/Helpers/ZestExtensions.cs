@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pawstand.Engine;
+using Pawstand.Engine.Tweening;
 
 namespace Pawstand.Foundation;
 
@@ -15,6 +16,45 @@ public static class ZestExtensions
     {
         if (routine != null)
             owner.StopRoutine(routine);
+    }
+
+    /// <summary>
+    /// Destroys every child, killing its running tweens first (without completing them): at once from the last child
+    /// to the first, or deferred to the end of the frame in child order.
+    /// </summary>
+    public static void DestroyChildren(this Transform transform, bool immediate)
+    {
+        if (immediate)
+        {
+            for (int i = transform.childCount - 1; i >= 0; i--)
+            {
+                Transform child = transform.GetChild(i);
+                KillTweens(child);
+                SceneObject.DestroyImmediate(child.sceneObject);
+            }
+
+            return;
+        }
+
+        for (int i = 0; i < transform.childCount; i++)
+        {
+            Transform child = transform.GetChild(i);
+            KillTweens(child);
+            SceneObject.Destroy(child.sceneObject);
+        }
+    }
+
+    private static void KillTweens(Transform child)
+    {
+        if (Tweens.IsTweening(child))
+            Tweens.Kill(child);
+    }
+
+    /// <summary>Has the scope fill the object's injected fields (and call its Construct); returns the object.</summary>
+    public static T InjectInObject<T>(this LifetimeScope resolver, T instance) where T : class
+    {
+        resolver.Inject(instance);
+        return instance;
     }
 
     public static void Activate(this Component target) => target.sceneObject.SetActive(true);

@@ -63,6 +63,8 @@ public sealed class Messenger
     internal static string HandlerName(Delegate handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
+        if (handler.GetInvocationList().Length != 1)
+            throw new ArgumentException("Messenger handlers are registered one method at a time.", nameof(handler));
         MethodInfo method = handler.Method;
         if (method.Name.Contains('<') || method.IsDefined(typeof(CompilerGeneratedAttribute), false))
             throw new ArgumentException(

@@ -1,7 +1,7 @@
 namespace Pawstand.Infrastructure.Assets;
 
 /// <summary>Tunables that live beside the configuration document rather than in it.</summary>
-public sealed class GameSettings
+public sealed class GameSettings : ICasinoSettings
 {
     public float ParallaxTime { get; set; }
     public float EnemyReactionTime { get; set; }

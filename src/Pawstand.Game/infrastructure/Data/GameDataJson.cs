@@ -11,7 +11,7 @@ public static class GameDataJson
     public static GameDTO Read(string json) =>
         JsonSerializer.Deserialize<GameDTO>(json, Options) ?? throw new JsonException("the configuration document is null");
 
-    public static string Write(GameDTO data) => JsonSerializer.Serialize(data, Options).ReplaceLineEndings("\n");
+    public static string Write(GameDTO data) => JsonSerializer.Serialize(data, Options);
 
     private static JsonSerializerOptions CreateOptions()
     {

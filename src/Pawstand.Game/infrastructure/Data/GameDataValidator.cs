@@ -11,14 +11,16 @@ public static class GameDataValidator
 
     private static readonly StatType[] HeroStats =
         [StatType.Health, StatType.Defence, StatType.Damage, StatType.AttackSpeed, StatType.HpRegen, StatType.CritChance, StatType.CritAmount, StatType.DotAtkSpeed];
-    private static readonly StatType[] AllyStats = [StatType.Damage, StatType.AttackSpeed, StatType.CritChance, StatType.CritAmount, StatType.OwnershipBonus];
-    private static readonly StatType[] SpellStats = [StatType.Cooldown, StatType.OwnershipBonus];
+    private static readonly StatType[] AllyStats =
+        [StatType.Damage, StatType.AttackSpeed, StatType.CritChance, StatType.CritAmount, StatType.AttackDistance, StatType.Speed, StatType.AttackAnimationTime, StatType.OwnershipBonus];
+    private static readonly StatType[] AllyZoneStats = [StatType.DotAtkSpeed, StatType.DotDuration, StatType.FieldLifetime];
+    private static readonly StatType[] SpellStats = [StatType.Cooldown, StatType.ValueMultiplier, StatType.OwnershipBonus];
     private static readonly ItemType[] EquipmentTypes = [ItemType.Weapon, ItemType.Armor, ItemType.Helmet, ItemType.Glove, ItemType.Boots, ItemType.Trinket];
 
     /// <summary>Logs one line: the problems found, or that there are none. Returns whether the document is sound.</summary>
-    public static bool Report(GameDTO data)
+    public static bool Report(GameDTO data, int? spawnPoints = null, int? crewSlots = null)
     {
-        List<string> problems = Validate(data);
+        List<string> problems = Validate(data, spawnPoints, crewSlots);
         if (problems.Count == 0)
         {
             Log.Info("Configuration check: no problems");
@@ -28,7 +30,8 @@ public static class GameDataValidator
         return false;
     }
 
-    public static List<string> Validate(GameDTO data)
+    /// <summary>The problems found; with the scenes' counts of enemy spawn points and crew slots, also whether they suffice.</summary>
+    public static List<string> Validate(GameDTO data, int? spawnPoints = null, int? crewSlots = null)
     {
         var problems = new List<string>();
         void Check(bool ok, string problem)
@@ -58,7 +61,9 @@ public static class GameDataValidator
         Unique(data.ShopCurrencyList!.Select(o => o.Id), "shop offer", problems);
         Unique(data.LevelsList.Select(l => (l.LocationId, l.IndexInLocation)), "level", problems);
 
-        CheckLevels(data, Check);
+        CheckLevels(data, spawnPoints, Check);
+        if (crewSlots is { } slots && data.TutorialDTO?.SlotAllyList is { } allySlots)
+            Check(allySlots.Count <= slots, $"{allySlots.Count} crew slots open, the scenes have {slots}");
         CheckPlayer(data.PlayerDto!, data.SlotMachineDto!, Check, problems);
         CheckSlotMachine(data.SlotMachineDto!, data.TutorialDTO!, Check, problems);
         CheckRoster(data, Check, problems);
@@ -68,7 +73,7 @@ public static class GameDataValidator
         return problems;
     }
 
-    private static void CheckLevels(GameDTO data, Action<bool, string> check)
+    private static void CheckLevels(GameDTO data, int? spawnPoints, Action<bool, string> check)
     {
         var enemies = data.EnemyList.ToDictionary(e => e.EnemyId, e => e.EnemyType);
         foreach (LevelDTO level in data.LevelsList)
@@ -84,6 +89,8 @@ public static class GameDataValidator
             {
                 List<EnemyId> spawns = rooms[r].Enemies ?? [];
                 check(spawns.Any(e => e != EnemyId.None), $"{name} room {r} has no enemy");
+                if (spawnPoints is { } points)
+                    check(spawns.Count <= points, $"{name} room {r} places {spawns.Count} enemies on {points} spawn points");
                 foreach (EnemyId enemy in spawns.Where(e => e != EnemyId.None))
                     check(enemies.ContainsKey(enemy), $"{name} room {r} names the unknown enemy {enemy}");
                 check(rooms[r].HealthMultiplier > 0f && rooms[r].DamageMultiplier > 0f, $"{name} room {r} has a multiplier of 0 or less");
@@ -155,6 +162,9 @@ public static class GameDataValidator
             Unique(has, $"stat of ally {ally.Id}", problems);
             foreach (StatType stat in AllyStats)
                 check(has.Contains(stat), $"ally {ally.Id} has no {stat} stat");
+            if (has.Contains(StatType.DamageOverTime))
+                foreach (StatType stat in AllyZoneStats)
+                    check(has.Contains(stat), $"ally {ally.Id} burns the ground but has no {stat} stat");
             check((int)ally.CurrencyType is >= 500 and < 2500, $"ally {ally.Id} is paid in {ally.CurrencyType}, not an ally card");
             check(ally.MaxLevel > 0 && ally.StartCardsAmount > 0, $"ally {ally.Id} has no levels to buy");
         }
@@ -167,10 +177,12 @@ public static class GameDataValidator
             Unique(has, $"stat of spell {spell.Id}", problems);
             foreach (StatType stat in SpellStats)
                 check(has.Contains(stat), $"spell {spell.Id} has no {stat} stat");
-            if (spell.Target == TargetType.Aoe)
-                check(has.Contains(StatType.AoeRadius), $"spell {spell.Id} hits an area but has no AoeRadius stat");
             if (spell.Application == DamageApplication.Dot)
-                check(has.Contains(StatType.DamageOverTime) && has.Contains(StatType.DotDuration), $"spell {spell.Id} burns but has no damage-over-time stats");
+                check(has.Contains(StatType.DotDuration), $"spell {spell.Id} burns but has no DotDuration stat");
+            if (spell.EffectId != EffectId.None)
+                check(has.Contains(StatType.EffectDuration), $"spell {spell.Id} has an effect but no EffectDuration stat");
+            if (EffectStat(spell.EffectId) is { } effectStat)
+                check(has.Contains(effectStat), $"spell {spell.Id} changes {effectStat} but has no such stat");
             if (spell.AcquireType == AcquireType.Inherit)
                 inherited++;
             else
@@ -229,6 +241,16 @@ public static class GameDataValidator
         foreach (SlotUnlockDTO slot in (tutorial.SlotAllyList ?? []).Concat(tutorial.SlotSpellList ?? []))
             check(levels.Contains((slot.LocationId, slot.IndexInLocation)), $"a slot opens at the unknown level {slot.LocationId}_{slot.IndexInLocation}");
     }
+
+    private static StatType? EffectStat(EffectId effect) => effect switch
+    {
+        EffectId.BuffAllyAtk or EffectId.BuffPlayerAtk or EffectId.DebuffEnemyAtk => StatType.Damage,
+        EffectId.BuffPlayerCritChance => StatType.CritChance,
+        EffectId.BuffPlayerCritAmount => StatType.CritAmount,
+        EffectId.BuffPlayerAtkSpeed or EffectId.DebuffEnemyAtkSpeed => StatType.AttackSpeed,
+        EffectId.DebuffEnemyMoveSpeed => StatType.Speed,
+        _ => null,
+    };
 
     private static void Unique<T>(IEnumerable<T> keys, string what, List<string> problems)
     {

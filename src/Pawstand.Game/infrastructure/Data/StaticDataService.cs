@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Pawstand.Engine;
+using Pawstand.Foundation;
 
 namespace Pawstand.Infrastructure.Data;
 
@@ -15,6 +16,8 @@ public sealed class StaticDataService
     public const string HashKey = "AllStaticDataSaveHash";
     public const string ResourceName = "GameDTO";
 
+    private readonly StringDataValueSavable _gameData = new(SaveKey);
+    private readonly StringDataValueSavable _shippedHash = new(HashKey);
     private GameDTO? _gameDto;
 
     public bool IsLoaded { get; private set; }
@@ -53,12 +56,12 @@ public sealed class StaticDataService
         string? shipped = Resources.LoadText(ParseHelper.ResourceFolder + ResourceName);
         string? shippedHash = shipped == null ? null : Hash(shipped);
 
-        if (!Prefs.HasKey(SaveKey))
+        if (!_gameData.HasSaving())
             StoreShipped(shipped ?? throw new FileNotFoundException("no resource text " + ParseHelper.ResourceFolder + ResourceName), shippedHash!);
-        else if (shipped != null && Prefs.GetString(HashKey) != shippedHash)
+        else if (shipped != null && _shippedHash.Value != shippedHash)
             StoreShipped(shipped, shippedHash!);
 
-        string stored = Prefs.GetString(SaveKey);
+        string stored = _gameData.Value;
         try
         {
             _gameDto = GameDataJson.Read(stored);
@@ -72,10 +75,12 @@ public sealed class StaticDataService
         IsLoaded = true;
     }
 
-    private static void StoreShipped(string text, string hash)
+    private void StoreShipped(string text, string hash)
     {
-        Prefs.SetString(SaveKey, text);
-        Prefs.SetString(HashKey, hash);
+        _gameData.Value = text;
+        _gameData.Save();
+        _shippedHash.Value = hash;
+        _shippedHash.Save();
         Prefs.Save();
         Log.Info("loadNewDataFromResources");
     }

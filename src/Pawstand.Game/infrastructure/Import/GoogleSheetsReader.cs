@@ -16,18 +16,8 @@ public sealed class GoogleSheetsReader
 
     public int Version => _version;
 
-    /// <summary>Runs the import without the version check and logs its failure.</summary>
-    public async void ReadDataAnyway()
-    {
-        try
-        {
-            await ReadGameData(false);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, "sheet import");
-        }
-    }
+    /// <summary>Runs the import without the version check; a failure is logged.</summary>
+    public void ReadDataAnyway() => ReadGameData(false).Forget();
 
     /// <summary>The imported document; null when the version check stops the import. Any failure ends it with that error.</summary>
     public async Task<GameDTO?> ReadGameData(bool checkVersionFile)

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Reflection;
 using Pawstand.Engine;
+using Pawstand.Foundation;
 
 namespace Pawstand.Infrastructure.Data;
 
@@ -48,7 +49,10 @@ public static class ParseHelper
         if (keyRow == null)
             throw new InvalidDataException($"the block has no {KeyRow} row");
 
-        int ownerIndex = Array.IndexOf(keyRow, OwnerColumn, 1) - 1;
+        // Index among the cells after the row key.
+        int ownerIndex = Array.IndexOf(keyRow, OwnerColumn, 1);
+        if (ownerIndex > 0)
+            ownerIndex--;
         var kept = new OrderedDictionary<string, List<string>>(StringComparer.Ordinal);
         foreach (string[] row in rows)
         {
@@ -151,9 +155,11 @@ public static class ParseHelper
     /// <summary>True, and the version remembered, when none is remembered yet or the remembered one is smaller.</summary>
     public static bool IsNewVersionBiggerThanOldForRelease(int newVersion)
     {
-        if (Prefs.HasKey(VersionFileKey) && Prefs.GetInt(VersionFileKey) >= newVersion)
+        var stored = new IntDataValueSavable(VersionFileKey);
+        if (stored.HasSaving() && stored.Value >= newVersion)
             return false;
-        Prefs.SetInt(VersionFileKey, newVersion);
+        stored.Value = newVersion;
+        stored.Save();
         return true;
     }
 
@@ -165,7 +171,7 @@ public static class ParseHelper
             throw new FormatException($"no value for a {type.Name}");
         if (type.IsEnum)
         {
-            if (!Enum.TryParse(type, text, ignoreCase: false, out object? value) || !Enum.IsDefined(type, value!) || int.TryParse(text, out _))
+            if (!Enum.TryParse(type, text, ignoreCase: false, out object? value) || !Enum.IsDefined(type, value!) || int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
                 throw new FormatException($"\"{text}\" is not a member of {type.Name}");
             return value!;
         }

@@ -1,0 +1,100 @@
+using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Save;
+
+namespace Pawstand.Game.Tests.Infrastructure;
+
+public class GameSaveRepairTests
+{
+    private static GameDTO Config() => new()
+    {
+        LevelsList =
+        [
+            new LevelDTO { RoomsList = [new RoomDTO(), new RoomDTO(), new RoomDTO()] },
+            new LevelDTO { RoomsList = [new RoomDTO(), new RoomDTO()] },
+        ],
+        SlotMachineDto = new SlotMachineDTO { SlotMachineLevelList = [new SlotMachineLevelDto(), new SlotMachineLevelDto()] },
+        SpellsDtoList = [new SpellDTO { Id = SpellId.CommonOneHit }, new SpellDTO { Id = SpellId.RareSplash }],
+        SessionWeaponsList = [new SessionWeaponDTO { Id = SessionWeaponId.Hans }],
+        TasksDto = new TasksDTO { TasksList = [new TaskDTO(), new TaskDTO()], EndGameList = [new TaskDTO()] },
+        TutorialDTO = new TutorialDTO
+        {
+            SlotAllyList = [new SlotUnlockDTO()],
+            SlotSpellList = [new SlotUnlockDTO(), new SlotUnlockDTO()],
+            StartItemsDrop = [new TutorialDropDTO()],
+            Texts = [new TutorialTextDTO(), new TutorialTextDTO()],
+        },
+    };
+
+    [Fact]
+    public void IndicesAreClampedAndListsFittedToTheConfiguration()
+    {
+        var save = new GameSave
+        {
+            LevelProgressSave = new LevelProgressSave { CurrentLevelIndex = 7, CurrentRoomIndex = 5, LevelsFirstTry = [false] },
+            LevelProgressCasinoSlotMachineSave = new LevelProgressCasinoSlotMachine { CurrentSlotMachineLevel = 9 },
+            TasksSave = new TasksSave { CurrentTaskIndex = 9, EndGameTaskIndex = 4 },
+            TutorialSave = new TutorialSave { DropIndex = 3, TextIndex = 8 },
+        };
+
+        List<string> notes = GameSaveRepair.Repair(save, Config());
+
+        Assert.Equal((1, 1), (save.LevelProgressSave.CurrentLevelIndex, save.LevelProgressSave.CurrentRoomIndex));
+        Assert.Equal([false, true], save.LevelProgressSave.LevelsFirstTry);
+        Assert.Equal(1, save.LevelProgressCasinoSlotMachineSave.CurrentSlotMachineLevel);
+        Assert.Equal((2, 0), (save.TasksSave.CurrentTaskIndex, save.TasksSave.EndGameTaskIndex));
+        Assert.Equal((1, 1), (save.TutorialSave.DropIndex, save.TutorialSave.TextIndex));
+        Assert.Equal(8, notes.Count);
+    }
+
+    [Fact]
+    public void UnconfiguredAlliesAndSpellsAreDroppedAndSlotsOutOfRangeEmptied()
+    {
+        var save = new GameSave
+        {
+            SpellsSaveMap = new()
+            {
+                [SpellId.RareSplash] = new SpellSave { SpellId = SpellId.RareSplash, UnlockState = 2 },
+                [SpellId.EpicOneHit] = new SpellSave { SpellId = SpellId.EpicOneHit, UnlockState = 0 },
+                [SpellId.CommonOneHit] = new SpellSave { SpellId = SpellId.CommonOneHit, UnlockState = 1 },
+            },
+            AllySaveMap = new()
+            {
+                [SessionWeaponId.Eve] = new AllySave { Id = SessionWeaponId.Eve, UnlockState = -1 },
+                [SessionWeaponId.Hans] = new AllySave { Id = SessionWeaponId.Hans, UnlockState = 0 },
+            },
+        };
+
+        GameSaveRepair.Repair(save, Config());
+
+        Assert.Equal([SpellId.RareSplash, SpellId.CommonOneHit], save.SpellsSaveMap.Keys);
+        Assert.Equal([-1, 1], save.SpellsSaveMap.Values.Select(s => s.UnlockState));
+        Assert.Equal([SessionWeaponId.Hans], save.AllySaveMap.Keys);
+        Assert.Equal(0, save.AllySaveMap[SessionWeaponId.Hans].UnlockState);
+    }
+
+    [Fact]
+    public void ASoundDocumentIsLeftAlone()
+    {
+        var save = new GameSave
+        {
+            LevelProgressSave = new LevelProgressSave { CurrentLevelIndex = 1, CurrentRoomIndex = 1, GameLoopsCount = 1, LevelsFirstTry = [false, true], LvlCountTotal = 2 },
+            SpellsSaveMap = new() { [SpellId.CommonOneHit] = new SpellSave { SpellId = SpellId.CommonOneHit, UnlockState = -100 } },
+            PlayerSave = new PlayerSave { Level = 3 },
+        };
+        save.CurrencyMap[CurrencyType.Soft] = 10;
+        string before = SaveJson.Write(save);
+
+        Assert.Empty(GameSaveRepair.Repair(save, Config()));
+        Assert.Equal(before, SaveJson.Write(save));
+    }
+
+    [Fact]
+    public void WithoutAConfigurationOnlyTheShapeIsRepaired()
+    {
+        var save = new GameSave { LevelProgressSave = new LevelProgressSave { CurrentLevelIndex = 70, LevelsFirstTry = [true] } };
+
+        Assert.Empty(GameSaveRepair.Repair(save, null));
+        Assert.Equal(70, save.LevelProgressSave.CurrentLevelIndex);
+    }
+}
