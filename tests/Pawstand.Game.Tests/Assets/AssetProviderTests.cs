@@ -54,6 +54,24 @@ public sealed class AssetProviderTests : IDisposable
     }
 
     [Fact]
+    public void Through_the_scene_interface_a_missing_template_is_an_error_naming_the_path()
+    {
+        string path = FreshPath();
+        Task<Template> load = ((Pawstand.Infrastructure.Startup.ISceneAssets)_provider).Load(path);
+        Assert.True(_host.RunUntil(() => load.IsCompleted, 10));
+        Assert.Equal($"Template not found at path '{path}'.", load.Exception!.InnerException!.Message);
+    }
+
+    [Fact]
+    public void The_flying_icon_carries_its_view_with_the_image_to_paint()
+    {
+        SceneObject icon = SceneObject.Instantiate(((IFlyItemAssets)_provider).GetFlyItemView());
+        FlyItemView view = icon.GetComponent<FlyItemView>()!;
+        view.SetSprite(_provider.GetCurrencySprite(CurrencyType.Hard));
+        Assert.Equal("icon_diamond", view.Image!.sprite!.Name);
+    }
+
+    [Fact]
     public void A_cached_object_of_another_type_is_null()
     {
         string path = FreshPath();
