@@ -1,8 +1,8 @@
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
+using Pawstand.Infrastructure.Data;
 using CurrencyDrop = Pawstand.Infrastructure.CurrencyDrop;
 using CurrencyDropChance = Pawstand.Infrastructure.CurrencyDropChance;
-using Pawstand.Infrastructure.Data;
 
 namespace Pawstand.Content;
 
