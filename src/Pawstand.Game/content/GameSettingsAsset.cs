@@ -1,8 +1,6 @@
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
 using Pawstand.Infrastructure.Data;
-using CurrencyDrop = Pawstand.Infrastructure.CurrencyDrop;
-using CurrencyDropChance = Pawstand.Infrastructure.CurrencyDropChance;
 
 namespace Pawstand.Content;
 
