@@ -1,7 +1,5 @@
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
-using CurrencyDrop = Pawstand.Infrastructure.CurrencyDrop;
-using CurrencyDropChance = Pawstand.Infrastructure.CurrencyDropChance;
 using Pawstand.Infrastructure.Data;
 
 namespace Pawstand.Content;

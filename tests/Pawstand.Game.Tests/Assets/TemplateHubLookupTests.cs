@@ -1,9 +1,9 @@
 using Pawstand.Battle.Enemies;
 using Pawstand.Content;
 using Pawstand.Engine;
+using Pawstand.Foundation;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
-using Pawstand.Foundation;
 
 namespace Pawstand.Game.Tests.Assets;
 
@@ -160,10 +160,10 @@ public class TemplateHubLookupTests
         TemplateHub hub = ShippedAssets.Hub;
         SoundData[] effects = [hub.LvlUp, hub.QuestComplete, hub.PressButton, hub.CasinoSpin, hub.Cash, hub.ChangePower, .. hub.TakeDamageSounds];
         Assert.All(effects, s => Assert.False(s.loop));
-        Assert.All(effects, s => Assert.Same(Audio.Sfx, s.mixerGroup));
+        Assert.All(effects, s => Assert.Equal("Sfx", s.mixerGroup?.Name));
         Assert.All(effects.Append(hub.BattleMusic).Append(hub.BossMusic), s => Assert.NotNull(s.clip));
         Assert.True(hub.BattleMusic.loop && hub.BossMusic.loop);
-        Assert.Same(Audio.Music, hub.BossMusic.mixerGroup);
+        Assert.Equal("Music", hub.BossMusic.mixerGroup?.Name);
         Assert.NotSame(hub.BattleMusic.clip, hub.BossMusic.clip);
         Assert.True(hub.TakeDamageSounds.Count >= 2);
     }

@@ -74,8 +74,6 @@ public static class EnemyModels
             case "Kaiju": Kaiju(model); break;
             default: Dummy(model); break;
         }
-        if (boss)
-            Part(model, "BossMark", PrimitiveShape.Sphere, V(0.2f, 0.2f, 0.2f), new Color(1f, 0.2f, 0.2f), V(0f, 2.4f, 0f));
         Group(model, "ShootPoint", V(0f, 1f, 0.6f));
         return model;
     }

@@ -39,7 +39,7 @@ public static class UiModels
     public static void FlyItem(SceneObject root)
     {
         Size(root, 96f, 96f);
-        Image(root.transform, "Icon", IconSprites.Coin, new Vector2(96f, 96f));
+        root.AddComponent<FlyItemView>().Image = Image(root.transform, "Icon", IconSprites.Coin, new Vector2(96f, 96f));
     }
 
     public static void SpellIcon(SceneObject root)

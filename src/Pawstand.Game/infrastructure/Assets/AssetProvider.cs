@@ -1,6 +1,7 @@
 using Pawstand.Battle.Enemies;
 using Pawstand.Engine;
 using Pawstand.Foundation;
+using Pawstand.Infrastructure.Startup;
 
 namespace Pawstand.Infrastructure.Assets;
 
@@ -8,7 +9,7 @@ namespace Pawstand.Infrastructure.Assets;
 /// The one door to the editor data and the resources: typed lookups into the template hub, cached loads by path,
 /// and the battle scene of a location.
 /// </summary>
-public sealed class AssetProvider : ISoundAssets
+public sealed class AssetProvider : ISoundAssets, ISceneAssets, IFlyItemAssets
 {
     private const int FirstLocationSceneOffset = 2;
 
@@ -115,6 +116,10 @@ public sealed class AssetProvider : ISoundAssets
         _completedCash.TryAdd(address, loaded);
         return loaded as T;
     }
+
+    /// <summary>Callers that need a template get an error naming a path without one.</summary>
+    async Task<Template> ISceneAssets.Load(string path) =>
+        await Load<Template>(path) ?? throw new InvalidOperationException($"Template not found at path '{path}'.");
 
     public int GetBattleLocationIndex(LocationId locationId) => (int)locationId + FirstLocationSceneOffset;
 

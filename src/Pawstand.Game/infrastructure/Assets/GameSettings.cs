@@ -1,7 +1,9 @@
+using Pawstand.Infrastructure.Startup;
+
 namespace Pawstand.Infrastructure.Assets;
 
 /// <summary>Tunables that live beside the configuration document rather than in it.</summary>
-public sealed class GameSettings : ICasinoSettings
+public sealed class GameSettings : ICasinoSettings, ILevelSettings
 {
     public float ParallaxTime { get; set; }
     public float EnemyReactionTime { get; set; }
