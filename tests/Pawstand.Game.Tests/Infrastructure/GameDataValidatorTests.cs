@@ -84,6 +84,31 @@ public class GameDataValidatorTests
     }
 
     [Fact]
+    public void TheStartUpCheckReportsTheLoadedDocumentInOneLine()
+    {
+        Prefs.UseInMemory();
+        var staticData = new StaticDataService();
+
+        using (LogCapture log = Log.Capture())
+        {
+            Assert.False(GameDataValidator.Report(staticData));
+            Assert.Equal(["Configuration check: the configuration document is not loaded"], log.Messages);
+        }
+
+        staticData.Load();
+        staticData.GetSpellsData()[1].Id = SpellId.CommonOneHit;
+        staticData.GetAllLevelConfigs()[0].RoomsList[^1].Enemies = [EnemyId.FlowerSmall];
+        using (LogCapture log = Log.Capture())
+        {
+            Assert.False(GameDataValidator.Report(staticData, spawnPoints: 6, crewSlots: 5));
+            string line = Assert.Single(log.Messages);
+            Assert.StartsWith("Configuration check: 2 problem(s): ", line);
+            Assert.Contains("spell CommonOneHit stands twice", line);
+            Assert.Contains("level Forest_1 has no boss in its last room", line);
+        }
+    }
+
+    [Fact]
     public void AMissingPageIsReported() =>
         Assert.Contains("no TutorialDTO", GameDataValidator.Validate(new GameDTO { PlayerDto = new PlayerDTO() }));
 

@@ -17,6 +17,20 @@ public static class GameDataValidator
     private static readonly StatType[] SpellStats = [StatType.Cooldown, StatType.ValueMultiplier, StatType.OwnershipBonus];
     private static readonly ItemType[] EquipmentTypes = [ItemType.Weapon, ItemType.Armor, ItemType.Helmet, ItemType.Glove, ItemType.Boots, ItemType.Trinket];
 
+    /// <summary>
+    /// The start-up check of the loaded configuration: one log line with every problem found (an error when the document
+    /// did not load). Returns whether the document is sound.
+    /// </summary>
+    public static bool Report(StaticDataService staticData, int? spawnPoints = null, int? crewSlots = null)
+    {
+        if (staticData.Document is not { } data)
+        {
+            Log.Error("Configuration check: the configuration document is not loaded");
+            return false;
+        }
+        return Report(data, spawnPoints, crewSlots);
+    }
+
     /// <summary>Logs one line: the problems found, or that there are none. Returns whether the document is sound.</summary>
     public static bool Report(GameDTO data, int? spawnPoints = null, int? crewSlots = null)
     {
