@@ -53,6 +53,14 @@ internal static class Display
             throw new InvalidOperationException("setenv DISPLAY failed");
     }
 
+    /// <summary>Sets a variable of the C environment too, so native libraries loaded in this process see it.</summary>
+    public static void SetNativeEnvironment(string name, string value)
+    {
+        Environment.SetEnvironmentVariable(name, value);
+        if (!OperatingSystem.IsWindows() && setenv(name, value, 1) != 0)
+            throw new InvalidOperationException("setenv " + name + " failed");
+    }
+
     private static bool Answers(string? display)
     {
         if (string.IsNullOrEmpty(display))

@@ -25,6 +25,8 @@ internal static class ProgramRunner
             start.Environment["DISPLAY"] = display;
         start.Environment["XDG_DATA_HOME"] = dataHome;
         start.Environment["LOCALAPPDATA"] = dataHome;
+        start.Environment["ALSA_CONFIG_PATH"] = TestAudio.NullConfig;
+        start.Environment["PULSE_SERVER"] = TestAudio.NoSoundServer;
 
         var output = new StringBuilder();
         using Process process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + program);

@@ -85,6 +85,8 @@ public class UiCanvasBenchmark
 
         public void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color, bool bold = false) => Calls++;
 
+        public void DrawCutout(Rect area, Color color, Sprite? hole, Rect holeRect) => Calls++;
+
         public void PushClip(Rect rect) => Calls++;
 
         public void PopClip()
@@ -94,5 +96,7 @@ public class UiCanvasBenchmark
         public float MeasureWidth(ReadOnlySpan<char> text, float size, bool bold = false) => TextMetrics.MeasureWidth(text, size, bold);
 
         public float LineHeight(float size) => TextMetrics.LineHeight(size);
+
+        public float Ascent(float size) => TextMetrics.Ascent(size);
     }
 }

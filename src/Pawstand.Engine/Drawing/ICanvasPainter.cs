@@ -18,6 +18,12 @@ public interface ICanvasPainter : ITextMeasurer
     /// <summary>Draws a text whose first line's box has its top-left corner at <paramref name="topLeft"/>; '\n' starts a new line.</summary>
     void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color, bool bold = false);
 
+    /// <summary>
+    /// Covers <paramref name="area"/> with a colour except for a hole over <paramref name="holeRect"/> shaped by the
+    /// sprite's coverage (a null sprite cuts the whole rectangle), as a blackout around a highlighted element.
+    /// </summary>
+    void DrawCutout(Rect area, Color color, Sprite? hole, Rect holeRect);
+
     /// <summary>Limits drawing to the rectangle, within any clip already pushed.</summary>
     void PushClip(Rect rect);
 
