@@ -1,6 +1,8 @@
 using Pawstand.Battle.Enemies;
 using Pawstand.Engine;
+using Pawstand.Content;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Assets;
 using Pawstand.Infrastructure.Data;
 
 namespace Pawstand.Game.Tests.Infrastructure;
@@ -75,12 +77,29 @@ public class GameDataValidatorTests
     [InlineData(6, 4, "5 crew slots open, the scenes have 4")]
     public void RoomsAndCrewSlotsMustFitTheScenes(int spawnPoints, int crewSlots, string? problem)
     {
-        List<string> problems = GameDataValidator.Validate(Shipped(), spawnPoints, crewSlots);
+        List<string> problems = GameDataValidator.Validate(Shipped(), spawnPoints: spawnPoints, crewSlots: crewSlots);
 
         if (problem == null)
             Assert.Empty(problems);
         else
             Assert.Contains(problems, p => p.Contains(problem, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheShippedDocumentFindsEveryTemplateAndSprite() =>
+        Assert.Empty(GameDataValidator.Validate(Shipped(), GameDataStorage.Create().TemplateHub));
+
+    [Fact]
+    public void TemplatesAndSpritesTheDocumentLeadsToMustExist()
+    {
+        TemplateHub hub = GameDataStorage.Create().TemplateHub;
+        hub.Enemies.RemoveAll(e => e.Id == EnemyId.WolfBoss);
+        hub.ItemSprites.RemoveAll(i => i.id == ItemId.Sandals);
+
+        List<string> problems = GameDataValidator.Validate(Shipped(), hub);
+
+        Assert.Contains("no view of enemy WolfBoss", problems);
+        Assert.Contains("no icon of item Sandals", problems);
     }
 
     [Fact]
@@ -100,7 +119,7 @@ public class GameDataValidatorTests
         staticData.GetAllLevelConfigs()[0].RoomsList[^1].Enemies = [EnemyId.FlowerSmall];
         using (LogCapture log = Log.Capture())
         {
-            Assert.False(GameDataValidator.Report(staticData, spawnPoints: 6, crewSlots: 5));
+            Assert.False(GameDataValidator.Report(staticData, GameDataStorage.Create().TemplateHub, spawnPoints: 6, crewSlots: 5));
             string line = Assert.Single(log.Messages);
             Assert.StartsWith("Configuration check: 2 problem(s): ", line);
             Assert.Contains("spell CommonOneHit stands twice", line);
