@@ -53,6 +53,7 @@ public class GameDataValidatorTests
         { "unknown slot level", "a slot opens at the unknown level Forest_42" },
         { "chest rarity without rewards", "chest SpellBox can draw Supreme but holds no such reward" },
         { "short weights", "rarity Well has 9 weights for 10 machine levels" },
+        { "slots out of order", "ally slot 2 opens before slot 1" },
     };
 
     [Theory]
@@ -179,6 +180,9 @@ public class GameDataValidatorTests
                 break;
             case "chest rarity without rewards":
                 data.LootBoxList[0].RareDropChanceList.Add(new RareDropChanceList { RareType = RareType.Supreme, Chance = 1f });
+                break;
+            case "slots out of order":
+                (data.TutorialDTO.SlotAllyList[1], data.TutorialDTO.SlotAllyList[2]) = (data.TutorialDTO.SlotAllyList[2], data.TutorialDTO.SlotAllyList[1]);
                 break;
             case "short weights":
                 data.SlotMachineDto.RareDropChanceList.Single(r => r.RareType == RareType.Well).DropChanceList.RemoveAt(0);

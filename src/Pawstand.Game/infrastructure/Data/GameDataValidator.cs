@@ -260,6 +260,16 @@ public static class GameDataValidator
         var levels = data.LevelsList.Select(l => (l.LocationId, l.IndexInLocation)).ToHashSet();
         foreach (SlotUnlockDTO slot in (tutorial.SlotAllyList ?? []).Concat(tutorial.SlotSpellList ?? []))
             check(levels.Contains((slot.LocationId, slot.IndexInLocation)), $"a slot opens at the unknown level {slot.LocationId}_{slot.IndexInLocation}");
+        // A slot opens once the level is reached, so a later slot must not open before an earlier one.
+        foreach ((string what, List<SlotUnlockDTO>? slots) in new[] { ("ally", tutorial.SlotAllyList), ("spell", tutorial.SlotSpellList) })
+        {
+            List<SlotUnlockDTO> list = slots ?? [];
+            for (int i = 1; i < list.Count; i++)
+            {
+                if ((list[i].LocationId, list[i].IndexInLocation).CompareTo((list[i - 1].LocationId, list[i - 1].IndexInLocation)) < 0)
+                    check(false, $"{what} slot {i} opens before slot {i - 1}");
+            }
+        }
     }
 
     private static StatType? EffectStat(EffectId effect) => effect switch
