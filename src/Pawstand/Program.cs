@@ -1,5 +1,7 @@
 using System.Globalization;
+using Pawstand.Content.SceneData;
 using Pawstand.Engine;
+using Pawstand.Infrastructure.Analytics;
 using Pawstand.Raylib;
 
 namespace Pawstand.App;
@@ -40,11 +42,18 @@ public static class Program
         Log.OpenFile(Application.DataFolder);
         try
         {
+            using PrefsStore store = PrefsStore.Open(Application.DataFolder);
+            Prefs.Use(store);
             using var host = new DesktopHost();
             if (gallery)
+            {
                 WidgetGallery.Build();
+            }
             else
-                DemoScene.Build();
+            {
+                PublisherAnalytics.Reset(Path.Combine(Application.DataFolder, "analytics.jsonl"));
+                GameScenes.Boot();
+            }
             if (frames == 0)
             {
                 host.Run();

@@ -1,0 +1,11 @@
+using Pawstand.Engine;
+
+namespace Pawstand.Content.SceneData;
+
+/// <summary>What the host gives the start scene: the wall clock and the tutorial switch.</summary>
+public static class GameLaunch
+{
+    public static IClock Clock { get; set; } = new SystemClock();
+
+    public static bool DisableTutorial { get; set; }
+}

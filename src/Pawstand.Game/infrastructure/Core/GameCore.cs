@@ -1,0 +1,116 @@
+using Autofac;
+using Pawstand.Engine;
+using Pawstand.Foundation;
+using Pawstand.Infrastructure.Analytics;
+using Pawstand.Infrastructure.Levels;
+using Pawstand.Infrastructure.Windows;
+using Pawstand.Ui.Widgets;
+using Pawstand.Ui.Windows;
+
+namespace Pawstand.Infrastructure.Core;
+
+/// <summary>Runs the game once start-up hands it the game scope: the curtain, the windows, the game state machine, the tutorial.</summary>
+public sealed class GameCore : Behaviour
+{
+    public const float FirstCurtainTime = 2.15f;
+
+    private BattleSystemsRunner? _battleSystemsRunner;
+    private ITutorialStarter? _tutorialService;
+    private AnalyticsManagerKiln? _analManager;
+    private StateMachine? _stateMachine;
+    private ILifetimeScope? _resolver;
+    private ShopMediator? _shopMediator;
+    private GangMediator? _gangMediator;
+    private BattleMediator? _battleMediator;
+    private SettingMediator? _settingMediator;
+    private CurrencyMediator? _currencyMediator;
+    private MenuTabsMediator? _menuTabsMediator;
+    private PlayerUpgradeMediator? _playerUpgradeMediator;
+    private MediatorFactory? _mediatorFactory;
+    private LoadingCurtain? _curtain;
+    private bool _gameInited;
+    private BattleState? _battleState;
+    private ReloadBattleState? _reloadState;
+
+    public bool GameInited => _gameInited;
+
+    public StateMachine? StateMachine => _stateMachine;
+
+    public BattleState? BattleState => _battleState;
+
+    public ReloadBattleState? ReloadState => _reloadState;
+
+    public BattleSystemsRunner? Runner => _battleSystemsRunner;
+
+    public void Initialize(LifetimeScope scope, ILifetimeScope resolver, bool disableTutorial) =>
+        InitializeAsync(scope, resolver, disableTutorial).Forget();
+
+    protected override void Update()
+    {
+        if (_gameInited)
+            _stateMachine!.Tick();
+    }
+
+    protected override void OnDestroy() => _tutorialService?.Dispose();
+
+    private async Task InitializeAsync(LifetimeScope scope, ILifetimeScope resolver, bool disableTutorial)
+    {
+        _resolver = resolver;
+        _tutorialService = resolver.ResolveOptional<ITutorialStarter>();
+        _analManager = resolver.Resolve<AnalyticsManagerKiln>();
+        _mediatorFactory = resolver.Resolve<MediatorFactory>();
+        _curtain = resolver.Resolve<LoadingCurtain>();
+        _battleSystemsRunner = new BattleSystemsRunner(scope);
+        _curtain.Show(FirstCurtainTime);
+        try
+        {
+            await LoadAllMediators();
+        }
+        catch (Exception e)
+        {
+            StartupFailure.Report(e, "Loading the windows", _curtain);
+            return;
+        }
+        InitGameStateMachine();
+        _tutorialService?.TryBeginTutorial(disableTutorial, _battleMediator!, _shopMediator!, _menuTabsMediator!);
+        _gameInited = true;
+        resolver.Resolve<SoundService>().ShutSoundsOnGameLoad = false;
+    }
+
+    private async Task LoadAllMediators()
+    {
+        MediatorFactory f = _mediatorFactory!;
+        _currencyMediator = await f.Get<CurrencyMediator>(DoOnGet.Show);
+        _battleMediator = await f.Get<BattleMediator>(DoOnGet.Show);
+        _menuTabsMediator = await f.Get<MenuTabsMediator>(DoOnGet.Show);
+        await f.Get<TutorialMediator>(DoOnGet.Hide);
+        _settingMediator = await f.Get<SettingMediator>(DoOnGet.Hide);
+        _gangMediator = await f.Get<GangMediator>(DoOnGet.Hide);
+        _playerUpgradeMediator = await f.Get<PlayerUpgradeMediator>(DoOnGet.Hide);
+        _shopMediator = await f.Get<ShopMediator>(DoOnGet.Hide);
+        await f.Get<LootBoxOpenMediator>(DoOnGet.Hide);
+        await f.Get<PowerMediator>(DoOnGet.Hide);
+        await f.Get<LockedMediator>(DoOnGet.Hide);
+    }
+
+    private void InitGameStateMachine()
+    {
+        _stateMachine = new StateMachine();
+        var battle = new BattleState(_resolver!, _battleSystemsRunner!, _shopMediator!, _gangMediator!, _settingMediator!,
+            _currencyMediator!, _menuTabsMediator!, _playerUpgradeMediator!);
+        var reload = new ReloadBattleState(_resolver!);
+        _battleState = battle;
+        _reloadState = reload;
+        _stateMachine.AddTransition(battle, reload, () =>
+        {
+            if (!battle.Complete)
+                return false;
+            reload.ReloadMessage = battle.EndLevelMessage;
+            return true;
+        });
+        _stateMachine.AddTransition(reload, battle, () => reload.Complete);
+        reload.ReloadMessage = new ReloadLevel { State = LevelCompleteState.FirstLoad };
+        _analManager!.FirstOpen();
+        _stateMachine.SetState(reload);
+    }
+}

@@ -1,6 +1,0 @@
-namespace Pawstand.Infrastructure;
-
-/// <summary>A runtime level.</summary>
-public class Level
-{
-}

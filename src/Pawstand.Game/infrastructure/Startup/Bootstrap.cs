@@ -1,0 +1,184 @@
+using Pawstand.Engine;
+using Pawstand.Foundation;
+using Pawstand.Infrastructure.Analytics;
+using Pawstand.Infrastructure.Core;
+using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Levels;
+using Pawstand.Infrastructure.Save;
+using Pawstand.Infrastructure.Timers;
+using Pawstand.Infrastructure.Windows;
+using Pawstand.Ui.Widgets;
+using Pawstand.Ui.Windows;
+
+namespace Pawstand.Infrastructure.Startup;
+
+/// <summary>
+/// The root scope of the game, on a persistent object of the start scene. It registers the root services and,
+/// when it starts, creates the UI roots, loads the configuration, builds the game scope and hands it to the game core.
+/// </summary>
+public sealed class Bootstrap : LifetimeScope
+{
+    public const string UIOverlayRootPath = "UiOverlayRoot";
+    public const string UICameraRootPath = "UiCameraRoot";
+    public const string AdditionalPath = "GameData/GUI/";
+    public const int TargetFrameRate = 144;
+
+    private LifetimeScope? _nextScope;
+    private ISceneAssets? _assetProvider;
+    private UiOverlayRoot? _uiOverlayRoot;
+    private UiCameraSpaceRoot? _uiCameraRoot;
+    private ComixMediator? _comix;
+
+    // Scene data: the objects the scene builds under this one.
+    public GoogleSheetsReader GoogleSheetsReader { get; set; } = null!;
+    public Camera MainCamera { get; set; } = null!;
+    public LoadingCurtain LoadingScreen { get; set; } = null!;
+    public MusicService MusicService { get; set; } = null!;
+    public SoundService SoundService { get; set; } = null!;
+    public VibrationHandler VibrationHandler { get; set; } = null!;
+    public GameCore GameCore { get; set; } = null!;
+    public Pool Pool { get; set; } = null!;
+    public bool DisableTutorial { get; set; }
+
+    /// <summary>The wall clock of the run (a fake one in tests).</summary>
+    public IClock Clock { get; set; } = new SystemClock();
+
+    /// <summary>The daily reload time of the global timers.</summary>
+    public GlobalTimeData GlobalTimeData { get; set; } = new(0, 0, 0);
+
+    public LifetimeScope? GameScope => _nextScope;
+
+    public UiOverlayRoot? UiOverlayRoot => _uiOverlayRoot;
+
+    public UiCameraSpaceRoot? UiCameraRoot => _uiCameraRoot;
+
+    private readonly List<(string Step, int Frame)> _steps = new();
+
+    /// <summary>The step the start routine has reached.</summary>
+    public string Step { get; private set; } = "";
+
+    /// <summary>Every step the start routine began, with the frame it began on.</summary>
+    public IReadOnlyList<(string Step, int Frame)> Steps => _steps;
+
+    public static void SetMobileAppSettings()
+    {
+        Screen.sleepTimeout = 0;
+        Screen.sleepTimeout = Screen.NeverSleep;
+        Application.targetFrameRate = TargetFrameRate;
+    }
+
+    protected override void Awake()
+    {
+        SceneObject.DontDestroyOnLoad(sceneObject);
+        SetMobileAppSettings();
+        base.Awake();
+    }
+
+    protected override void Start() => StartGame().Forget();
+
+    protected override void Configure(ScopeBuilder builder)
+    {
+        builder.RegisterInstance(Clock);
+        builder.RegisterInstance(GlobalTimeData);
+        builder.RegisterInstance(GoogleSheetsReader);
+        builder.RegisterInstance(SoundService);
+        builder.RegisterInstance(MusicService);
+        builder.RegisterInstance(VibrationHandler);
+        builder.Register<EditorAssets>().AsSelf().AsImplementedInterfaces();
+        builder.Register<Messenger>();
+        builder.Register<StaticDataService>();
+        builder.Register<PersistentData>().AsSelf().AsImplementedInterfaces();
+        builder.Register<GlobalTimeService>().AsSelf().AsImplementedInterfaces();
+        builder.Register<AnalyticsManagerKiln>();
+    }
+
+    private void RegisterOtherDependencies(ScopeBuilder builder)
+    {
+        builder.Register<LevelService>();
+        builder.Register<MediatorFactory>();
+        builder.RegisterInstance(Contexts.sharedInstance);
+        builder.RegisterInstance(MainCamera);
+        builder.RegisterInstance(Pool);
+        builder.RegisterInstance(LoadingScreen);
+        builder.RegisterInstance(_uiCameraRoot!);
+        builder.RegisterInstance(_uiOverlayRoot!);
+        builder.Register<BattleLifetime>();
+    }
+
+    private async Task StartGame()
+    {
+        try
+        {
+            Begin(nameof(WaitBuildContainer));
+            await WaitBuildContainer();
+            Begin(nameof(CreateUIRoot));
+            await CreateUIRoot();
+            Begin(nameof(LoadAnalytics));
+            await LoadAnalytics();
+            Begin(nameof(LoadStaticData));
+            await LoadStaticData();
+            Begin("CreateGameScope");
+            _nextScope = GameLifetimeScope.Create(this, RegisterOtherDependencies, "GameScope");
+            Begin(nameof(WaitBuildNextScopeContainer));
+            await WaitBuildNextScopeContainer();
+            await Frame.Next(DestroyToken);
+            Begin(nameof(GameCore.Initialize));
+            GameCore.Initialize(_nextScope, _nextScope.Container!, DisableTutorial);
+        }
+        catch (OperationCanceledException) when (DestroyToken.IsCancellationRequested)
+        {
+        }
+        catch (Exception e)
+        {
+            StartupFailure.Report(e, "Starting the game (" + Step + ")", LoadingScreen);
+        }
+    }
+
+    private void Begin(string step)
+    {
+        Step = step;
+        _steps.Add((step, Time.frameCount));
+    }
+
+    private Task WaitBuildContainer() => Frame.Until(() => IsBuilt, DestroyToken);
+
+    private async Task CreateUIRoot()
+    {
+        _assetProvider = Resolve<ISceneAssets>();
+        Template overlay = await _assetProvider.Load(AdditionalPath + UIOverlayRootPath);
+        Template camera = await _assetProvider.Load(AdditionalPath + UICameraRootPath);
+        _uiOverlayRoot = SceneObject.Instantiate(overlay).GetComponent<UiOverlayRoot>()
+            ?? throw new InvalidOperationException($"Template {overlay.Name} has no UiOverlayRoot.");
+        _uiCameraRoot = SceneObject.Instantiate(camera).GetComponent<UiCameraSpaceRoot>()
+            ?? throw new InvalidOperationException($"Template {camera.Name} has no UiCameraSpaceRoot.");
+    }
+
+    private Task LoadAnalytics()
+    {
+        var analytics = Resolve<AnalyticsManagerKiln>();
+        return Frame.Until(() => analytics.Initialized, DestroyToken);
+    }
+
+    private Task LoadStaticData()
+    {
+        var data = Resolve<StaticDataService>();
+        data.Load();
+        // Loading is synchronous: a document that did not load now never will, and waiting would freeze the start.
+        if (!data.IsLoaded)
+            throw new InvalidOperationException("The configuration document could not be loaded.");
+        return Frame.Until(() => data.IsLoaded, DestroyToken);
+    }
+
+    private Task WaitBuildNextScopeContainer() => Frame.Until(() => _nextScope is { IsBuilt: true }, DestroyToken);
+
+    /// <summary>The intro comic: carried for a later release, not part of the start routine.</summary>
+    public async Task TryWatchComix()
+    {
+        var factory = _nextScope!.Resolve<MediatorFactory>();
+        _comix = await factory.Get<ComixMediator>(DoOnGet.Hide);
+        if (!_comix.IsWatched)
+            await factory.Show<ComixMediator>();
+    }
+
+    public Task WaitComixFinishPlay() => Frame.Until(() => _comix!.IsFinishedWatch, DestroyToken);
+}

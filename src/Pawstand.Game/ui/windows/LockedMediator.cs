@@ -1,0 +1,6 @@
+namespace Pawstand.Ui.Windows;
+
+/// <summary>The toast that tells a feature is still locked.</summary>
+public sealed class LockedMediator : WindowMediator
+{
+}
