@@ -7,14 +7,21 @@ namespace Pawstand.Benchmarks;
 
 /// <summary>
 /// The save document of a late game: written whole after every change (each spin, purchase, upgrade), read once at start.
+/// <see cref="SaveFromObjectAndCommitFrame"/> is a frame's whole cost on the real store on disk: the disk write itself
+/// runs on the store's writer thread, so the frame never waits for it (no lock contention is expected).
 /// </summary>
 [MemoryDiagnoser]
+[ThreadingDiagnoser]
 public class SaveDocumentBenchmark
 {
     private GameSave _save = null!;
     private string _text = "";
     private PersistentData _data = null!;
     private readonly Saver _saver = new();
+    private string _folder = "";
+    private PrefsStore _disk = null!;
+    private PersistentData _diskData = null!;
+    private PrefsStore _memory = null!;
 
     private sealed class Saver : ISaver
     {
@@ -28,9 +35,23 @@ public class SaveDocumentBenchmark
     {
         _save = LateGame();
         _text = SaveJson.Write(_save);
-        Prefs.UseInMemory();
+        _memory = Prefs.UseInMemory();
         Prefs.SetString(PersistentData.SaveKey, _text);
         _data = new PersistentData(new FakeClock());
+
+        _folder = Path.Combine(Path.GetTempPath(), "pawstand-save-bench-" + Guid.NewGuid().ToString("N"));
+        _disk = PrefsStore.Open(_folder);
+        _disk.SetString(PersistentData.SaveKey, _text);
+        _disk.Flush();
+        Prefs.Use(_disk);
+        _diskData = new PersistentData(new FakeClock());
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _disk.Dispose();
+        Directory.Delete(_folder, recursive: true);
     }
 
     [Benchmark]
@@ -41,7 +62,20 @@ public class SaveDocumentBenchmark
 
     /// <summary>One change reported by a service: its part put in, the document serialised and stored.</summary>
     [Benchmark]
-    public void SaveFromObject() => _data.SaveFromObject(_saver);
+    public void SaveFromObject()
+    {
+        Prefs.Use(_memory);
+        _data.SaveFromObject(_saver);
+    }
+
+    /// <summary>The same change on the store on disk, with the end-of-frame commit that hands it to the writer thread.</summary>
+    [Benchmark]
+    public void SaveFromObjectAndCommitFrame()
+    {
+        Prefs.Use(_disk);
+        _diskData.SaveFromObject(_saver);
+        _disk.CommitFrame();
+    }
 
     private static GameSave LateGame()
     {

@@ -31,6 +31,8 @@ public sealed class DesktopHost : IDisposable
     {
         _sizeStore = new WindowSizeStore(dataFolder ?? Application.DataFolder);
         (int width, int height) = _sizeStore.Load();
+        if (DisplayProbe.Problem() is { } problem)
+            throw new InvalidOperationException("the window could not be opened: " + problem);
 
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -118,7 +120,10 @@ public sealed class DesktopHost : IDisposable
         Rl.SetTargetFPS(target);
     }
 
-    /// <summary>Reports the focus loss, runs the frame that delivers it, quits the application and closes the window.</summary>
+    /// <summary>
+    /// What closing the window means to the game: the focus loss (delivered by one more frame), then quit.
+    /// The size is remembered; <see cref="Dispose"/> destroys the window.
+    /// </summary>
     public void Close()
     {
         if (_closed)

@@ -62,4 +62,16 @@ public sealed class DemoProgramTests : IDisposable
         PngImage image = PngImage.Load(shot);
         Assert.Equal((450, 800), (image.Width, image.Height));
     }
+
+    [Fact]
+    public void Without_a_display_the_program_stops_with_a_reason_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+
+        ProgramRunner.Result run = ProgramRunner.Run(_dataHome, new Dictionary<string, string?> { ["DISPLAY"] = ":4242" }, "--frames", "3");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("the X display :4242 does not answer", run.Output);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Pawstand.Raylib;
 
 namespace Pawstand.Desktop.Tests;
 
@@ -61,23 +62,15 @@ internal static class Display
             throw new InvalidOperationException("setenv " + name + " failed");
     }
 
-    private static bool Answers(string? display)
-    {
-        if (string.IsNullOrEmpty(display))
-            return false;
-        // Local displays ":N" or ":N.S" listen on /tmp/.X11-unix/XN; remote ones are taken on trust.
-        if (!display.StartsWith(':'))
-            return true;
-        string number = display[1..].Split('.')[0];
-        return Path.Exists("/tmp/.X11-unix/X" + number);
-    }
+    private static bool Answers(string? display) => DisplayProbe.Answers(display);
 
     private static string StartXvfb()
     {
         string xvfb = FindOnPath("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed");
         for (int n = 90; n < 200; n++)
         {
-            if (Path.Exists($"/tmp/.X{n}-lock") || Path.Exists($"/tmp/.X11-unix/X{n}"))
+            // A socket left without its lock file is stale; Xvfb takes the number over.
+            if (Path.Exists($"/tmp/.X{n}-lock") || DisplayProbe.Listening($"/tmp/.X11-unix/X{n}"))
                 continue;
             var start = new ProcessStartInfo(xvfb)
             {
@@ -94,7 +87,7 @@ internal static class Display
             string socket = "/tmp/.X11-unix/X" + n;
             for (int wait = 0; wait < 200 && !process.HasExited; wait++)
             {
-                if (Path.Exists(socket))
+                if (DisplayProbe.Listening(socket))
                 {
                     _xvfb = process;
                     AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();

@@ -21,6 +21,7 @@ public class GameEntityBenchmarks
     private GameContext _churn = null!;
     private int _nextHash;
     private IGroup<GameEntity> _iterated = null!;
+    private GameEntity[] _observed = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -43,6 +44,21 @@ public class GameEntityBenchmarks
             entity.AddHealth(100f);
             entity.AddDamageTextListener(listener);
             _fighters[i] = entity;
+        }
+
+        // The same three groups, one of them also followed by a reactive trigger that notes every replace.
+        GameContext observedGame = new Contexts().game;
+        observedGame.GetGroup(GameMatcher.AllOf(GameMatcher.Enemy, GameMatcher.Health).NoneOf(GameMatcher.DeathState));
+        observedGame.CreateCollector(GameMatcher.Health.Added());
+        observedGame.GetGroup(GameMatcher.AllOf(GameMatcher.HashCode, GameMatcher.Health));
+        _observed = new GameEntity[Entities];
+        for (int i = 0; i < Entities; i++)
+        {
+            GameEntity entity = observedGame.CreateEntity();
+            entity.AddHashCode(i + 1);
+            entity.isEnemy = true;
+            entity.AddHealth(100f);
+            _observed[i] = entity;
         }
 
         _churn = new Contexts().game;
@@ -107,6 +123,16 @@ public class GameEntityBenchmarks
     public void ReplaceHealth()
     {
         foreach (GameEntity entity in _fighters)
+        {
+            entity.ReplaceHealth(entity.health.value - 1f);
+        }
+    }
+
+    /// <summary>Replace a component watched by three groups, one of them feeding a collector; per entity.</summary>
+    [Benchmark(OperationsPerInvoke = Entities)]
+    public void ReplaceHealthNoted()
+    {
+        foreach (GameEntity entity in _observed)
         {
             entity.ReplaceHealth(entity.health.value - 1f);
         }

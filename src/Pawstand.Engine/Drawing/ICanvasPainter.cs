@@ -21,8 +21,22 @@ public interface ICanvasPainter : ITextMeasurer
     /// <summary>
     /// Covers <paramref name="area"/> with a colour except for a hole over <paramref name="holeRect"/> shaped by the
     /// sprite's coverage (a null sprite cuts the whole rectangle), as a blackout around a highlighted element.
+    /// A painter that can't shape holes cuts the rectangle.
     /// </summary>
-    void DrawCutout(Rect area, Color color, Sprite? hole, Rect holeRect);
+    void DrawCutout(Rect area, Color color, Sprite? hole, Rect holeRect)
+    {
+        Rect h = area.Intersect(holeRect);
+        if (h.width <= 0f || h.height <= 0f)
+        {
+            DrawSprite(null, area, color);
+            return;
+        }
+
+        DrawSprite(null, Rect.MinMax(area.xMin, area.yMin, area.xMax, h.yMin), color);
+        DrawSprite(null, Rect.MinMax(area.xMin, h.yMax, area.xMax, area.yMax), color);
+        DrawSprite(null, Rect.MinMax(area.xMin, h.yMin, h.xMin, h.yMax), color);
+        DrawSprite(null, Rect.MinMax(h.xMax, h.yMin, area.xMax, h.yMax), color);
+    }
 
     /// <summary>Limits drawing to the rectangle, within any clip already pushed.</summary>
     void PushClip(Rect rect);

@@ -10,5 +10,5 @@ public interface ITextMeasurer
     float LineHeight(float size);
 
     /// <summary>Distance from the top of a line's box down to its baseline, for lining up mixed sizes.</summary>
-    float Ascent(float size);
+    float Ascent(float size) => size * 0.8f;
 }

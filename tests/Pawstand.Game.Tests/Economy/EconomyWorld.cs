@@ -98,7 +98,7 @@ internal sealed class EconomyWorld : IDisposable
 
         public List<CurrencyDrop> CurrencyDropList { get; set; } = new()
         {
-            Drop(DropInCasinoType.Soft, (RouletteChanceType.OneItems, 10, 40f), (RouletteChanceType.TwoItems, 25, 40f), (RouletteChanceType.ThreeItems, 60, 20f)),
+            Drop(DropInCasinoType.Soft, (RouletteChanceType.OneItems, 5, 40f), (RouletteChanceType.TwoItems, 10, 40f), (RouletteChanceType.ThreeItems, 30, 20f)),
             Drop(DropInCasinoType.SilverPaw, (RouletteChanceType.OneItems, 1, 50f), (RouletteChanceType.TwoItems, 2, 35f), (RouletteChanceType.ThreeItems, 5, 15f)),
         };
 

@@ -159,6 +159,36 @@ public sealed class WalletTests : IDisposable
         Assert.True(EconomyWorld.Stored().CurrencyMap.ContainsKey(CurrencyType.Hard));
     }
 
+    [Fact]
+    public void ALoadedNegativeAmountIsZero()
+    {
+        GameSave document = new();
+        document.CurrencyMap[CurrencyType.Soft] = -40;
+        Prefs.SetString(PersistentData.SaveKey, SaveJson.Write(document));
+
+        var wallet = new CurrencyService(new PersistentData(_world.Clock), null);
+
+        Assert.Equal(0, wallet.GetResourceCount(CurrencyType.Soft));
+        Assert.True(wallet.AddResource(CurrencyType.Soft, 5, Vector3.zero, false));
+        Assert.Equal(5, wallet.GetResourceCount(CurrencyType.Soft));
+    }
+
+    [Fact]
+    public void PayingWithoutAWriteAllocatesNothing()
+    {
+        CurrencyService wallet = _world.Wallet;
+        wallet.AddResource(CurrencyType.SilverPaw, 1000, Vector3.zero, false);
+        wallet.TrySubtractResource(CurrencyType.SilverPaw, 1, false);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            wallet.TrySubtractResource(CurrencyType.SilverPaw, 1, false);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(899, wallet.GetResourceCount(CurrencyType.SilverPaw));
+    }
+
     private sealed class NoPart : ISaver
     {
         public void Save(GameSave save)

@@ -152,6 +152,101 @@ public class EntityApiTests
         Assert.Empty(first.GetComponentPool(GameComponentsLookup.DeathState));
     }
 
+    public static TheoryData<string> Flags()
+    {
+        var data = new TheoryData<string>();
+        foreach (string name in GameComponentsLookup.componentNames)
+        {
+            if (typeof(GameEntity).GetProperty("is" + name) is { CanWrite: true })
+            {
+                data.Add(name);
+            }
+        }
+
+        return data;
+    }
+
+    [Fact]
+    public void There_are_59_flag_properties()
+    {
+        Assert.Equal(59, Flags().Count);
+    }
+
+    [Theory]
+    [MemberData(nameof(Flags))]
+    public void Every_flag_holder_shares_one_instance_even_through_the_pool(string name)
+    {
+        PropertyInfo flag = typeof(GameEntity).GetProperty("is" + name)!;
+        int index = Array.IndexOf(GameComponentsLookup.componentNames, name);
+        GameEntity first = _game.CreateEntity();
+        GameEntity second = _game.CreateEntity();
+
+        flag.SetValue(first, true);
+        flag.SetValue(second, true);
+        IComponent shared = first.GetComponent(index);
+        flag.SetValue(first, false);
+        flag.SetValue(second, false);
+        Assert.Equal([shared, shared], first.GetComponentPool(index));
+        flag.SetValue(second, true);
+        flag.SetValue(_game.CreateEntity(), true);
+
+        Assert.Same(shared, second.GetComponent(index));
+        Assert.Empty(first.GetComponentPool(index));
+        Assert.Same(GameComponentsLookup.componentTypes[index], shared.GetType());
+        Assert.All(_game.GetGroup(Matcher<GameEntity>.AllOf(index)), e => Assert.Same(shared, e.GetComponent(index)));
+    }
+
+    [Fact]
+    public void Flag_changes_replaces_and_group_walks_allocate_nothing_in_steady_state()
+    {
+        // Flags move entities in and out of the first group; the walked one keeps its members, so its snapshot stays.
+        _game.GetGroup(GameMatcher.AllOf(GameMatcher.Enemy, GameMatcher.Health).NoneOf(GameMatcher.DeathState));
+        _game.GetGroup(GameMatcher.Boss);
+        IGroup<GameEntity> walked = _game.GetGroup(GameMatcher.AllOf(GameMatcher.HashCode, GameMatcher.Health));
+        ICollector<GameEntity> deaths = _game.CreateCollector(GameMatcher.DeathState.Added());
+        for (int i = 0; i < 50; i++)
+        {
+            GameEntity entity = _game.CreateEntity();
+            entity.isEnemy = true;
+            entity.AddHashCode(i + 1);
+            entity.AddHealth(100f);
+        }
+
+        GameEntity[] all = _game.GetEntities();
+        float sum = 0f;
+        void Frame()
+        {
+            foreach (GameEntity entity in all)
+            {
+                entity.ReplaceHealth(entity.health.value - 1f);
+                entity.isDeathState = true;
+                entity.isBoss = !entity.isBoss;
+            }
+
+            foreach (GameEntity entity in all)
+            {
+                entity.isDeathState = false;
+            }
+
+            foreach (GameEntity entity in walked)
+            {
+                sum += entity.health.value;
+            }
+
+            deaths.ClearCollectedEntities();
+        }
+
+        Frame();
+        Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frame();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(50f * (99f + 98f + 97f), sum);
+        Assert.Equal(97f, all[0].health.value);
+    }
+
     [Fact]
     public void The_entity_api_allows_a_unique_flag_on_several_entities()
     {

@@ -29,6 +29,37 @@ public class PersistentDataTests
         public void Save(GameSave save) => save.LevelProgressSave = Part;
     }
 
+    public static TheoryData<string, string, Action<GameSave>> TolerantReadings => new()
+    {
+        { "empty text", "", s => Assert.Equal((0, 0, 0, 0, null, DateTime.MinValue), (s.CurrencyMap.Count, s.SettingSave.Count, s.CurrentItemsMap.Count, s.CurrentLootBoxTimeMap.Count, s.PlayerSave, s.ExitGameTime)) },
+        { "extra member", """{ "CurrencyMap": { "Soft": 5 }, "BattlePass": { "Tier": 3 }, "PlayerSave": { "Level": 4, "Prestige": 2 } }""",
+            s => Assert.Equal((5, 4), (s.CurrencyMap[CurrencyType.Soft], s.PlayerSave!.Level)) },
+        { "missing map", """{ "SettingSave": { "Music": true } }""", s => Assert.Equal((0, 0, true), (s.CurrencyMap.Count, s.CurrentItemsMap.Count, s.SettingSave[SettingType.Music])) },
+        { "explicit null part", """{ "PlayerSave": null, "LevelProgressSave": null, "AllySaveMap": null }""", s => Assert.Equal((null, null, null), (s.PlayerSave, s.LevelProgressSave, (object?)s.AllySaveMap)) },
+        { "null map made empty", """{ "CurrencyMap": null, "CurrentLootBoxTimeMap": null }""", s => Assert.Equal((0, 0), (s.CurrencyMap.Count, s.CurrentLootBoxTimeMap.Count)) },
+        { "enum by name", """{ "AllySaveMap": { "Eve": { "Id": "Eve", "UnlockState": -1 } } }""", s => Assert.Equal(SessionWeaponId.Eve, s.AllySaveMap![SessionWeaponId.Eve].Id) },
+        { "enum by number", """{ "AllySaveMap": { "Eve": { "Id": 5, "UnlockState": -1 } } }""", s => Assert.Equal(SessionWeaponId.Eve, s.AllySaveMap![SessionWeaponId.Eve].Id) },
+        { "key by name", """{ "CurrencyMap": { "SilverPaw": 7 } }""", s => Assert.Equal(7, s.CurrencyMap[CurrencyType.SilverPaw]) },
+        { "key by number", """{ "CurrencyMap": { "2": 7, "501": 1 } }""", s => Assert.Equal((7, 1), (s.CurrencyMap[CurrencyType.SilverPaw], s.CurrencyMap[CurrencyType.Card_Eve])) },
+    };
+
+    [Theory]
+    [MemberData(nameof(TolerantReadings))]
+    public void StoredTextsAreReadTolerantly(string reading, string stored, Action<GameSave> check)
+    {
+        Prefs.SetString(PersistentData.SaveKey, stored);
+
+        using LogCapture log = Log.Capture();
+        var data = new PersistentData(_clock);
+        GameSave? save = null;
+        data.LoadToObject(new Probe(s => save = s));
+
+        Assert.NotNull(save);
+        check(save!);
+        Assert.False(Prefs.HasKey(PersistentData.CorruptKeyPrefix + "20250304T050607.0000000Z"), reading + " was taken for unreadable");
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+    }
+
     [Fact]
     public void AFirstStartHasANewDocumentAndWritesNothingUntilAskedTo()
     {

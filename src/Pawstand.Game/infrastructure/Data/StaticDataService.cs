@@ -17,8 +17,11 @@ public sealed class StaticDataService
     public const string ResourceName = "GameDTO";
 
     private readonly StringDataValueSavable _gameData = new(SaveKey);
+    private readonly GoogleSheetsReader? _googleSheetsReader;
     private readonly StringDataValueSavable _shippedHash = new(HashKey);
     private GameDTO? _gameDto;
+
+    public StaticDataService(GoogleSheetsReader? googleSheetsReader = null) => _googleSheetsReader = googleSheetsReader;
 
     public bool IsLoaded { get; private set; }
 
@@ -73,6 +76,22 @@ public sealed class StaticDataService
             _gameDto = GameDataJson.Read(shipped);
         }
         IsLoaded = true;
+    }
+
+    /// <summary>
+    /// The designer's refresh: runs the import with its version check, then stores the shipped text again. The loaded
+    /// document stays as it is until the next start; an import error ends the refresh with that error.
+    /// </summary>
+    internal async Task ReadGameDataFromGoogleSheets()
+    {
+        if (_googleSheetsReader == null)
+            throw new InvalidOperationException("no spreadsheet import to read from");
+        await _googleSheetsReader.ReadGameData(true);
+        string shipped = ParseHelper.LoadString(ResourceName);
+        _gameData.Value = shipped;
+        _gameData.Save();
+        _shippedHash.Value = Hash(shipped);
+        _shippedHash.Save();
     }
 
     private void StoreShipped(string text, string hash)

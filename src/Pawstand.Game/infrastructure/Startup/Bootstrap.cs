@@ -52,8 +52,13 @@ public sealed class Bootstrap : LifetimeScope
 
     public UiCameraSpaceRoot? UiCameraRoot => _uiCameraRoot;
 
-    /// <summary>The step the start routine has reached, for the log and for tests.</summary>
+    private readonly List<(string Step, int Frame)> _steps = new();
+
+    /// <summary>The step the start routine has reached.</summary>
     public string Step { get; private set; } = "";
+
+    /// <summary>Every step the start routine began, with the frame it began on.</summary>
+    public IReadOnlyList<(string Step, int Frame)> Steps => _steps;
 
     public static void SetMobileAppSettings()
     {
@@ -104,20 +109,20 @@ public sealed class Bootstrap : LifetimeScope
     {
         try
         {
-            Step = nameof(WaitBuildContainer);
+            Begin(nameof(WaitBuildContainer));
             await WaitBuildContainer();
-            Step = nameof(CreateUIRoot);
+            Begin(nameof(CreateUIRoot));
             await CreateUIRoot();
-            Step = nameof(LoadAnalytics);
+            Begin(nameof(LoadAnalytics));
             await LoadAnalytics();
-            Step = nameof(LoadStaticData);
+            Begin(nameof(LoadStaticData));
             await LoadStaticData();
-            Step = "CreateGameScope";
+            Begin("CreateGameScope");
             _nextScope = GameLifetimeScope.Create(this, RegisterOtherDependencies, "GameScope");
-            Step = nameof(WaitBuildNextScopeContainer);
+            Begin(nameof(WaitBuildNextScopeContainer));
             await WaitBuildNextScopeContainer();
             await Frame.Next(DestroyToken);
-            Step = nameof(GameCore.Initialize);
+            Begin(nameof(GameCore.Initialize));
             GameCore.Initialize(_nextScope, _nextScope.Container!, DisableTutorial);
         }
         catch (OperationCanceledException) when (DestroyToken.IsCancellationRequested)
@@ -127,6 +132,12 @@ public sealed class Bootstrap : LifetimeScope
         {
             StartupFailure.Report(e, "Starting the game (" + Step + ")", LoadingScreen);
         }
+    }
+
+    private void Begin(string step)
+    {
+        Step = step;
+        _steps.Add((step, Time.frameCount));
     }
 
     private Task WaitBuildContainer() => Frame.Until(() => IsBuilt, DestroyToken);
@@ -152,6 +163,9 @@ public sealed class Bootstrap : LifetimeScope
     {
         var data = Resolve<StaticDataService>();
         data.Load();
+        // Loading is synchronous: a document that did not load now never will, and waiting would freeze the start.
+        if (!data.IsLoaded)
+            throw new InvalidOperationException("The configuration document could not be loaded.");
         return Frame.Until(() => data.IsLoaded, DestroyToken);
     }
 

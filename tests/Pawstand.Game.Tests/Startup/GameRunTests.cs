@@ -1,0 +1,70 @@
+using Pawstand.Content.SceneData;
+using Pawstand.Engine;
+using Pawstand.Foundation;
+using Pawstand.Game.Tests.Harness;
+using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Analytics;
+using Pawstand.Infrastructure.Core;
+using Pawstand.Infrastructure.Levels;
+using Pawstand.Infrastructure.Startup;
+using Pawstand.Ui.Widgets;
+
+namespace Pawstand.Game.Tests.Startup;
+
+public sealed class GameRunTests
+{
+    [Fact]
+    public void First_open_is_sent_once_per_installation()
+    {
+        PrefsStore store = PrefsStore.InMemory();
+        using (GameHarness first = GameHarness.StartToBattle(store: store))
+            Assert.Single(first.Analytics.Events, e => e.Name == "tutorial" && (string)e.Parameters[0].Value == "first_open");
+
+        using GameHarness second = GameHarness.StartToBattle(store: store);
+        Assert.DoesNotContain(second.Analytics.Events, e => e.Name == "tutorial");
+        Assert.True(Prefs.GetInt(AnalyticsManagerKiln.FirstOpenKey) == 1);
+    }
+
+    [Fact]
+    public void A_restarted_game_resumes_its_level_and_room_from_the_store()
+    {
+        PrefsStore store = PrefsStore.InMemory();
+        using (GameHarness first = GameHarness.StartToBattle(store: store))
+        {
+            first.Resolve<LevelService>().SetAndLoadLocation(LocationId.Desert, 2);
+            first.Step();
+            first.RunUntilBattle();
+        }
+
+        using GameHarness second = GameHarness.StartToBattle(store: store);
+        var levels = second.Resolve<LevelService>();
+        Assert.Equal(LocationId.Desert, levels.CurrentLocationId);
+        Assert.Equal(2, levels.GetCurrentLevel().Level.IndexInLocation);
+        Assert.True(Scenes.IsLoaded(LocationScene.SceneName(LocationId.Desert)));
+    }
+
+    public static TheoryData<string, Action> BrokenContent => new()
+    {
+        { "UiCameraSpaceRoot", () => Resources.RegisterTemplate("GameData/GUI/UiCameraRoot", new Template("UiCameraRoot", _ => { }, ui: true)) },
+        { "LevelView", () => Scenes.Register(2, MainScene.Name, _ => new SceneObject("Empty")) },
+        { "LevelParallax", () => Scenes.Register(EditorAssets.LocationSceneIndex(LocationId.Forest), LocationScene.SceneName(LocationId.Forest), _ => new SceneObject("Empty")) },
+        { "no ground", () => Scenes.Register(EditorAssets.LocationSceneIndex(LocationId.Forest), LocationScene.SceneName(LocationId.Forest), _ => throw new InvalidOperationException("no ground")) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenContent))]
+    public void Missing_content_during_start_up_or_a_level_load_is_logged_and_shown_on_the_curtain(string missing, Action breakContent)
+    {
+        using LogCapture capture = Log.Capture();
+        using GameHarness game = GameHarness.Start(content: breakContent);
+
+        game.Step(300);
+
+        LoadingCurtain curtain = game.Bootstrap.LoadingScreen;
+        Assert.True(curtain.IsShown);
+        Assert.Contains(StartupFailure.Title, curtain.Message.text);
+        Assert.Contains(missing, curtain.Message.text);
+        Assert.True(capture.Contains(missing));
+        Assert.False(game.InBattle);
+    }
+}

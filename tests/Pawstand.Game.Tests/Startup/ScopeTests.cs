@@ -1,0 +1,119 @@
+using Pawstand.Engine;
+using Pawstand.Foundation;
+using Pawstand.Game.Tests.Harness;
+using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Analytics;
+using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Levels;
+using Pawstand.Infrastructure.Save;
+using Pawstand.Infrastructure.Startup;
+using Pawstand.Infrastructure.Timers;
+using Pawstand.Infrastructure.Windows;
+using Pawstand.Ui.Widgets;
+
+namespace Pawstand.Game.Tests.Startup;
+
+public sealed class ScopeTests
+{
+    public static TheoryData<Type> RootTypes => new()
+    {
+        typeof(IClock), typeof(GlobalTimeData), typeof(GoogleSheetsReader), typeof(SoundService), typeof(MusicService),
+        typeof(VibrationHandler), typeof(EditorAssets), typeof(ISceneAssets), typeof(ISoundAssets), typeof(ILevelSettings),
+        typeof(Messenger), typeof(StaticDataService), typeof(PersistentData), typeof(ISaveHandler), typeof(ILoadHandler),
+        typeof(GlobalTimeService), typeof(IService), typeof(AnalyticsManagerKiln),
+    };
+
+    public static TheoryData<Type> GameTypes => new()
+    {
+        typeof(LevelService), typeof(MediatorFactory), typeof(Contexts), typeof(Camera), typeof(Pool), typeof(LoadingCurtain),
+        typeof(UiCameraSpaceRoot), typeof(UiOverlayRoot), typeof(BattleLifetime), typeof(LifetimeScope),
+    };
+
+    [Theory]
+    [MemberData(nameof(RootTypes))]
+    public void Every_root_registration_resolves_from_the_root_scope(Type type)
+    {
+        using GameHarness game = GameHarness.StartToBattle();
+
+        Assert.NotNull(game.Bootstrap.Resolve(type));
+        Assert.Same(game.Bootstrap.Resolve(type), game.GameScope.Resolve(type));
+    }
+
+    [Theory]
+    [MemberData(nameof(GameTypes))]
+    public void Every_game_registration_resolves_from_the_game_scope_only(Type type)
+    {
+        using GameHarness game = GameHarness.StartToBattle();
+
+        object resolved = game.GameScope.Resolve(type);
+        Assert.NotNull(resolved);
+        Assert.Same(resolved, game.Core.Runner!.GamePlayScope!.Resolve(type));
+        Assert.ThrowsAny<Exception>(() => game.Bootstrap.Resolve(type == typeof(LifetimeScope) ? typeof(LevelService) : type));
+    }
+
+    [Fact]
+    public void Existing_instances_are_the_objects_the_start_scene_holds()
+    {
+        using GameHarness game = GameHarness.StartToBattle();
+        Bootstrap b = game.Bootstrap;
+
+        Assert.Same(b.SoundService, b.Resolve<SoundService>());
+        Assert.Same(b.MusicService, b.Resolve<MusicService>());
+        Assert.Same(b.VibrationHandler, b.Resolve<VibrationHandler>());
+        Assert.Same(b.GoogleSheetsReader, b.Resolve<GoogleSheetsReader>());
+        Assert.Same(b.MainCamera, game.Resolve<Camera>());
+        Assert.Same(b.Pool, game.Resolve<Pool>());
+        Assert.Same(b.LoadingScreen, game.Resolve<LoadingCurtain>());
+        Assert.Same(b.UiOverlayRoot, game.Resolve<UiOverlayRoot>());
+        Assert.Same(b.UiCameraRoot, game.Resolve<UiCameraSpaceRoot>());
+        Assert.Same(Contexts.sharedInstance, game.Resolve<Contexts>());
+        Assert.Same(b.GameScope, game.Resolve<LifetimeScope>());
+        Assert.Same(b.GlobalTimeData, b.Resolve<GlobalTimeData>());
+        Assert.Same(game.Clock, b.Resolve<IClock>());
+    }
+
+    [Fact]
+    public void The_battle_scope_holds_the_level_view_and_parallax_of_the_running_level()
+    {
+        using GameHarness game = GameHarness.StartToBattle();
+
+        LifetimeScope battle = game.Core.Runner!.GamePlayScope!;
+        Assert.Same(SceneObject.FindFirst<LevelView>(), battle.Resolve<LevelView>());
+        Assert.Same(SceneObject.FindFirst<LevelParallax>(), battle.Resolve<LevelParallax>());
+        Assert.ThrowsAny<Exception>(() => game.GameScope.Resolve<LevelView>());
+    }
+
+    [Fact]
+    public void Construct_of_existing_instances_runs_once_each_in_registration_order()
+    {
+        using var host = new HeadlessHost();
+        var root = new SceneObject("Root").AddComponent<LifetimeScope>();
+        var calls = new List<string>();
+        var first = new Probe("first", calls);
+        var second = new Probe("second", calls);
+
+        GameLifetimeScope scope = GameLifetimeScope.Create(root, b =>
+        {
+            b.RegisterInstance(second);
+            b.RegisterInstance(first);
+        }, "Game");
+        host.Step(3);
+
+        Assert.Equal(new[] { "second", "first" }, calls);
+        Assert.Same(scope, scope.Resolve<LifetimeScope>());
+    }
+
+    private sealed class Probe
+    {
+        private readonly string _name;
+        private readonly List<string> _calls;
+
+        public Probe(string name, List<string> calls)
+        {
+            _name = name;
+            _calls = calls;
+        }
+
+        public void Construct(LifetimeScope scope) => _calls.Add(_name);
+    }
+}
