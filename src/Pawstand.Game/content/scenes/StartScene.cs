@@ -53,8 +53,13 @@ public static class StartScene
     private static LoadingCurtain BuildCurtain(Transform parent)
     {
         SceneObject obj = SceneObject.CreateUi("LoadingCurtain", parent);
+        // A full canvas of its own: its parent is the Bootstrap object, which has no rectangle.
         var rect = (RectTransform)obj.transform;
-        rect.Stretch();
+        rect.anchorMin = Vector2.zero;
+        rect.anchorMax = Vector2.zero;
+        rect.pivot = new Vector2(0.5f, 0.5f);
+        rect.sizeDelta = CanvasSpace.Size;
+        rect.localPosition = new Vector3(CanvasSpace.Width * 0.5f, CanvasSpace.Height * 0.5f, 0f);
         Canvas canvas = obj.AddComponent<Canvas>();
         canvas.overrideSorting = true;
         canvas.sortingOrder = WindowLayer.LoadingCurtain;
