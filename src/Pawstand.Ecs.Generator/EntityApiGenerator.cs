@@ -28,7 +28,13 @@ public sealed class EntityApiGenerator : IIncrementalGenerator
                 return;
             }
 
-            foreach (GeneratedFile file in SourceEmitter.Emit(GameWorld.Build(models)))
+            GameWorld world = GameWorld.Build(models);
+            foreach (NameConflict conflict in world.Conflicts)
+            {
+                output.ReportDiagnostic(Diagnostic.Create(Diagnostics.DuplicateApiName, Location.None, conflict.Dropped, conflict.Kept, conflict.ApiName));
+            }
+
+            foreach (GeneratedFile file in SourceEmitter.Emit(world))
             {
                 output.AddSource(file.HintName, file.Text);
             }

@@ -9,9 +9,10 @@ internal sealed class GameWorld
 {
     private readonly Dictionary<string, EventModel> _eventsByListener;
 
-    private GameWorld(List<ComponentModel> components, List<EventModel> events, List<ComponentModel> cleanups)
+    private GameWorld(List<ComponentModel> components, List<EventModel> events, List<ComponentModel> cleanups, List<NameConflict> conflicts)
     {
         Components = components;
+        Conflicts = conflicts;
         Events = events;
         Cleanups = cleanups;
         _eventsByListener = events.ToDictionary(e => e.ListenerComponent.FullName);
@@ -25,19 +26,30 @@ internal sealed class GameWorld
     /// <summary>In the order the cleanup systems run.</summary>
     public IReadOnlyList<ComponentModel> Cleanups { get; }
 
+    /// <summary>Components left out because an earlier one already has their API name.</summary>
+    public IReadOnlyList<NameConflict> Conflicts { get; }
+
     public static GameWorld Build(ImmutableArray<ComponentModel> models)
     {
-        var byName = new Dictionary<string, ComponentModel>();
-        foreach (ComponentModel model in models)
+        List<ComponentModel> sorted = models.GroupBy(m => m.FullName).Select(g => g.First()).ToList();
+        sorted.Sort((a, b) => Naming.CompareFullNames(a.FullName, b.FullName));
+
+        var conflicts = new List<NameConflict>();
+        var byApi = new Dictionary<string, ComponentModel>();
+        foreach (ComponentModel model in sorted)
         {
-            if (!byName.ContainsKey(model.FullName))
+            if (byApi.TryGetValue(model.ApiName, out ComponentModel? kept))
             {
-                byName.Add(model.FullName, model);
+                conflicts.Add(new NameConflict(model.ApiName, kept.FullName, model.FullName));
+            }
+            else
+            {
+                byApi.Add(model.ApiName, model);
             }
         }
 
         var events = new List<EventModel>();
-        foreach (ComponentModel model in byName.Values.ToList())
+        foreach (ComponentModel model in byApi.Values.ToList())
         {
             if (model.Event == EventKind.None)
             {
@@ -46,6 +58,12 @@ internal sealed class GameWorld
 
             string listenerApi = EventModel.ListenerApiName(model);
             string className = listenerApi + "Component";
+            if (byApi.TryGetValue(listenerApi, out ComponentModel? taken))
+            {
+                conflicts.Add(new NameConflict(listenerApi, taken.FullName, className));
+                continue;
+            }
+
             var field = new FieldModel("value", "global::System.Collections.Generic.List<global::I" + listenerApi + ">");
             var listener = new ComponentModel(
                 className,
@@ -58,11 +76,11 @@ internal sealed class GameWorld
                 CleanupKind.None,
                 0,
                 null);
-            byName[className] = listener;
+            byApi.Add(listenerApi, listener);
             events.Add(new EventModel(model, listener));
         }
 
-        List<ComponentModel> components = byName.Values.ToList();
+        List<ComponentModel> components = byApi.Values.ToList();
         components.Sort((a, b) => Naming.CompareFullNames(a.FullName, b.FullName));
 
         events.Sort((a, b) =>
@@ -78,7 +96,7 @@ internal sealed class GameWorld
             return byOrder != 0 ? byOrder : Naming.CompareFullNames(a.ApiName, b.ApiName);
         });
 
-        return new GameWorld(components, events, cleanups);
+        return new GameWorld(components, events, cleanups, conflicts);
     }
 
     /// <summary>The event whose listeners the component holds, or null.</summary>

@@ -17,10 +17,13 @@ public sealed class DesktopHost : IDisposable
 
     private readonly WindowSizeStore _sizeStore;
     private readonly FrameRenderer _renderer;
+    private readonly RaylibAudioDevice? _audio;
     private readonly Action _renderHook;
     private readonly Stopwatch _clock = new();
     private readonly WindowVisibility _visibility = new();
+    private readonly ScreenAwake _screenAwake = ScreenAwake.ForDesktop();
     private bool _closed;
+    private int _frameRate;
     private int _lastWidth;
     private int _lastHeight;
 
@@ -29,6 +32,8 @@ public sealed class DesktopHost : IDisposable
     {
         _sizeStore = new WindowSizeStore(dataFolder ?? Application.DataFolder);
         (int width, int height) = _sizeStore.Load();
+        if (DisplayProbe.Problem() is { } problem)
+            throw new InvalidOperationException("the window could not be opened: " + problem);
 
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -37,8 +42,8 @@ public sealed class DesktopHost : IDisposable
             throw new InvalidOperationException("the window could not be opened (is a display available?)");
         Rl.SetWindowMinSize(WindowSizeStore.MinWidth, WindowSizeStore.MinHeight);
         Rl.SetExitKey(KeyboardKey.Null);
-        Rl.SetTargetFPS(TargetFrameRate);
         Application.targetFrameRate = TargetFrameRate;
+        ApplyFrameRate();
         _lastWidth = Rl.GetScreenWidth();
         _lastHeight = Rl.GetScreenHeight();
         Screen.SetSize(_lastWidth, _lastHeight);
@@ -46,6 +51,10 @@ public sealed class DesktopHost : IDisposable
         _renderer = new FrameRenderer();
         TextMetrics.Measurer = _renderer.Text;
         Screenshot.Supported = true;
+
+        _audio = RaylibAudioDevice.TryOpen();
+        if (_audio != null)
+            Audio.Device = _audio;
 
         Loop = new EngineLoop();
         _renderHook = _renderer.Render;
@@ -58,6 +67,9 @@ public sealed class DesktopHost : IDisposable
     public bool IsClosed => _closed;
 
     internal FrameRenderer Renderer => _renderer;
+
+    /// <summary>The sound output, or null when the machine has none and the game runs silent.</summary>
+    internal RaylibAudioDevice? AudioDevice => _audio;
 
     /// <summary>Runs frames until the window closes or the application quits, or for at most <paramref name="maxFrames"/> frames when positive.</summary>
     public void Run(int maxFrames = 0)
@@ -91,13 +103,29 @@ public sealed class DesktopHost : IDisposable
             Screen.SetSize(width, height);
         }
 
+        ApplyFrameRate();
         DesktopInput.Feed(CanvasViewport.Fit(width, height));
         float delta = (float)_clock.Elapsed.TotalSeconds;
         _clock.Restart();
         Loop.RunFrame(delta);
+        _audio?.Pump();
+        _screenAwake.Tick(delta);
     }
 
-    /// <summary>Reports the focus loss, runs the frame that delivers it, quits the application and closes the window.</summary>
+    // The game may change the target; zero or less runs as fast as the display allows.
+    private void ApplyFrameRate()
+    {
+        int target = Math.Max(0, Application.targetFrameRate);
+        if (target == _frameRate)
+            return;
+        _frameRate = target;
+        Rl.SetTargetFPS(target);
+    }
+
+    /// <summary>
+    /// What closing the window means to the game: the focus loss (delivered by one more frame), then quit.
+    /// The size is remembered; <see cref="Dispose"/> destroys the window.
+    /// </summary>
     public void Close()
     {
         if (_closed)
@@ -120,6 +148,14 @@ public sealed class DesktopHost : IDisposable
         Screenshot.Supported = false;
         TextMetrics.Reset();
         _renderer.Dispose();
+        if (_audio != null)
+        {
+            if (ReferenceEquals(Audio.Device, _audio))
+                Audio.Device = new SilentAudioDevice();
+            _audio.Dispose();
+        }
+
+        _screenAwake.Dispose();
         Rl.CloseWindow();
     }
 }

@@ -38,6 +38,14 @@ public static class DemoScene
 
         BuildCat(new Vector3(0f, 0f, 0f));
 
+        var shadow = new SceneObject("TitleShadow");
+        CanvasLabel shadowLabel = shadow.AddComponent<CanvasLabel>();
+        shadowLabel.text = Title;
+        shadowLabel.position = TitlePosition + new Vector2(6f, -6f);
+        shadowLabel.size = TitleSize;
+        shadowLabel.color = new Color(0.25f, 0.12f, 0.05f, 0.6f);
+        shadowLabel.bold = true;
+
         var title = new SceneObject("Title");
         CanvasLabel label = title.AddComponent<CanvasLabel>();
         label.text = Title;

@@ -60,6 +60,25 @@ public class CanvasPainterTests
     }
 
     [DesktopFact]
+    public void Cutout_covers_everything_but_the_hole_shaped_by_its_sprite()
+    {
+        using var session = new DesktopSession();
+        var ring = new Sprite("test_hole", 100, 100).Circle(new Vector2(50, 50), 50, Color.white);
+        CanvasLayers.Register(new Layer
+        {
+            Extra = p => p.DrawCutout(new Rect(0, 0, 1080, 1920), Color.red, ring, new Rect(340, 760, 400, 400)),
+        });
+
+        PngImage image = session.Capture("canvas-cutout");
+
+        Assert.True(Is(image[270, 480], Color.black), "the middle of the hole shows what is under it: " + image[270, 480]);
+        Assert.True(Is(image[175, 385], Color.red), "a corner of the hole rectangle is outside the circle: " + image[175, 385]);
+        Assert.True(Is(image[270, 100], Color.red), "far from the hole");
+        Assert.True(Is(image[168, 480], Color.red), "just left of the hole rectangle");
+        Assert.True(Is(image[190, 480], Color.black), "inside the circle near its left edge: " + image[190, 480]);
+    }
+
+    [DesktopFact]
     public void Layers_draw_by_sorting_order_whatever_their_registration_order()
     {
         using var session = new DesktopSession();

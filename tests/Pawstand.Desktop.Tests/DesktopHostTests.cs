@@ -114,6 +114,59 @@ public class DesktopHostTests
         }
     }
 
+    [DesktopFact]
+    public void World_labels_face_the_camera_at_their_projected_place()
+    {
+        using var session = new DesktopSession();
+        var cameraObject = new SceneObject("camera");
+        cameraObject.transform.position = new Vector3(0f, 0f, -10f);
+        cameraObject.AddComponent<Camera>().backgroundColor = Color.black;
+        var labelObject = new SceneObject("label");
+        // Right of the view's centre, at mid height: the right half of the window, around its middle row.
+        labelObject.transform.position = new Vector3(1.5f, 0f, 0f);
+        TextLabel label = labelObject.AddComponent<TextLabel>();
+        label.text = "HIT";
+        label.size = 1f;
+        label.color = Color.yellow;
+
+        PngImage image = session.Capture("world-label");
+
+        int right = image.Count(Color.yellow, 0.05f, 270, 440, 540, 520);
+        int elsewhere = image.Count(Color.yellow, 0.05f, 0, 0, 540, 430) + image.Count(Color.yellow, 0.05f, 0, 530, 540, 960)
+            + image.Count(Color.yellow, 0.05f, 0, 0, 270, 960);
+        Assert.True(right > 100, $"label pixels where it projects: {right}");
+        Assert.Equal(0, elsewhere);
+    }
+
+    [DesktopFact]
+    public void Sprites_are_rasterised_once_and_again_only_after_they_change()
+    {
+        using var session = new DesktopSession();
+        var sprite = new Sprite("test_once", 32, 32).Circle(new Vector2(16, 16), 14, Color.white);
+        CanvasLayers.Register(new SpriteLayer(sprite));
+        session.Host.Run(5);
+        int count = session.Host.Renderer.Atlas.SpriteCount;
+        session.Host.Renderer.Atlas.Get(sprite, out _, out Raylib_cs.Rectangle first);
+
+        session.Host.Run(5);
+        session.Host.Renderer.Atlas.Get(sprite, out _, out Raylib_cs.Rectangle same);
+        sprite.Circle(new Vector2(16, 16), 4, Color.red);
+        session.Host.Run(1);
+        session.Host.Renderer.Atlas.Get(sprite, out _, out Raylib_cs.Rectangle changed);
+
+        Assert.Equal(1, count);
+        Assert.Equal(first, same);
+        Assert.NotEqual(first, changed);
+        Assert.Equal(1, session.Host.Renderer.Atlas.SpriteCount);
+    }
+
+    private sealed class SpriteLayer(Sprite sprite) : ICanvasLayer
+    {
+        public int SortingOrder => 0;
+
+        public void Draw(ICanvasPainter painter) => painter.DrawSprite(sprite, new Rect(0, 0, 64, 64), Color.white);
+    }
+
     private static void AddBox(Vector3 at, Color color)
     {
         var o = new SceneObject("box");

@@ -6,10 +6,11 @@ namespace Pawstand.Desktop.Tests;
 /// <summary>A real window in the test process, on a fresh engine world, with its own data folder.</summary>
 internal sealed class DesktopSession : IDisposable
 {
-    public DesktopSession()
+    public DesktopSession(bool soundOutput = true)
     {
         EngineLoop.ResetWorld();
         Display.UseInThisProcess();
+        TestAudio.Use(soundOutput);
         DataFolder = Path.Combine(Path.GetTempPath(), "pawstand-host-" + Guid.NewGuid().ToString("N"));
         Application.DataFolder = DataFolder;
         Host = new DesktopHost(DataFolder);

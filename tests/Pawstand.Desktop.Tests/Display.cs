@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Pawstand.Raylib;
 
 namespace Pawstand.Desktop.Tests;
 
@@ -53,23 +54,23 @@ internal static class Display
             throw new InvalidOperationException("setenv DISPLAY failed");
     }
 
-    private static bool Answers(string? display)
+    /// <summary>Sets a variable of the C environment too, so native libraries loaded in this process see it.</summary>
+    public static void SetNativeEnvironment(string name, string value)
     {
-        if (string.IsNullOrEmpty(display))
-            return false;
-        // Local displays ":N" or ":N.S" listen on /tmp/.X11-unix/XN; remote ones are taken on trust.
-        if (!display.StartsWith(':'))
-            return true;
-        string number = display[1..].Split('.')[0];
-        return Path.Exists("/tmp/.X11-unix/X" + number);
+        Environment.SetEnvironmentVariable(name, value);
+        if (!OperatingSystem.IsWindows() && setenv(name, value, 1) != 0)
+            throw new InvalidOperationException("setenv " + name + " failed");
     }
+
+    private static bool Answers(string? display) => DisplayProbe.Answers(display);
 
     private static string StartXvfb()
     {
         string xvfb = FindOnPath("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed");
         for (int n = 90; n < 200; n++)
         {
-            if (Path.Exists($"/tmp/.X{n}-lock") || Path.Exists($"/tmp/.X11-unix/X{n}"))
+            // A socket left without its lock file is stale; Xvfb takes the number over.
+            if (Path.Exists($"/tmp/.X{n}-lock") || DisplayProbe.Listening($"/tmp/.X11-unix/X{n}"))
                 continue;
             var start = new ProcessStartInfo(xvfb)
             {
@@ -86,7 +87,7 @@ internal static class Display
             string socket = "/tmp/.X11-unix/X" + n;
             for (int wait = 0; wait < 200 && !process.HasExited; wait++)
             {
-                if (Path.Exists(socket))
+                if (DisplayProbe.Listening(socket))
                 {
                     _xvfb = process;
                     AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();

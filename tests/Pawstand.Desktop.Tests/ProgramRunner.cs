@@ -8,7 +8,10 @@ internal static class ProgramRunner
 {
     public sealed record Result(int ExitCode, string Output);
 
-    public static Result Run(string dataHome, params string[] args)
+    public static Result Run(string dataHome, params string[] args) => Run(dataHome, null, args);
+
+    /// <summary>Runs with extra environment variables, which win over the test display's.</summary>
+    public static Result Run(string dataHome, Dictionary<string, string?>? environment, params string[] args)
     {
         string program = Path.Combine(AppContext.BaseDirectory, "Pawstand.dll");
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
@@ -21,10 +24,15 @@ internal static class ProgramRunner
         start.ArgumentList.Add(program);
         foreach (string a in args)
             start.ArgumentList.Add(a);
-        if (Display.Name is { } display)
+        if (environment?.ContainsKey("DISPLAY") != true && Display.Name is { } display)
             start.Environment["DISPLAY"] = display;
         start.Environment["XDG_DATA_HOME"] = dataHome;
         start.Environment["LOCALAPPDATA"] = dataHome;
+        start.Environment["ALSA_CONFIG_PATH"] = TestAudio.NullConfig;
+        start.Environment["PULSE_SERVER"] = TestAudio.NoSoundServer;
+
+        foreach ((string key, string? value) in environment ?? new Dictionary<string, string?>())
+            start.Environment[key] = value;
 
         var output = new StringBuilder();
         using Process process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + program);

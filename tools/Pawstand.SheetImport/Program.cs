@@ -16,7 +16,7 @@ try
 }
 catch (Exception e)
 {
-    Log.Exception(e, "sheet import failed");
+    Log.Error("sheet import failed: " + e.Message);
     return 1;
 }
 

@@ -6,10 +6,8 @@ namespace Pawstand.Benchmarks.Ecs;
 [MemoryDiagnoser]
 public class EcsBenchmarks
 {
-    private const int CreatedEntities = 10_000;
     private const int MovedEntities = 1_000;
 
-    private BenchContext _churnContext = null!;
     private BenchContext _frameContext = null!;
     private IGroup<BenchEntity> _moving = null!;
     private PositionChangedSystem _system = null!;
@@ -17,9 +15,6 @@ public class EcsBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _churnContext = new BenchContext();
-        _churnContext.GetGroup(Matcher<BenchEntity>.AllOf(BenchEntity.Position, BenchEntity.Velocity));
-
         _frameContext = new BenchContext();
         _moving = _frameContext.GetGroup(Matcher<BenchEntity>.AllOf(BenchEntity.Position, BenchEntity.Velocity));
         _system = new PositionChangedSystem(_frameContext);
@@ -34,22 +29,7 @@ public class EcsBenchmarks
         _system.Execute();
     }
 
-    /// <summary>Create an entity with three components and destroy it, through a watching group; per entity.</summary>
-    [Benchmark(OperationsPerInvoke = CreatedEntities)]
-    public void CreateAndDestroyEntities()
-    {
-        for (int i = 0; i < CreatedEntities; i++)
-        {
-            BenchEntity entity = _churnContext.CreateEntity();
-            entity.AddPosition(i, 0f);
-            entity.AddVelocity(1f, 0f);
-            entity.AddHealth(10f);
-        }
-
-        _churnContext.DestroyAllEntities();
-    }
-
-    /// <summary>One frame: walk the group, replace each position, run the reactive system; per entity.</summary>
+    /// <summary>One frame: walk the group, replace each position, run the reactive system over the 1,000 noted entities; per entity.</summary>
     [Benchmark(OperationsPerInvoke = MovedEntities)]
     public float ReplaceAndReact()
     {

@@ -8,4 +8,7 @@ public interface ITextMeasurer
 
     /// <summary>Distance between the tops of two lines of this size.</summary>
     float LineHeight(float size);
+
+    /// <summary>Distance from the top of a line's box down to its baseline, for lining up mixed sizes.</summary>
+    float Ascent(float size) => size * 0.8f;
 }

@@ -18,6 +18,8 @@ public static class TextMetrics
 
     public static float LineHeight(float size) => Measurer.LineHeight(size);
 
+    public static float Ascent(float size) => Measurer.Ascent(size);
+
     internal static void Reset() => _measurer = null;
 
     private sealed class EstimateMeasurer : ITextMeasurer
@@ -42,5 +44,7 @@ public static class TextMetrics
         }
 
         public float LineHeight(float size) => size * 1.1f;
+
+        public float Ascent(float size) => size * 0.8f;
     }
 }

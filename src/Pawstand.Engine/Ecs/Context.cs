@@ -18,7 +18,7 @@ public class Context<TEntity> : IContext<TEntity>
     private readonly Stack<TEntity> _reusableEntities = new();
     private readonly HashSet<TEntity> _retainedEntities = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<IMatcher<TEntity>, IGroup<TEntity>> _groups = new();
-    private readonly List<IGroup<TEntity>>?[] _groupsForIndex;
+    private readonly List<Group<TEntity>>?[] _groupsForIndex;
     private readonly Dictionary<string, IEntityIndex> _entityIndices = new(StringComparer.Ordinal);
     private readonly Stack<List<PendingGroupEvent>> _pendingEventLists = new();
 
@@ -55,7 +55,7 @@ public class Context<TEntity> : IContext<TEntity>
         _aercFactory = aercFactory ?? (entity => new SafeAERC(entity));
         _entityFactory = entityFactory;
         _componentPools = new Stack<IComponent>[totalComponents];
-        _groupsForIndex = new List<IGroup<TEntity>>?[totalComponents];
+        _groupsForIndex = new List<Group<TEntity>>?[totalComponents];
 
         _cachedEntityChanged = UpdateGroupsComponentAddedOrRemoved;
         _cachedComponentReplaced = UpdateGroupsComponentReplaced;
@@ -151,20 +151,20 @@ public class Context<TEntity> : IContext<TEntity>
             return group;
         }
 
-        group = new Group<TEntity>(matcher);
+        var created = new Group<TEntity>(matcher);
         foreach (TEntity entity in GetEntities())
         {
-            group.HandleEntitySilently(entity);
+            created.HandleEntitySilently(entity);
         }
 
-        _groups.Add(matcher, group);
+        _groups.Add(matcher, created);
         foreach (int index in matcher.indices)
         {
-            (_groupsForIndex[index] ??= new List<IGroup<TEntity>>()).Add(group);
+            (_groupsForIndex[index] ??= new List<Group<TEntity>>()).Add(created);
         }
 
-        OnGroupCreated?.Invoke(this, group);
-        return group;
+        OnGroupCreated?.Invoke(this, created);
+        return created;
     }
 
     public void AddEntityIndex(IEntityIndex entityIndex)
@@ -203,7 +203,7 @@ public class Context<TEntity> : IContext<TEntity>
 
     private void UpdateGroupsComponentAddedOrRemoved(IEntity entity, int index, IComponent component)
     {
-        List<IGroup<TEntity>>? groups = _groupsForIndex[index];
+        List<Group<TEntity>>? groups = _groupsForIndex[index];
         if (groups == null)
         {
             return;
@@ -217,7 +217,7 @@ public class Context<TEntity> : IContext<TEntity>
         {
             for (int i = 0; i < groups.Count; i++)
             {
-                IGroup<TEntity> group = groups[i];
+                Group<TEntity> group = groups[i];
                 GroupChanged<TEntity>? groupEvent = group.HandleEntity(tEntity);
                 if (groupEvent != null)
                 {
@@ -239,7 +239,7 @@ public class Context<TEntity> : IContext<TEntity>
 
     private void UpdateGroupsComponentReplaced(IEntity entity, int index, IComponent previousComponent, IComponent newComponent)
     {
-        List<IGroup<TEntity>>? groups = _groupsForIndex[index];
+        List<Group<TEntity>>? groups = _groupsForIndex[index];
         if (groups == null)
         {
             return;

@@ -7,6 +7,9 @@ namespace Pawstand.Engine.Ecs;
 public class Entity : IEntity
 {
     private static readonly Stack<IComponent>[] NoPools = Array.Empty<Stack<IComponent>>();
+    private static int s_lastObjectId;
+
+    private readonly int _objectId = Interlocked.Increment(ref s_lastObjectId);
 
     private int _creationIndex;
     private bool _isEnabled;
@@ -26,6 +29,8 @@ public class Entity : IEntity
     public event EntityComponentReplaced? OnComponentReplaced;
     public event EntityEvent? OnEntityReleased;
     public event EntityEvent? OnDestroyEntity;
+
+    public int objectId => _objectId;
 
     public int totalComponents => _totalComponents;
 

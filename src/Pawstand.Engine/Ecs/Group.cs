@@ -64,6 +64,12 @@ public sealed class Group<TEntity> : IGroup<TEntity>
 
     public void UpdateEntity(TEntity entity, int index, IComponent previousComponent, IComponent newComponent)
     {
+        // A replace never changes membership: with nobody listening there is nothing to do.
+        if (OnEntityRemoved == null && OnEntityAdded == null && OnEntityUpdated == null)
+        {
+            return;
+        }
+
         if (_entities.Contains(entity))
         {
             OnEntityRemoved?.Invoke(this, entity, index, previousComponent);

@@ -9,6 +9,9 @@ public interface IEntity : IAERC
     event EntityEvent? OnEntityReleased;
     event EntityEvent? OnDestroyEntity;
 
+    /// <summary>Number of this entity object, unique in the process and kept across reuse; sets key their members by it.</summary>
+    int objectId { get; }
+
     int totalComponents { get; }
 
     int creationIndex { get; }

@@ -7,9 +7,10 @@ namespace Pawstand.Engine.Ecs;
 /// so adds and removes stay O(1) and the rest keeps its order.
 /// </summary>
 internal sealed class OrderedEntitySet<T> : IReadOnlyCollection<T>
-    where T : class
+    where T : class, IEntity
 {
-    private readonly Dictionary<T, int> _positions = new(ReferenceEqualityComparer.Instance);
+    // Keyed by the entity's object number: an int key hashes far faster than an object under a reference comparer.
+    private readonly Dictionary<int, int> _positions = new();
     private T?[] _items = new T?[16];
     private int _tail;
 
@@ -17,12 +18,12 @@ internal sealed class OrderedEntitySet<T> : IReadOnlyCollection<T>
 
     public bool Contains(T item)
     {
-        return _positions.ContainsKey(item);
+        return _positions.ContainsKey(item.objectId);
     }
 
     public bool Add(T item)
     {
-        if (!_positions.TryAdd(item, _tail))
+        if (!_positions.TryAdd(item.objectId, _tail))
         {
             return false;
         }
@@ -32,7 +33,7 @@ internal sealed class OrderedEntitySet<T> : IReadOnlyCollection<T>
             if (_positions.Count - 1 < _tail / 2)
             {
                 Compact();
-                _positions[item] = _tail;
+                _positions[item.objectId] = _tail;
             }
             else
             {
@@ -46,7 +47,7 @@ internal sealed class OrderedEntitySet<T> : IReadOnlyCollection<T>
 
     public bool Remove(T item)
     {
-        if (!_positions.Remove(item, out int position))
+        if (!_positions.Remove(item.objectId, out int position))
         {
             return false;
         }
@@ -147,7 +148,7 @@ internal sealed class OrderedEntitySet<T> : IReadOnlyCollection<T>
             if (write != read)
             {
                 _items[write] = item;
-                _positions[item] = write;
+                _positions[item.objectId] = write;
             }
 
             write++;

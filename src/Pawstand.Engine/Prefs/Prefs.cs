@@ -11,7 +11,7 @@ public static class Prefs
 {
     private static PrefsStore? _store;
     private static bool _hooked;
-    private static PosixSignalRegistration? _terminate;
+    private static PosixSignalRegistration? _terminate; // held: a collected registration stops handling the signal
 
     public static PrefsStore Store
     {

@@ -4,7 +4,7 @@ namespace Pawstand.Engine.Tweening;
 public static class TweenSettingsExtensions
 {
     public static T SetEase<T>(this T tween, Ease ease)
-        where T : Tween
+        where T : Tween?
     {
         if (tween?.Live is { } core)
         {
@@ -12,12 +12,12 @@ public static class TweenSettingsExtensions
             core.CustomEase = null;
         }
 
-        return tween!;
+        return tween;
     }
 
     /// <param name="overshootOrAmplitude">Overshoot of Back eases, amplitude of Elastic ones.</param>
     public static T SetEase<T>(this T tween, Ease ease, float overshootOrAmplitude)
-        where T : Tween
+        where T : Tween?
     {
         if (tween?.Live is { } core)
         {
@@ -26,11 +26,11 @@ public static class TweenSettingsExtensions
             core.Overshoot = overshootOrAmplitude;
         }
 
-        return tween!;
+        return tween;
     }
 
     public static T SetEase<T>(this T tween, Ease ease, float amplitude, float period)
-        where T : Tween
+        where T : Tween?
     {
         if (tween?.Live is { } core)
         {
@@ -40,39 +40,39 @@ public static class TweenSettingsExtensions
             core.Period = period;
         }
 
-        return tween!;
+        return tween;
     }
 
     /// <summary>A custom ease: maps the progress in [0, 1] to the eased progress (a curve's Evaluate, for example).</summary>
     public static T SetEase<T>(this T tween, Func<float, float> curve)
-        where T : Tween
+        where T : Tween?
     {
         ArgumentNullException.ThrowIfNull(curve);
         if (tween?.Live is { } core)
             core.CustomEase = curve;
-        return tween!;
+        return tween;
     }
 
     /// <summary>Waits this many seconds before the first loop.</summary>
     public static T SetDelay<T>(this T tween, float delay)
-        where T : Tween
+        where T : Tween?
     {
         if (Timing(tween, nameof(SetDelay)) is { } core)
             core.Delay = delay < 0f ? 0f : delay;
-        return tween!;
+        return tween;
     }
 
     /// <summary>Number of loops; -1 loops without end.</summary>
     public static T SetLoops<T>(this T tween, int loops)
-        where T : Tween
+        where T : Tween?
     {
         if (Timing(tween, nameof(SetLoops)) is { } core)
             core.Loops = loops < 0 ? -1 : Math.Max(1, loops);
-        return tween!;
+        return tween;
     }
 
     public static T SetLoops<T>(this T tween, int loops, LoopType loopType)
-        where T : Tween
+        where T : Tween?
     {
         if (Timing(tween, nameof(SetLoops)) is { } core)
         {
@@ -80,30 +80,30 @@ public static class TweenSettingsExtensions
             core.LoopType = loopType;
         }
 
-        return tween!;
+        return tween;
     }
 
     /// <summary>The end value is an offset from the start value.</summary>
     public static T SetRelative<T>(this T tween, bool isRelative = true)
-        where T : Tween
+        where T : Tween?
     {
         if (tween?.Live is { Started: false } core)
             core.IsRelative = isRelative;
-        return tween!;
+        return tween;
     }
 
     /// <summary>With true the tween runs on unscaled time, so it keeps moving while the time scale is 0.</summary>
     public static T SetUpdate<T>(this T tween, bool isIndependentUpdate)
-        where T : Tween
+        where T : Tween?
     {
         if (tween?.Live is { } core)
             core.Unscaled = isIndependentUpdate;
-        return tween!;
+        return tween;
     }
 
     /// <summary>Ties the tween to a scene object: it is killed (without completing) once that object is destroyed.</summary>
     public static T SetLink<T>(this T tween, SceneObject sceneObject)
-        where T : Tween
+        where T : Tween?
     {
         ArgumentNullException.ThrowIfNull(sceneObject);
         if (tween?.Live is { } core)
@@ -114,58 +114,58 @@ public static class TweenSettingsExtensions
                 core.Link = sceneObject;
         }
 
-        return tween!;
+        return tween;
     }
 
     /// <summary>The object <see cref="Tweens.Kill"/> and <see cref="Tweens.IsTweening"/> find this tween by.</summary>
     public static T SetTarget<T>(this T tween, object target)
-        where T : Tween
+        where T : Tween?
     {
         if (tween?.Live is { } core)
             core.Target = target;
-        return tween!;
+        return tween;
     }
 
     public static T OnStart<T>(this T tween, Action callback)
-        where T : Tween
+        where T : Tween?
     {
         if (tween?.Live is { } core)
             core.StartCallback = callback;
-        return tween!;
+        return tween;
     }
 
     public static T OnUpdate<T>(this T tween, Action callback)
-        where T : Tween
+        where T : Tween?
     {
         if (tween?.Live is { } core)
             core.UpdateCallback = callback;
-        return tween!;
+        return tween;
     }
 
     /// <summary>Called at the end of every loop, the last included.</summary>
     public static T OnStepComplete<T>(this T tween, Action callback)
-        where T : Tween
+        where T : Tween?
     {
         if (tween?.Live is { } core)
             core.StepCompleteCallback = callback;
-        return tween!;
+        return tween;
     }
 
     public static T OnComplete<T>(this T tween, Action callback)
-        where T : Tween
+        where T : Tween?
     {
         if (tween?.Live is { } core)
             core.CompleteCallback = callback;
-        return tween!;
+        return tween;
     }
 
     /// <summary>Called when the tween dies: killed, completed, or its linked object destroyed.</summary>
     public static T OnKill<T>(this T tween, Action callback)
-        where T : Tween
+        where T : Tween?
     {
         if (tween?.Live is { } core)
             core.KillCallback = callback;
-        return tween!;
+        return tween;
     }
 
     private static TweenCore? Timing(Tween? tween, string setting)

@@ -34,11 +34,9 @@ public abstract class LayoutGroup : Behaviour
     /// <summary>Puts a child's top-left corner at (x, y below the top edge) with the given size.</summary>
     protected static void Place(RectTransform child, float x, float yFromTop, float width, float height)
     {
-        child.anchorMin = new Vector2(0f, 1f);
-        child.anchorMax = new Vector2(0f, 1f);
-        child.sizeDelta = new Vector2(width, height);
         Vector2 pivot = child.pivot;
-        child.anchoredPosition = new Vector2(x + pivot.x * width, -(yFromTop + (1f - pivot.y) * height));
+        var corner = new Vector2(0f, 1f);
+        child.SetLayout(corner, corner, new Vector2(width, height), new Vector2(x + pivot.x * width, -(yFromTop + (1f - pivot.y) * height)));
     }
 
     /// <summary>Offset that aligns content of a size inside the available space by the child alignment.</summary>

@@ -16,13 +16,13 @@ public class RectTransform : Transform
     public Vector2 anchorMin
     {
         get => _anchorMin;
-        set => Change(() => _anchorMin = value);
+        set => Apply(value, _anchorMax, _sizeDelta);
     }
 
     public Vector2 anchorMax
     {
         get => _anchorMax;
-        set => Change(() => _anchorMax = value);
+        set => Apply(_anchorMin, value, _sizeDelta);
     }
 
     public Vector2 pivot
@@ -41,7 +41,7 @@ public class RectTransform : Transform
     public Vector2 sizeDelta
     {
         get => _sizeDelta;
-        set => Change(() => _sizeDelta = value);
+        set => Apply(_anchorMin, _anchorMax, value);
     }
 
     /// <summary>Position of the pivot relative to the anchor reference point.</summary>
@@ -148,16 +148,7 @@ public class RectTransform : Transform
     }
 
     /// <summary>Fills the parent (anchors 0..1, no offsets).</summary>
-    public void Stretch()
-    {
-        Change(() =>
-        {
-            _anchorMin = Vector2.zero;
-            _anchorMax = Vector2.one;
-            _sizeDelta = Vector2.zero;
-        });
-        anchoredPosition = Vector2.zero;
-    }
+    public void Stretch() => SetLayout(Vector2.zero, Vector2.one, Vector2.zero, Vector2.zero);
 
     internal Vector2 Size() => SizeFor(ParentSize());
 
@@ -190,20 +181,26 @@ public class RectTransform : Transform
         return new Vector2(minX + (maxX - minX) * _pivot.x, minY + (maxY - minY) * _pivot.y);
     }
 
-    private void SetSizeAndPosition(Vector2 size, Vector2 position)
+    private void SetSizeAndPosition(Vector2 size, Vector2 position) => SetLayout(_anchorMin, _anchorMax, size, position);
+
+    // Changes anchors or size keeping the anchored position of this element and of every child.
+    private void Apply(Vector2 min, Vector2 max, Vector2 size)
     {
-        Change(() => _sizeDelta = size);
-        anchoredPosition = position;
+        if (min == _anchorMin && max == _anchorMax && size == _sizeDelta)
+            return;
+        SetLayout(min, max, size, anchoredPosition);
     }
 
-    // Applies a change that may move the anchor reference or resize the rect, keeping the anchored
-    // position of this element and of every child.
-    private void Change(Action apply)
+    /// <summary>Sets anchors, size and anchored position at once (what layout groups do every frame).</summary>
+    public void SetLayout(Vector2 min, Vector2 max, Vector2 size, Vector2 position)
     {
-        Vector2 anchored = anchoredPosition;
+        if (min.Equals(_anchorMin) && max.Equals(_anchorMax) && size.Equals(_sizeDelta) && position == anchoredPosition)
+            return;
         Rect old = rect;
-        apply();
-        anchoredPosition = anchored;
+        _anchorMin = min;
+        _anchorMax = max;
+        _sizeDelta = size;
+        anchoredPosition = position;
         ShiftChildren(old);
         RaiseChanged();
     }

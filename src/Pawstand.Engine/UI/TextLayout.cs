@@ -24,7 +24,7 @@ public sealed class TextLayout
     private readonly Stack<Line> _spare = new();
 
     public List<TextRun> Runs { get; } = new();
-    public IReadOnlyList<Line> Lines => _lines;
+    public List<Line> Lines => _lines;
     public float Width { get; private set; }
     public float Height { get; private set; }
 

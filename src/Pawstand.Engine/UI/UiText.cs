@@ -9,6 +9,34 @@ public sealed class UiText : Graphic
     private string? _parsedText;
     private Color _parsedColor;
     private float _parsedSize;
+    private bool _parsedBold;
+    private bool _parsedRich;
+    private float _builtScale = float.NaN;
+    private bool _builtWrap;
+    private float _builtWidth = float.NaN;
+    private ITextMeasurer? _builtMeasurer;
+    private readonly List<CharacterInfo> _characters = new();
+    private readonly List<CharacterInfo> _drawnCharacters = new();
+    private GlyphTransform[]? _glyphTransforms;
+
+    /// <summary>One character of the last layout: its box and baseline, in the element's local space.</summary>
+    public struct CharacterInfo
+    {
+        public char character;
+        /// <summary>False for spaces; an inline sprite is a visible character.</summary>
+        public bool isVisible;
+        public Vector2 bottomLeft;
+        public Vector2 topRight;
+        public float baseLine;
+        internal int Run;
+        internal int Index;
+    }
+
+    private struct GlyphTransform
+    {
+        public float Rotation;
+        public Vector2 Offset;
+    }
 
     public UiText()
     {
@@ -18,7 +46,13 @@ public sealed class UiText : Graphic
     public string text
     {
         get => _text;
-        set => _text = value ?? string.Empty;
+        set
+        {
+            value ??= string.Empty;
+            if (value != _text)
+                _glyphTransforms = null; // a new text drops the old one's character transforms
+            _text = value;
+        }
     }
 
     public float fontSize
@@ -56,6 +90,50 @@ public sealed class UiText : Graphic
         }
     }
 
+    /// <summary>The characters laid out by the last <see cref="ForceMeshUpdate"/>.</summary>
+    public IReadOnlyList<CharacterInfo> characterInfo => _characters;
+
+    /// <summary>Local-space bounds of the visible characters of the last <see cref="ForceMeshUpdate"/>.</summary>
+    public Rect textBounds { get; private set; }
+
+    /// <summary>Lays the text out now, refreshes <see cref="characterInfo"/> and drops every character transform.</summary>
+    public void ForceMeshUpdate()
+    {
+        Refresh(TextMetrics.Measurer);
+        CollectCharacters(TextMetrics.Measurer, rectTransform.rect, _characters);
+        _glyphTransforms = null;
+        float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
+        foreach (CharacterInfo c in _characters)
+        {
+            if (!c.isVisible)
+                continue;
+            xMin = MathF.Min(xMin, c.bottomLeft.x);
+            yMin = MathF.Min(yMin, c.bottomLeft.y);
+            xMax = MathF.Max(xMax, c.topRight.x);
+            yMax = MathF.Max(yMax, c.topRight.y);
+        }
+
+        textBounds = xMin <= xMax ? Rect.MinMax(xMin, yMin, xMax, yMax) : default;
+    }
+
+    /// <summary>
+    /// Turns character <paramref name="index"/> by <paramref name="rotation"/> degrees (counter-clockwise) about the
+    /// middle of its baseline, then moves it by <paramref name="offset"/>. Kept until the next <see cref="ForceMeshUpdate"/>.
+    /// </summary>
+    public void SetCharacterTransform(int index, float rotation, Vector2 offset)
+    {
+        if ((uint)index >= (uint)_characters.Count)
+            throw new ArgumentOutOfRangeException(nameof(index));
+        _glyphTransforms ??= new GlyphTransform[_characters.Count];
+        _glyphTransforms[index] = new GlyphTransform { Rotation = rotation, Offset = offset };
+    }
+
+    public (float rotation, Vector2 offset) GetCharacterTransform(int index)
+    {
+        GlyphTransform g = _glyphTransforms != null && (uint)index < (uint)_glyphTransforms.Length ? _glyphTransforms[index] : default;
+        return (g.Rotation, g.Offset);
+    }
+
     public float preferredWidth => PreferredSize.x;
     public float preferredHeight => PreferredSize.y;
 
@@ -65,6 +143,12 @@ public sealed class UiText : Graphic
             return;
         Refresh(painter);
         Rect r = rectTransform.WorldRect;
+        if (_glyphTransforms != null)
+        {
+            DrawTransformedCharacters(painter, r, alpha);
+            return;
+        }
+
         int col = (int)alignment % 3;
         int row = (int)alignment / 3;
         float top = row switch
@@ -109,6 +193,101 @@ public sealed class UiText : Graphic
         }
     }
 
+    /// <summary>Every character placed as <see cref="Draw"/> places its pieces, in the space of <paramref name="r"/>.</summary>
+    private void CollectCharacters(ITextMeasurer measurer, Rect r, List<CharacterInfo> into)
+    {
+        into.Clear();
+        int col = (int)alignment % 3;
+        int row = (int)alignment / 3;
+        float top = row switch
+        {
+            0 => r.yMax,
+            1 => r.y + (r.height + _layout.Height) * 0.5f,
+            _ => r.y + _layout.Height,
+        };
+        float scale = ActualFontSize / _fontSize;
+        foreach (TextLayout.Line line in _layout.Lines)
+        {
+            float left = col switch
+            {
+                0 => r.x,
+                1 => r.x + (r.width - line.Width) * 0.5f,
+                _ => r.xMax - line.Width,
+            };
+            foreach (TextLayout.Glyphs g in line.Pieces)
+            {
+                TextRun run = _layout.Runs[g.Run];
+                float size = run.Size * scale;
+                float height = measurer.LineHeight(size);
+                float y = top - (line.Height - height);
+                if (run.IsSprite)
+                {
+                    into.Add(Character('\uFFFC', true, left + g.X, size, y, size, g.Run, 0));
+                    continue;
+                }
+
+                for (int k = 0; k < g.Length; k++)
+                {
+                    int index = g.Start + k;
+                    char c = run.Text[index];
+                    float x = left + g.X + (k == 0 ? 0f : measurer.MeasureWidth(run.Text.AsSpan(g.Start, k), size, run.Bold));
+                    float w = measurer.MeasureWidth(run.Text.AsSpan(index, 1), size, run.Bold);
+                    into.Add(Character(c, !char.IsWhiteSpace(c), x, w, y, height, g.Run, index));
+                }
+            }
+
+            top -= line.Height;
+        }
+    }
+
+    private static CharacterInfo Character(char c, bool visible, float x, float width, float top, float height, int run, int index) => new()
+    {
+        character = c,
+        isVisible = visible,
+        bottomLeft = new Vector2(x, top - height),
+        topRight = new Vector2(x + width, top),
+        baseLine = top - height,
+        Run = run,
+        Index = index,
+    };
+
+    // The painter draws glyphs upright: each one is moved to where its turned box's centre lands.
+    private void DrawTransformedCharacters(ICanvasPainter painter, Rect r, float alpha)
+    {
+        CollectCharacters(painter, r, _drawnCharacters);
+        float scale = ActualFontSize / _fontSize;
+        for (int i = 0; i < _drawnCharacters.Count; i++)
+        {
+            CharacterInfo c = _drawnCharacters[i];
+            if (!c.isVisible)
+                continue;
+            (float rotation, Vector2 offset) = GetCharacterTransform(i);
+            float midX = (c.bottomLeft.x + c.topRight.x) * 0.5f;
+            Vector2 half = (c.topRight - c.bottomLeft) * 0.5f;
+            Vector2 fromPivot = new(0f, half.y);
+            float rad = rotation * Mathf.Deg2Rad;
+            float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+            Vector2 centre = new Vector2(midX + fromPivot.x * cos - fromPivot.y * sin, c.baseLine + fromPivot.x * sin + fromPivot.y * cos) + offset;
+            TextRun run = _layout.Runs[c.Run];
+            float size = run.Size * scale;
+            if (run.IsSprite)
+            {
+                if (Sprites.TryGet(run.SpriteName!, out Sprite? sprite))
+                {
+                    Color tint = Color.white;
+                    tint.a = alpha * color.a;
+                    painter.DrawSprite(sprite, new Rect(centre.x - half.x, centre.y - half.y, size, size), tint, default, rotation);
+                }
+
+                continue;
+            }
+
+            Color col = run.Color;
+            col.a *= alpha;
+            painter.DrawText(run.Text.AsSpan(c.Index, 1), new Vector2(centre.x - half.x, centre.y + half.y), size, col, run.Bold);
+        }
+    }
+
     private void Refresh(ITextMeasurer measurer)
     {
         Rect r = rectTransform.rect;
@@ -142,7 +321,10 @@ public sealed class UiText : Graphic
 
     private void Rebuild(ITextMeasurer measurer, float sizeScale, bool wrap, float width)
     {
-        if (!ReferenceEquals(_parsedText, _text) || _parsedColor != color || _parsedSize != _fontSize)
+        bool parse = !ReferenceEquals(_parsedText, _text) || _parsedColor != color || _parsedSize != _fontSize || _parsedBold != bold || _parsedRich != richText;
+        if (!parse && _builtScale == sizeScale && _builtWrap == wrap && _builtWidth == width && ReferenceEquals(_builtMeasurer, measurer))
+            return;
+        if (parse)
         {
             if (richText)
             {
@@ -163,8 +345,14 @@ public sealed class UiText : Graphic
             _parsedText = _text;
             _parsedColor = color;
             _parsedSize = _fontSize;
+            _parsedBold = bold;
+            _parsedRich = richText;
         }
 
         _layout.Build(sizeScale, wrap, width, measurer);
+        _builtScale = sizeScale;
+        _builtWrap = wrap;
+        _builtWidth = width;
+        _builtMeasurer = measurer;
     }
 }

@@ -20,6 +20,7 @@ internal static class UiTraversal
         public Rect Clip;
         public bool HasHole;
         public Rect Hole;
+        public Sprite? HoleSprite;
     }
 
     public static void Draw(Canvas canvas, ICanvasPainter painter)
@@ -87,6 +88,8 @@ internal static class UiTraversal
             {
                 state.HasHole = true;
                 state.Hole = area;
+                UiImage? shape = obj.GetComponent<UiImage>();
+                state.HoleSprite = shape != null && shape.enabled ? shape.sprite : null;
             }
             else
             {
@@ -121,9 +124,19 @@ internal static class UiTraversal
         }
     }
 
-    // Draws the graphic in the four bands around the hole.
+    // A plain image becomes a cover with a hole shaped by the mask's sprite; other graphics are drawn
+    // in the four bands around the hole's rectangle.
     private static void DrawAroundHole(Graphic g, State state, ICanvasPainter painter)
     {
+        if (g is UiImage { sprite: null, fillMethod: ImageFillMethod.None } plain)
+        {
+            Color c = plain.color * plain.StateTint;
+            c.a *= state.Alpha;
+            if (c.a > 0f)
+                painter.DrawCutout(plain.rectTransform.WorldRect, c, state.HoleSprite, state.Hole);
+            return;
+        }
+
         Rect h = state.Hole;
         const float far = 100000f;
         Span<Rect> bands =

@@ -198,6 +198,33 @@ internal sealed class CanvasPainter : ICanvasPainter
 
     public float LineHeight(float size) => _text.LineHeight(size);
 
+    public float Ascent(float size) => _text.Ascent(size);
+
+    public void DrawCutout(Rect area, Color color, Sprite? hole, Rect holeRect)
+    {
+        if (color.a <= 0f || area.width <= 0f || area.height <= 0f)
+            return;
+        Rect h = area.Intersect(holeRect);
+        if (h.width <= 0f || h.height <= 0f)
+        {
+            DrawSprite(null, area, color);
+            return;
+        }
+
+        PushClip(area);
+        DrawSprite(null, Rect.MinMax(area.xMin, area.yMin, area.xMax, h.yMin), color);
+        DrawSprite(null, Rect.MinMax(area.xMin, h.yMax, area.xMax, area.yMax), color);
+        DrawSprite(null, Rect.MinMax(area.xMin, h.yMin, h.xMin, h.yMax), color);
+        DrawSprite(null, Rect.MinMax(h.xMax, h.yMin, area.xMax, h.yMax), color);
+        if (hole != null)
+        {
+            _atlas.GetInverse(hole, out Texture2D texture, out Rectangle source);
+            Rl.DrawTexturePro(texture, source, _viewport.ToWindow(holeRect), NVector2.Zero, 0f, ColorConvert.ToRaylib(color));
+        }
+
+        PopClip();
+    }
+
     public void PushClip(Rect rect)
     {
         Rectangle r = _viewport.ToWindow(rect);

@@ -29,7 +29,16 @@ internal sealed unsafe class FontFace : IDisposable
         }
 
         _fallback = _direct['?'] >= 0 ? _direct['?'] : 0;
+
+        // A capital H stands on the baseline.
+        int h = _direct['H'];
+        AscentRatio = h >= 0 && font.BaseSize > 0
+            ? (font.Glyphs[h].OffsetY + font.Recs[h].Height) / font.BaseSize
+            : 0.8f;
     }
+
+    /// <summary>Baseline depth below the top of the line box, as a share of the size.</summary>
+    public float AscentRatio { get; }
 
     public Font Font { get; }
     public bool IsTrueType { get; }

@@ -38,7 +38,9 @@ internal static class Lighting
             model[1][3] = 0.0;
             model[2][3] = 0.0;
             model[3][3] = 1.0;
-            fragNormal = transpose(inverse(mat3(model))) * vertexNormal;
+            // For rotation times scale, the inverse transpose is the matrix divided by each column's squared length.
+            mat3 m = mat3(model);
+            fragNormal = m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])));
             gl_Position = mvp * model * vec4(vertexPosition, 1.0);
         }
         """;

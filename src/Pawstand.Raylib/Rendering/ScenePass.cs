@@ -1,10 +1,11 @@
 using Pawstand.Engine;
 using Raylib_cs;
 using Color = Pawstand.Engine.Color;
-using Transform = Pawstand.Engine.Transform;
+using Material = Raylib_cs.Material;
 using Matrix4x4 = System.Numerics.Matrix4x4;
 using NVector3 = System.Numerics.Vector3;
 using Rl = Raylib_cs.Raylib;
+using Transform = Pawstand.Engine.Transform;
 
 namespace Pawstand.Raylib.Rendering;
 

@@ -17,6 +17,7 @@ internal sealed class SpriteAtlas : IDisposable
 
     private readonly List<Page> _pages = new();
     private readonly Dictionary<Sprite, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, Entry> _inverse = new(ReferenceEqualityComparer.Instance);
     private byte[] _pixels = new byte[64 * 64 * 4];
 
     public SpriteAtlas()
@@ -33,19 +34,36 @@ internal sealed class SpriteAtlas : IDisposable
     public Texture2D WhiteTexture { get; }
     public Rectangle White { get; }
     public int PageCount => _pages.Count;
-    public int SpriteCount => _entries.Count;
+    public int SpriteCount => _entries.Count + _inverse.Count;
 
     /// <summary>The texture and source rectangle of a sprite, rasterising it on first use (or after it changed).</summary>
     public void Get(Sprite sprite, out Texture2D texture, out Rectangle source)
     {
         if (!_entries.TryGetValue(sprite, out Entry entry) || entry.Version != sprite.Version)
         {
-            entry = Add(sprite);
+            entry = Add(sprite, inverse: false);
             _entries[sprite] = entry;
         }
 
         texture = _pages[entry.Page].Texture;
         source = entry.Source;
+    }
+
+    /// <summary>
+    /// White, opaque where the sprite is clear and clear where it is opaque: the hole of a cut-out. The source is
+    /// inset by half a texel so filtering never reads the clear padding around it.
+    /// </summary>
+    public void GetInverse(Sprite sprite, out Texture2D texture, out Rectangle source)
+    {
+        if (!_inverse.TryGetValue(sprite, out Entry entry) || entry.Version != sprite.Version)
+        {
+            entry = Add(sprite, inverse: true);
+            _inverse[sprite] = entry;
+        }
+
+        texture = _pages[entry.Page].Texture;
+        Rectangle s = entry.Source;
+        source = new Rectangle(s.X + 0.5f, s.Y + 0.5f, s.Width - 1f, s.Height - 1f);
     }
 
     /// <summary>Pixel size a sprite is rasterised at: its native size, scaled down to fit the largest side.</summary>
@@ -57,13 +75,21 @@ internal sealed class SpriteAtlas : IDisposable
         return (Math.Max(1, (int)MathF.Round(w * shrink)), Math.Max(1, (int)MathF.Round(h * shrink)));
     }
 
-    private Entry Add(Sprite sprite)
+    private Entry Add(Sprite sprite, bool inverse)
     {
         (int w, int h) = RasterSize(sprite);
         int bytes = w * h * 4;
         if (_pixels.Length < bytes)
             _pixels = new byte[bytes];
         SpriteRasterizer.Rasterize(sprite, w, h, _pixels.AsSpan(0, bytes));
+        if (inverse)
+        {
+            for (int i = 0; i < bytes; i += 4)
+            {
+                _pixels[i] = _pixels[i + 1] = _pixels[i + 2] = 255;
+                _pixels[i + 3] = (byte)(255 - _pixels[i + 3]);
+            }
+        }
 
         int pageIndex = _pages.Count - 1;
         Rectangle? slot = _pages[pageIndex].Allocate(w, h);
@@ -101,6 +127,7 @@ internal sealed class SpriteAtlas : IDisposable
             Raylib_cs.Raylib.UnloadTexture(page.Texture);
         _pages.Clear();
         _entries.Clear();
+        _inverse.Clear();
     }
 
     private readonly record struct Entry(int Page, Rectangle Source, int Version);

@@ -87,6 +87,8 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
 
     public float LineHeight(float size) => size * LineSpacing;
 
+    public float Ascent(float size) => size * _regular.AscentRatio;
+
     public float MeasureWidth(ReadOnlySpan<char> text, float size, bool bold = false)
     {
         FontFace face = bold ? _bold : _regular;

@@ -30,6 +30,8 @@ public sealed class CanvasLayersTests : IDisposable
         public void PopClip() { }
         public float MeasureWidth(ReadOnlySpan<char> text, float size, bool bold = false) => 0f;
         public float LineHeight(float size) => size;
+        public float Ascent(float size) => size;
+        public void DrawCutout(Rect area, Color color, Sprite? hole, Rect holeRect) { }
     }
 
     [Fact]

@@ -14,45 +14,53 @@ public class EntityTests
         {
             entity.OnComponentAdded += (e, i, c) => events.Add("added " + i);
             entity.OnComponentRemoved += (e, i, c) => events.Add("removed " + i);
-            entity.OnComponentReplaced += (e, i, p, n) => events.Add("replaced " + i + (ReferenceEquals(p, n) ? " same" : " new"));
         }
     }
 
     public enum Op { Add, ReplaceNew, ReplaceSame, ReplaceNull, Remove }
 
-    public static TheoryData<bool, Op, string, bool> NotificationCases => new()
+    public static TheoryData<bool, Op, string, string, string> ChangeCases => new()
     {
-        // has Health before, operation, notification, has Health after
-        { false, Op.Add, "added 2", true },
-        { false, Op.ReplaceNew, "added 2", true },
-        { false, Op.ReplaceNull, "", false },
-        { true, Op.ReplaceNew, "replaced 2 new", true },
-        { true, Op.ReplaceSame, "replaced 2 same", true },
-        { true, Op.ReplaceNull, "removed 2", false },
-        { true, Op.Remove, "removed 2", false },
+        // has Health before, operation: notifications (previous -> new), what the slot holds after, what the pool holds after
+        { false, Op.Add, "added new", "new", "" },
+        { false, Op.ReplaceNew, "added new", "new", "" },
+        { false, Op.ReplaceNull, "", "nothing", "" },
+        { true, Op.ReplaceNew, "replaced previous->new", "new", "previous" },
+        { true, Op.ReplaceSame, "replaced previous->previous", "previous", "" },
+        { true, Op.ReplaceNull, "removed previous", "nothing", "previous" },
+        { true, Op.Remove, "removed previous", "nothing", "previous" },
     };
 
     [Theory]
-    [MemberData(nameof(NotificationCases))]
-    public void Add_replace_and_remove_notify(bool hasBefore, Op op, string expected, bool hasAfter)
+    [MemberData(nameof(ChangeCases))]
+    public void Add_replace_and_remove_notify_pool_and_swap_instances(bool hasBefore, Op op, string expectedEvents, string expectedSlot, string expectedPool)
     {
         TestEntity entity = _context.CreateEntity();
+        HealthComponent? previous = null;
         if (hasBefore)
         {
             entity.AddHealth(10f);
+            previous = entity.health;
         }
 
-        var recorder = new Recorder(entity);
+        var fresh = new HealthComponent { value = 5f };
+        string Name(IComponent? component) =>
+            component == null ? "nothing" : ReferenceEquals(component, previous) ? "previous" : ReferenceEquals(component, fresh) ? "new" : "other";
+        var events = new List<string>();
+        entity.OnComponentAdded += (_, _, c) => events.Add("added " + Name(c));
+        entity.OnComponentRemoved += (_, _, c) => events.Add("removed " + Name(c));
+        entity.OnComponentReplaced += (_, _, p, n) => events.Add("replaced " + Name(p) + "->" + Name(n));
+
         switch (op)
         {
             case Op.Add:
-                entity.AddHealth(5f);
+                entity.AddComponent(TestLookup.Health, fresh);
                 break;
             case Op.ReplaceNew:
-                entity.ReplaceHealth(5f);
+                entity.ReplaceComponent(TestLookup.Health, fresh);
                 break;
             case Op.ReplaceSame:
-                entity.ReplaceComponent(TestLookup.Health, entity.health);
+                entity.ReplaceComponent(TestLookup.Health, previous);
                 break;
             case Op.ReplaceNull:
                 entity.ReplaceComponent(TestLookup.Health, null);
@@ -62,8 +70,10 @@ public class EntityTests
                 break;
         }
 
-        Assert.Equal(expected, string.Join(";", recorder.events));
-        Assert.Equal(hasAfter, entity.HasComponent(TestLookup.Health));
+        Assert.Equal(expectedEvents, string.Join(";", events));
+        Assert.Equal(expectedSlot, Name(entity.HasComponent(TestLookup.Health) ? entity.GetComponent(TestLookup.Health) : null));
+        Stack<IComponent> pool = entity.GetComponentPool(TestLookup.Health);
+        Assert.Equal(expectedPool, string.Join(",", pool.Select(Name)));
     }
 
     [Fact]
@@ -80,14 +90,6 @@ public class EntityTests
         TestEntity other = _context.CreateEntity().AddHealth(7f);
         Assert.Same(first, other.health);
         Assert.Equal(7f, first.value);
-    }
-
-    [Fact]
-    public void Replace_with_the_same_instance_pools_nothing()
-    {
-        TestEntity entity = _context.CreateEntity().AddHealth(10f);
-        entity.ReplaceComponent(TestLookup.Health, entity.health);
-        Assert.True(_context.componentPools[TestLookup.Health] == null || _context.componentPools[TestLookup.Health].Count == 0);
     }
 
     [Fact]
@@ -215,6 +217,27 @@ public class EntityTests
 
         entity.Release(owner);
         Assert.Equal(1, entity.retainCount);
+    }
+
+    [Fact]
+    public void Safe_retain_keeps_many_owners_in_order_and_checks_each()
+    {
+        TestEntity entity = _context.CreateEntity();
+        object[] owners = Enumerable.Range(0, 9).Select(i => (object)("owner " + i)).ToArray();
+        foreach (object owner in owners)
+        {
+            entity.Retain(owner);
+        }
+
+        entity.Release(owners[2]);
+        entity.Release(owners[8]);
+
+        var safe = (SafeAERC)entity.aerc;
+        Assert.Equal<object>([_context, .. owners[..2], .. owners[3..8]], safe.owners);
+        Assert.Throws<EntityIsNotRetainedByOwnerException>(() => entity.Release(owners[2]));
+        Assert.Throws<EntityIsAlreadyRetainedByOwnerException>(() => entity.Retain(owners[7]));
+        entity.Retain(owners[2]);
+        Assert.Equal(9, entity.retainCount);
     }
 
     [Fact]

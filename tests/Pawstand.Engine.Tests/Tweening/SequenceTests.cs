@@ -190,3 +190,125 @@ public class SequenceTests : TweenTestBase
         Near(5f, _a.Value);
     }
 }
+
+public class SequenceCompositionTests : TweenTestBase
+{
+    private readonly Box _hand = new() { Value = 0.6f };
+    private readonly Box _ring = new() { Value = 1f };
+    private readonly Box _scale = new() { Value = 1f };
+
+    private static Tweener<float> To(Box box, float end, float duration) =>
+        Tween.To(() => box.Value, v => box.Value = v, end, duration);
+
+    /// <summary>A looping tap gesture: hidden at once, fade in, pause, two presses with a ring flash, fade out, pauses.</summary>
+    private Sequence TapGesture()
+    {
+        Sequence s = Tweens.Sequence()
+            .Append(To(_hand, 0f, 0f))
+            .Append(To(_ring, 0f, 0f))
+            .Append(To(_hand, 1f, 0.15f))
+            .AppendInterval(0.25f);
+        for (int i = 0; i < 2; i++)
+        {
+            s.Append(To(_scale, 0.75f, 0.35f))
+                .Append(To(_ring, 1f, 0.15f))
+                .Append(To(_ring, 0f, 0.15f))
+                .Append(To(_scale, 1f, 0.35f));
+        }
+
+        return s.Append(To(_hand, 0f, 0.15f)).AppendInterval(0.4f).AppendInterval(0.4f).SetLoops(-1).SetUpdate(true);
+    }
+
+    [Fact]
+    public void A_gesture_cycle_lasts_the_sum_of_its_parts_and_starts_over_hidden()
+    {
+        Sequence s = TapGesture();
+        Assert.Equal(3.35f, s.Duration(includeLoops: false), 1e-4f);
+        Step(0f);
+        Assert.Equal(0f, _hand.Value);
+        Assert.Equal(0f, _ring.Value);
+
+        Step(0.05f, 6); // 0.3 s: shown, in the pause
+        Assert.Equal(1f, _hand.Value);
+        Step(0.05f, 7); // 0.65 s: first press half down
+        Assert.InRange(_scale.Value, 0.76f, 0.99f);
+
+        Step(0.05f, 54); // 3.35 s: second cycle begins
+        Step(0.05f); // a third into the fade-in again, from 0 (out-quad: 5/9)
+        Near(5f / 9f, _hand.Value, 1e-3f);
+        Assert.Equal(1f, _scale.Value);
+        Assert.Equal(0f, _ring.Value);
+        Assert.Equal(1, s.CompletedLoops());
+    }
+
+    [Fact]
+    public void Nested_loops_and_nested_sequences_take_their_full_length()
+    {
+        var a = new Box();
+        var b = new Box();
+        Sequence inner = Tweens.Sequence().Append(To(b, 2f, 0.5f).SetEase(Ease.Linear)).AppendInterval(0.5f);
+        Sequence outer = Tweens.Sequence()
+            .Append(To(a, 1f, 0.5f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo))
+            .Append(inner);
+        Assert.Equal(2f, outer.Duration(), 1e-5f);
+        Step(0.25f, 3);
+        Near(0.5f, a.Value);
+        Step(0.25f);
+        Assert.Equal(0f, a.Value);
+        Step(0.25f);
+        Near(1f, b.Value);
+        Step(0.5f);
+        Assert.Equal(2f, b.Value);
+        Assert.True(outer.IsActive());
+        Step(0.25f);
+        Assert.False(outer.IsActive());
+    }
+
+    [Fact]
+    public void Callbacks_at_one_time_run_in_the_order_they_were_added()
+    {
+        var calls = new List<int>();
+        Tweens.Sequence()
+            .AppendInterval(1f)
+            .InsertCallback(0.5f, () => calls.Add(1))
+            .InsertCallback(0.5f, () => calls.Add(2))
+            .InsertCallback(0.2f, () => calls.Add(0));
+        Step(1f);
+        Assert.Equal(new[] { 0, 1, 2 }, calls);
+    }
+
+    [Fact]
+    public void A_callback_that_kills_its_sequence_stops_the_rest()
+    {
+        var calls = new List<string>();
+        Sequence? s = null;
+        s = Tweens.Sequence()
+            .AppendCallback(() => calls.Add("first"))
+            .AppendCallback(() => s.Kill())
+            .AppendCallback(() => calls.Add("never"))
+            .OnComplete(() => calls.Add("complete"))
+            .OnKill(() => calls.Add("killed"));
+        Step(0.1f);
+        Assert.Equal(new[] { "first", "killed" }, calls);
+    }
+
+    [Fact]
+    public void Step_complete_runs_once_per_sequence_loop()
+    {
+        int steps = 0;
+        Tweens.Sequence().AppendInterval(0.5f).SetLoops(3).OnStepComplete(() => steps++);
+        Step(0.1f, 20);
+        Assert.Equal(3, steps);
+    }
+
+    [Fact]
+    public void Delay_of_a_sequence_holds_its_start()
+    {
+        var a = new Box();
+        Tweens.Sequence().Append(To(a, 1f, 1f).SetEase(Ease.Linear)).SetDelay(0.5f);
+        Step(0.5f);
+        Assert.Equal(0f, a.Value);
+        Step(0.5f);
+        Near(0.5f, a.Value);
+    }
+}

@@ -168,4 +168,24 @@ public class HitTestTests : UiTest
         b.sceneObject.SetActive(false);
         Assert.Null(UiEventSystem.Raycast(new Vector2(50f, 50f)));
     }
+
+    [Fact]
+    public void A_plain_blackout_under_a_cut_out_is_drawn_with_a_hole_of_the_mask_sprite()
+    {
+        Sprite shape = new Sprite("hole_shape", 64f, 32f).RoundedRect(new Rect(0f, 0f, 64f, 32f), 12f, Color.white);
+        RectTransform hole = Element("Mask", Root.transform, new Rect(400f, 400f, 200f, 100f));
+        hole.sceneObject.AddComponent<UiImage>().sprite = shape;
+        hole.sceneObject.AddComponent<UiMask>().inverse = true;
+        RectTransform dark = Element("Blackout", hole, new Rect(0f, 0f, 1080f, 1920f));
+        dark.sceneObject.AddComponent<UiImage>().color = new Color(0f, 0f, 0f, 0.5f);
+        var painter = new RecordingPainter();
+
+        Root.Draw(painter);
+
+        var cut = Assert.Single(painter.Cutouts);
+        Assert.Same(shape, cut.Hole);
+        Assert.Equal(new Rect(400f, 400f, 200f, 100f), cut.HoleRect);
+        Assert.Equal(new Rect(0f, 0f, 1080f, 1920f), cut.Area);
+        Assert.Empty(painter.Sprites);
+    }
 }

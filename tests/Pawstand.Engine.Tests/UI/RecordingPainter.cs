@@ -11,6 +11,7 @@ internal sealed class RecordingPainter : ICanvasPainter
     public List<SpriteCall> Sprites { get; } = new();
     public List<TextCall> Texts { get; } = new();
     public List<Rect> Clips { get; } = new();
+    public List<(Rect Area, Color Color, Sprite? Hole, Rect HoleRect)> Cutouts { get; } = new();
 
     public float Scale => 1f;
 
@@ -19,6 +20,8 @@ internal sealed class RecordingPainter : ICanvasPainter
 
     public void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color, bool bold = false) =>
         Texts.Add(new TextCall(text.ToString(), topLeft, size, color));
+
+    public void DrawCutout(Rect area, Color color, Sprite? hole, Rect holeRect) => Cutouts.Add((area, color, hole, holeRect));
 
     public void PushClip(Rect rect) => Clips.Add(rect);
 
@@ -29,4 +32,6 @@ internal sealed class RecordingPainter : ICanvasPainter
     public float MeasureWidth(ReadOnlySpan<char> text, float size, bool bold = false) => TextMetrics.MeasureWidth(text, size, bold);
 
     public float LineHeight(float size) => TextMetrics.LineHeight(size);
+
+    public float Ascent(float size) => TextMetrics.Ascent(size);
 }

@@ -6,12 +6,12 @@ namespace Pawstand.Game.Tests.Ecs;
 
 public class ComponentLookupTests
 {
-    public static TheoryData<int, string, string> Table()
+    public static TheoryData<int, string, string, string> Table()
     {
-        var data = new TheoryData<int, string, string>();
+        var data = new TheoryData<int, string, string, string>();
         for (int i = 0; i < ComponentTable.Entries.Length; i++)
         {
-            data.Add(i, ComponentTable.Entries[i].Name, ComponentTable.Entries[i].Type);
+            data.Add(i, ComponentTable.Entries[i].Name, ComponentTable.Entries[i].Type, ComponentTable.Entries[i].Fields);
         }
 
         return data;
@@ -19,11 +19,63 @@ public class ComponentLookupTests
 
     [Theory]
     [MemberData(nameof(Table))]
-    public void Each_component_has_its_table_index_name_and_type(int index, string name, string typeName)
+    public void Each_component_has_its_table_index_name_type_and_fields(int index, string name, string typeName, string fields)
     {
         Assert.Equal(name, GameComponentsLookup.componentNames[index]);
-        Assert.Equal(typeName, GameComponentsLookup.componentTypes[index].FullName);
+        Type type = GameComponentsLookup.componentTypes[index];
+        Assert.Equal(typeName, type.FullName);
         Assert.Equal(index, (int)typeof(GameComponentsLookup).GetField(name)!.GetRawConstantValue()!);
+        Assert.Equal(fields, string.Join(",", type.GetFields(BindingFlags.Public | BindingFlags.Instance).Select(f => f.Name + ":" + TypeName(f.FieldType))));
+    }
+
+    [Fact]
+    public void The_index_table_is_the_sorted_order_of_every_declared_component_class()
+    {
+        // Re-derive the table from the classes themselves: lower-case the full names, compare ordinally.
+        string[] declared = typeof(GameEntity).Assembly.GetTypes()
+            .Where(t => t.IsClass && !t.IsAbstract && typeof(IComponent).IsAssignableFrom(t))
+            .Select(t => t.FullName!)
+            .OrderBy(n => n.ToLowerInvariant(), StringComparer.Ordinal)
+            .ToArray();
+
+        Assert.Equal(ComponentTable.Entries.Select(e => e.Type), declared);
+        Assert.Equal(declared, GameComponentsLookup.componentTypes.Select(t => t.FullName!));
+        string[] apiNames = declared
+            .Select(n => n[(n.LastIndexOf('.') + 1)..])
+            .Select(n => n.EndsWith("Component", StringComparison.Ordinal) ? n[..^"Component".Length] : n)
+            .ToArray();
+        Assert.Equal(apiNames, GameComponentsLookup.componentNames);
+    }
+
+    private static string TypeName(Type type)
+    {
+        if (type == typeof(float))
+        {
+            return "float";
+        }
+
+        if (type == typeof(int))
+        {
+            return "int";
+        }
+
+        if (type == typeof(bool))
+        {
+            return "bool";
+        }
+
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(ValueTuple<,>))
+        {
+            return "(" + string.Join(", ", type.GetGenericArguments().Select(TypeName)) + ")";
+        }
+
+        if (type.IsGenericType)
+        {
+            string name = type.Name[..type.Name.IndexOf('`')];
+            return name + "<" + string.Join(", ", type.GetGenericArguments().Select(TypeName)) + ">";
+        }
+
+        return type.Name;
     }
 
     [Fact]

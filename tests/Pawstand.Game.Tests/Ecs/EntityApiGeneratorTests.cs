@@ -109,6 +109,23 @@ public class EntityApiGeneratorTests
     }
 
     [Fact]
+    public void Two_components_with_one_api_name_are_reported_and_the_first_kept()
+    {
+        const string source = """
+            namespace First { public sealed class HealthComponent : Pawstand.Engine.Ecs.IComponent { public float value; } }
+            namespace Second { public sealed class Health : Pawstand.Engine.Ecs.IComponent { public int value; } }
+            """;
+
+        (Compilation output, ImmutableArray<Diagnostic> diagnostics) = Run(source);
+
+        Diagnostic reported = Assert.Single(diagnostics);
+        Assert.Equal("PSECS001", reported.Id);
+        Assert.Contains("'Second.Health'", reported.GetMessage(), StringComparison.Ordinal);
+        Assert.Contains("public const int Health = 0;", Generated(source, "GameComponentsLookup.g.cs"), StringComparison.Ordinal);
+        Assert.DoesNotContain(output.GetDiagnostics(), d => d.Severity == DiagnosticSeverity.Error);
+    }
+
+    [Fact]
     public void A_compilation_without_components_gets_nothing()
     {
         CSharpGeneratorDriver driver = CreateDriver();

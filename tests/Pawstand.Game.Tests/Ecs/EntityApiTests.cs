@@ -152,6 +152,101 @@ public class EntityApiTests
         Assert.Empty(first.GetComponentPool(GameComponentsLookup.DeathState));
     }
 
+    public static TheoryData<string> Flags()
+    {
+        var data = new TheoryData<string>();
+        foreach (string name in GameComponentsLookup.componentNames)
+        {
+            if (typeof(GameEntity).GetProperty("is" + name) is { CanWrite: true })
+            {
+                data.Add(name);
+            }
+        }
+
+        return data;
+    }
+
+    [Fact]
+    public void There_are_59_flag_properties()
+    {
+        Assert.Equal(59, Flags().Count);
+    }
+
+    [Theory]
+    [MemberData(nameof(Flags))]
+    public void Every_flag_holder_shares_one_instance_even_through_the_pool(string name)
+    {
+        PropertyInfo flag = typeof(GameEntity).GetProperty("is" + name)!;
+        int index = Array.IndexOf(GameComponentsLookup.componentNames, name);
+        GameEntity first = _game.CreateEntity();
+        GameEntity second = _game.CreateEntity();
+
+        flag.SetValue(first, true);
+        flag.SetValue(second, true);
+        IComponent shared = first.GetComponent(index);
+        flag.SetValue(first, false);
+        flag.SetValue(second, false);
+        Assert.Equal([shared, shared], first.GetComponentPool(index));
+        flag.SetValue(second, true);
+        flag.SetValue(_game.CreateEntity(), true);
+
+        Assert.Same(shared, second.GetComponent(index));
+        Assert.Empty(first.GetComponentPool(index));
+        Assert.Same(GameComponentsLookup.componentTypes[index], shared.GetType());
+        Assert.All(_game.GetGroup(Matcher<GameEntity>.AllOf(index)), e => Assert.Same(shared, e.GetComponent(index)));
+    }
+
+    [Fact]
+    public void Flag_changes_replaces_and_group_walks_allocate_nothing_in_steady_state()
+    {
+        // Flags move entities in and out of the first group; the walked one keeps its members, so its snapshot stays.
+        _game.GetGroup(GameMatcher.AllOf(GameMatcher.Enemy, GameMatcher.Health).NoneOf(GameMatcher.DeathState));
+        _game.GetGroup(GameMatcher.Boss);
+        IGroup<GameEntity> walked = _game.GetGroup(GameMatcher.AllOf(GameMatcher.HashCode, GameMatcher.Health));
+        ICollector<GameEntity> deaths = _game.CreateCollector(GameMatcher.DeathState.Added());
+        for (int i = 0; i < 50; i++)
+        {
+            GameEntity entity = _game.CreateEntity();
+            entity.isEnemy = true;
+            entity.AddHashCode(i + 1);
+            entity.AddHealth(100f);
+        }
+
+        GameEntity[] all = _game.GetEntities();
+        float sum = 0f;
+        void Frame()
+        {
+            foreach (GameEntity entity in all)
+            {
+                entity.ReplaceHealth(entity.health.value - 1f);
+                entity.isDeathState = true;
+                entity.isBoss = !entity.isBoss;
+            }
+
+            foreach (GameEntity entity in all)
+            {
+                entity.isDeathState = false;
+            }
+
+            foreach (GameEntity entity in walked)
+            {
+                sum += entity.health.value;
+            }
+
+            deaths.ClearCollectedEntities();
+        }
+
+        Frame();
+        Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frame();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(50f * (99f + 98f + 97f), sum);
+        Assert.Equal(97f, all[0].health.value);
+    }
+
     [Fact]
     public void The_entity_api_allows_a_unique_flag_on_several_entities()
     {
@@ -180,48 +275,48 @@ public class EntityApiTests
         Assert.Equal<IDamageTextListener>([first, second], entity.damageTextListener.value);
     }
 
-    [Fact]
-    public void Removing_the_only_listener_removes_the_component_unless_asked_to_keep_it()
+    [Theory]
+    // registered before ("-" keeps an emptied component), listener removed, removeComponentWhenEmpty: notification, list after ("none": no component)
+    [InlineData("a", "a", true, "removed", "none")]
+    [InlineData("a", "a", false, "replaced", "")]
+    [InlineData("a,a", "a", true, "replaced", "a")]
+    [InlineData("a,b,a", "a", true, "replaced", "b,a")]
+    [InlineData("a", "b", true, "replaced", "a")]
+    [InlineData("-", "b", true, "removed", "none")]
+    [InlineData("-", "b", false, "replaced", "")]
+    public void Removing_a_listener_drops_its_first_occurrence(string before, string removed, bool removeWhenEmpty, string expectedEvent, string expectedAfter)
     {
         GameEntity entity = _game.CreateEntity();
-        var view = new Listener();
-        entity.AddDamageTextListener(view);
+        var views = new Dictionary<string, Listener> { ["a"] = new(), ["b"] = new() };
+        if (before == "-")
+        {
+            entity.AddDamageTextListener(views["a"]);
+            entity.RemoveDamageTextListener(views["a"], removeComponentWhenEmpty: false);
+        }
+        else
+        {
+            foreach (string name in before.Split(','))
+            {
+                entity.AddDamageTextListener(views[name]);
+            }
+        }
 
-        entity.RemoveDamageTextListener(view);
-        Assert.False(entity.hasDamageTextListener);
+        List<IDamageTextListener> list = entity.damageTextListener.value;
+        var events = new List<string>();
+        entity.OnComponentReplaced += (_, _, _, _) => events.Add("replaced");
+        entity.OnComponentRemoved += (_, _, _) => events.Add("removed");
 
-        entity.AddDamageTextListener(view);
-        entity.RemoveDamageTextListener(view, removeComponentWhenEmpty: false);
-        Assert.True(entity.hasDamageTextListener);
-        Assert.Empty(entity.damageTextListener.value);
-    }
+        entity.RemoveDamageTextListener(views[removed], removeWhenEmpty);
 
-    [Fact]
-    public void A_listener_registered_twice_is_removed_once_per_call()
-    {
-        GameEntity entity = _game.CreateEntity();
-        var view = new Listener();
-        entity.AddDamageTextListener(view);
-        entity.AddDamageTextListener(view);
-
-        entity.RemoveDamageTextListener(view);
-
-        Assert.Equal<IDamageTextListener>([view], entity.damageTextListener.value);
-    }
-
-    [Fact]
-    public void Removing_an_unregistered_listener_still_replaces_the_component()
-    {
-        GameEntity entity = _game.CreateEntity();
-        var registered = new Listener();
-        entity.AddDamageTextListener(registered);
-        int replaced = 0;
-        entity.OnComponentReplaced += (_, _, _, _) => replaced++;
-
-        entity.RemoveDamageTextListener(new Listener());
-
-        Assert.Equal(1, replaced);
-        Assert.Equal<IDamageTextListener>([registered], entity.damageTextListener.value);
+        Assert.Equal([expectedEvent], events);
+        string after = entity.hasDamageTextListener
+            ? string.Join(",", entity.damageTextListener.value.Select(l => views.First(v => ReferenceEquals(v.Value, l)).Key))
+            : "none";
+        Assert.Equal(expectedAfter, after);
+        if (entity.hasDamageTextListener)
+        {
+            Assert.Same(list, entity.damageTextListener.value);
+        }
     }
 
     [Fact]

@@ -50,6 +50,39 @@ public class EntityBoundViewTests : IDisposable
     }
 
     [Fact]
+    public void A_pooled_style_override_keeps_its_object_and_gives_the_next_entity_the_same_hash()
+    {
+        var obj = new SceneObject("DamageNumber");
+        var view = obj.AddComponent<PooledProbeView>();
+        GameEntity first = _game.CreateEntity();
+        view.Link(first);
+        int hash = first.hashCode.value;
+        first.AddHealth(1f);
+        GameEntity bystander = _game.CreateEntity();
+
+        first.Destroy();
+        _host.Step();
+
+        Assert.False(obj.IsDestroyed);
+        Assert.Equal(1, view.Returned);
+        Assert.Null(obj.GetEntityLink()!.entity);
+        Assert.Null(_game.GetEntityWithHashCode(hash));
+        Assert.Equal(0, first.retainCount);
+
+        GameEntity second = _game.CreateEntity();
+        view.Link(second);
+        Assert.Equal(hash, second.hashCode.value);
+        Assert.Same(second, _game.GetEntityWithHashCode(hash));
+        Assert.Same(second, view.Entity);
+
+        second.Destroy();
+        _host.Step();
+        Assert.Equal(2, view.Returned);
+        Assert.False(obj.IsDestroyed);
+        Assert.True(bystander.isEnabled);
+    }
+
+    [Fact]
     public void Linking_a_linked_view_again_fails_before_touching_the_second_entity()
     {
         var view = new SceneObject("Enemy").AddComponent<EntityLinkedView>();
@@ -149,6 +182,25 @@ public class EntityBoundViewTests : IDisposable
         {
             Calls.Add("destroyed with " + (entity.GetComponents().Length == 0 ? "no components" : "components"));
             base.OnDestroyEntity(entity);
+        }
+    }
+
+    /// <summary>Goes back to its pool instead of being destroyed, as pooled views do.</summary>
+    public sealed class PooledProbeView : EntityLinkedView
+    {
+        public int Returned { get; private set; }
+
+        public GameEntity Entity => MyGameEntity;
+
+        public override void OnDestroyEntity(IEntity entity)
+        {
+            entity.OnDestroyEntity -= OnDestroyEntity;
+            if (sceneObject.GetEntityLink()?.entity != null)
+            {
+                sceneObject.Unlink();
+            }
+
+            Returned++;
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 
@@ -59,44 +60,48 @@ public class GameContextTests
         Assert.Equal(all, GameMatcher.AllOf(GameMatcher.Enemy, GameMatcher.Health));
     }
 
-    [Fact]
-    public void Unique_flag_property_creates_the_holder_and_never_a_second_one()
+    [Theory]
+    [InlineData("DefeatScreen")]
+    [InlineData("Enemy")]
+    [InlineData("GameScreen")]
+    [InlineData("Player")]
+    [InlineData("RoomManager")]
+    [InlineData("SessionWeaponScreen")]
+    public void Unique_flag_accessors_make_one_holder_and_destroy_it_whole(string name)
     {
-        Game.isPlayer = true;
-        GameEntity hero = Game.playerEntity!;
+        var accessors = new UniqueFlag(Game, name);
+        Assert.Null(accessors.Holder);
+        accessors.Value = false;
+        Assert.Equal(0, Game.count);
 
-        Game.isPlayer = true;
+        accessors.Value = true;
+        accessors.Value = true;
+        GameEntity holder = Assert.Single(Game.GetEntities());
+        Assert.Same(holder, accessors.Holder);
+        Assert.True(accessors.Value);
+        Assert.True(accessors.On(holder));
 
-        Assert.True(Game.isPlayer);
-        Assert.Same(hero, Game.playerEntity);
-        Assert.Single(Game.GetEntities());
+        holder.AddHealth(5f);
+        accessors.Value = false;
+        Assert.False(holder.isEnabled);
+        Assert.Null(accessors.Holder);
+        Assert.Equal(0, Game.count);
     }
 
-    [Fact]
-    public void Clearing_a_unique_flag_destroys_the_holder_with_all_its_components()
+    [Theory]
+    [InlineData("Player")]
+    [InlineData("Enemy")]
+    [InlineData("RoomManager")]
+    public void A_second_holder_made_through_the_entity_makes_the_context_accessors_fail(string name)
     {
-        GameEntity hero = Game.CreateEntity();
-        hero.isPlayer = true;
-        hero.AddHealth(100f);
+        var accessors = new UniqueFlag(Game, name);
+        accessors.Set(Game.CreateEntity());
+        accessors.Set(Game.CreateEntity());
 
-        Game.isPlayer = false;
-
-        Assert.False(hero.isEnabled);
-        Assert.Null(Game.playerEntity);
-        Assert.Empty(Game.GetEntities());
-
-        Game.isPlayer = false;
-        Assert.False(Game.isPlayer);
-    }
-
-    [Fact]
-    public void A_second_holder_made_through_the_entity_makes_the_holder_read_fail()
-    {
-        Game.CreateEntity().isPlayer = true;
-        Game.CreateEntity().isPlayer = true;
-
-        Assert.Throws<GroupSingleEntityException>(() => Game.playerEntity);
-        Assert.Throws<GroupSingleEntityException>(() => Game.isPlayer);
+        Assert.Throws<GroupSingleEntityException>(() => accessors.Holder);
+        Assert.Throws<GroupSingleEntityException>(() => accessors.Value);
+        Assert.Throws<GroupSingleEntityException>(() => accessors.Value = false);
+        Assert.Equal(2, Game.count);
     }
 
     [Fact]
@@ -137,18 +142,55 @@ public class GameContextTests
     }
 
     [Fact]
-    public void Reset_empties_the_context_and_restarts_creation_indices()
+    public void Reset_with_an_entity_still_noted_by_a_reactive_system_raises_the_retained_entities_error()
     {
+        var events = new GameEventSystems(_contexts);
+        GameEntity noted = Game.CreateEntity();
+        noted.AddDamageText(Vector3.zero, Vector3.zero, Battle.Damage.DamageType.None, 1f);
+
+        var error = Assert.Throws<ContextStillHasRetainedEntitiesException>(Game.Reset);
+
+        Assert.Contains("Game", error.Message, StringComparison.Ordinal);
+        Assert.False(noted.isEnabled);
+        Assert.Equal(1, Game.retainedEntitiesCount);
+        events.DeactivateReactiveSystems();
+        Assert.Equal(0, Game.retainedEntitiesCount);
+    }
+
+    [Fact]
+    public void Reset_without_retained_entities_leaves_a_working_context_numbered_from_0()
+    {
+        var events = new GameEventSystems(_contexts);
+        var log = new List<string>();
         GameEntity hero = Game.CreateEntity();
         hero.isPlayer = true;
         hero.AddHashCode(42);
-        Game.CreateEntity();
+        hero.AddDamageTextListener(new RecordingListener(log, "old"));
+        hero.AddDamageText(Vector3.zero, Vector3.zero, Battle.Damage.DamageType.None, 1f);
+        Game.CreateEntity().AddHealth(3f);
+        events.DeactivateReactiveSystems();
 
         Game.Reset();
 
+        Assert.Equal(0, Game.count);
         Assert.Null(Game.playerEntity);
         Assert.Null(Game.GetEntityWithHashCode(42));
-        Assert.Equal(0, Game.CreateEntity().creationIndex);
+        Assert.Equal(2, Game.reusableEntitiesCount);
+
+        var battleEvents = new GameEventSystems(_contexts);
+        GameEntity next = Game.CreateEntity();
+        Assert.Equal(0, next.creationIndex);
+        next.isPlayer = true;
+        next.AddHashCode(42);
+        next.AddDamageTextListener(new RecordingListener(log, "new"));
+        next.AddDamageText(Vector3.zero, Vector3.zero, Battle.Damage.DamageType.Crit, 2f);
+        battleEvents.Execute();
+        events.Execute();
+
+        Assert.Same(next, Game.playerEntity);
+        Assert.Same(next, Game.GetEntityWithHashCode(42));
+        Assert.Equal(["new: DamageText Crit 2 on 0"], log);
+        Assert.Equal(1, Game.CreateEntity().creationIndex);
     }
 
     [Fact]
@@ -177,5 +219,51 @@ public class GameContextTests
         entity.Destroy();
         Assert.Equal(0, _contexts.input.count);
         Assert.Equal(1, Game.count);
+    }
+
+    /// <summary>The context's holder read and flag property of one unique flag, and the entity's flag setter.</summary>
+    private sealed class UniqueFlag
+    {
+        private readonly GameContext _game;
+        private readonly PropertyInfo _holder;
+        private readonly PropertyInfo _value;
+        private readonly PropertyInfo _flag;
+
+        public UniqueFlag(GameContext game, string name)
+        {
+            _game = game;
+            string lower = char.ToLowerInvariant(name[0]) + name[1..];
+            _holder = typeof(GameContext).GetProperty(lower + "Entity")!;
+            _value = typeof(GameContext).GetProperty("is" + name)!;
+            _flag = typeof(GameEntity).GetProperty("is" + name)!;
+        }
+
+        public GameEntity? Holder => (GameEntity?)Unwrap(() => _holder.GetValue(_game));
+
+        public bool Value
+        {
+            get => (bool)Unwrap(() => _value.GetValue(_game))!;
+            set => Unwrap(() =>
+            {
+                _value.SetValue(_game, value);
+                return null;
+            });
+        }
+
+        public bool On(GameEntity entity) => (bool)_flag.GetValue(entity)!;
+
+        public void Set(GameEntity entity) => _flag.SetValue(entity, true);
+
+        private static object? Unwrap(Func<object?> call)
+        {
+            try
+            {
+                return call();
+            }
+            catch (TargetInvocationException error) when (error.InnerException != null)
+            {
+                throw error.InnerException;
+            }
+        }
     }
 }

@@ -26,6 +26,21 @@ public class HashCodeIndexTests
     }
 
     [Fact]
+    public void A_reused_entity_object_is_found_under_its_new_hash_only()
+    {
+        GameEntity first = _game.CreateEntity();
+        first.AddHashCode(1);
+        first.Destroy();
+
+        GameEntity reused = _game.CreateEntity();
+        reused.AddHashCode(2);
+
+        Assert.Same(first, reused);
+        Assert.Null(_game.GetEntityWithHashCode(1));
+        Assert.Same(reused, _game.GetEntityWithHashCode(2));
+    }
+
+    [Fact]
     public void An_entity_leaves_the_index_when_it_loses_the_hash_or_dies()
     {
         GameEntity removed = _game.CreateEntity();
@@ -58,7 +73,16 @@ public class HashCodeIndexTests
         GameEntity first = _game.CreateEntity();
         first.AddHashCode(7);
 
-        Assert.Throws<EntityIndexException>(() => _game.CreateEntity().AddHashCode(7));
+        GameEntity second = _game.CreateEntity();
+
+        var error = Assert.Throws<EntityIndexException>(() => second.AddHashCode(7));
+
+        Assert.Contains("'7'", error.Message, StringComparison.Ordinal);
+        Assert.Contains("'HashCode'", error.Message, StringComparison.Ordinal);
+        Assert.Same(first, _game.GetEntityWithHashCode(7));
+
+        // The refused entity leaving must not take the first holder's key with it.
+        second.Destroy();
         Assert.Same(first, _game.GetEntityWithHashCode(7));
     }
 }

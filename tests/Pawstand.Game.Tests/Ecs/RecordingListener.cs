@@ -4,7 +4,7 @@ using Pawstand.Engine;
 namespace Pawstand.Game.Tests.Ecs;
 
 /// <summary>Writes every event call it receives to a shared log, tagged with its name.</summary>
-internal sealed class RecordingListener : IDamageTextListener, IHitMeleeParticleListener, IAnyPlayerWinListener, IShakeCameraListener, IThrowProjectileListener
+internal sealed class RecordingListener : IDamageTextListener, IHitMeleeParticleListener, IAnyPlayerWinListener, IAnyPlayerClickBattleLootBoxListener, IShakeCameraListener, IThrowProjectileListener
 {
     private readonly List<string> _log;
     private readonly string _name;
@@ -30,6 +30,11 @@ internal sealed class RecordingListener : IDamageTextListener, IHitMeleeParticle
     public void OnAnyPlayerWin(GameEntity entity)
     {
         Record(entity, "AnyPlayerWin");
+    }
+
+    public void OnAnyPlayerClickBattleLootBox(GameEntity entity)
+    {
+        Record(entity, "AnyPlayerClickBattleLootBox");
     }
 
     public void OnShakeCamera(GameEntity entity)

@@ -1,5 +1,6 @@
 using Pawstand.Engine;
 using Pawstand.Foundation;
+using Pawstand.Infrastructure;
 
 namespace Pawstand.Game.Tests.Foundation;
 
@@ -36,6 +37,7 @@ public class DataValueSavableTests
         Assert.Equal(UnlockState.Locked, new UnlockDataValueSavable("e").Value);
         Assert.Equal(OfferState.ForAds, new OfferStateValueSavable("f").Value);
         Assert.Equal(Vector3.zero, new Vector3DataValueSavable("g").Value);
+        Assert.Equal(SessionWeaponId.Noting, new SessionWeaponClassDataSavable("h").Value);
     }
 
     [Fact]
@@ -47,6 +49,8 @@ public class DataValueSavableTests
         new UnlockDataValueSavable("unlock") { Value = UnlockState.Selected }.Save();
         new OfferStateValueSavable("offer") { Value = OfferState.ForCurrency }.Save();
         new Vector3DataValueSavable("vec") { Value = new Vector3(1f, -2f, 3.5f) }.Save();
+        new SessionWeaponClassDataSavable("ally") { Value = SessionWeaponId.King }.Save();
+        new BoolDataValueSavable("flag") { Value = true }.Save();
 
         Assert.Equal(42, new IntDataValueSavable("int").Value);
         Assert.Equal(0.15f, new FloatDataValueSavable("float").Value);
@@ -55,6 +59,9 @@ public class DataValueSavableTests
         Assert.Equal(OfferState.ForCurrency, new OfferStateValueSavable("offer").Value);
         Vector3 v = new Vector3DataValueSavable("vec").Value;
         Assert.Equal((1f, -2f, 3.5f), (v.x, v.y, v.z));
+        Assert.Equal(SessionWeaponId.King, new SessionWeaponClassDataSavable("ally").Value);
+        Assert.True(new BoolDataValueSavable("flag").Value);
+        Assert.Equal(3, Prefs.GetInt("ally"));
         Assert.Equal(2, Prefs.GetInt("unlock"));
         Assert.Equal(-2f, Prefs.GetFloat("vec_y"));
     }
@@ -170,6 +177,58 @@ public class DataValueSavableTests
         new DateTimeDataValueSavable("due").Apply(stamp);
         Assert.Equal("2023-12-31 23:59:59Z", Prefs.GetString("due"));
         Assert.Equal(stamp, new DateTimeDataValueSavable("due").Value);
+    }
+
+    [Theory]
+    [InlineData("Asia/Kathmandu", DateTimeKind.Local)]
+    [InlineData("Asia/Kathmandu", DateTimeKind.Utc)]
+    [InlineData("America/St_Johns", DateTimeKind.Local)]
+    [InlineData("America/St_Johns", DateTimeKind.Unspecified)]
+    public void Under_a_non_utc_zone_a_date_keeps_its_clock_both_ways(string zone, DateTimeKind kind)
+    {
+        using var local = new LocalZone(zone);
+        Assert.NotEqual(TimeSpan.Zero, TimeZoneInfo.Local.BaseUtcOffset);
+
+        new DateTimeDataValueSavable("due").Apply(new DateTime(2024, 5, 1, 10, 30, 15, kind));
+
+        Assert.Equal("2024-05-01 10:30:15Z", Prefs.GetString("due"));
+        DateTime read = new DateTimeDataValueSavable("due").Value;
+        Assert.Equal((2024, 5, 1, 10, 30, 15), (read.Year, read.Month, read.Day, read.Hour, read.Minute, read.Second));
+        Assert.Equal(DateTimeKind.Unspecified, read.Kind);
+    }
+
+    [Fact]
+    public void A_date_written_under_one_zone_reads_the_same_clock_under_another()
+    {
+        DateTime now;
+        using (new LocalZone("Asia/Kathmandu"))
+        {
+            now = DateTime.Now;
+            new DateTimeDataValueSavable("due").Apply(now);
+        }
+
+        using var local = new LocalZone("America/St_Johns");
+        DateTime read = new DateTimeDataValueSavable("due").Value;
+
+        Assert.Equal(now.Ticks / TimeSpan.TicksPerSecond, read.Ticks / TimeSpan.TicksPerSecond);
+    }
+
+    /// <summary>Makes the process's local zone the given one until disposed.</summary>
+    private sealed class LocalZone : IDisposable
+    {
+        private readonly string? _previous = Environment.GetEnvironmentVariable("TZ");
+
+        public LocalZone(string zone)
+        {
+            Environment.SetEnvironmentVariable("TZ", zone);
+            TimeZoneInfo.ClearCachedData();
+        }
+
+        public void Dispose()
+        {
+            Environment.SetEnvironmentVariable("TZ", _previous);
+            TimeZoneInfo.ClearCachedData();
+        }
     }
 
     [Theory]

@@ -25,15 +25,25 @@ public sealed class GameToolsTests : IDisposable
         return entity;
     }
 
-    [Fact]
-    public void An_entity_exactly_at_the_radius_is_out_of_range()
+    // (3, 0, 4) and (0, 4, 3) lie exactly 5 away in 3-D; the height counts.
+    [Theory]
+    [InlineData(5f, 0f, 0f)]
+    [InlineData(3f, 0f, 4f)]
+    [InlineData(0f, 4f, 3f)]
+    public void An_entity_exactly_at_the_radius_is_out_of_range(float x, float y, float z)
     {
-        At(5f);
+        var at = new Vector3(x, y, z);
+        At(x, y, z);
         Assert.Empty(GameTools.FindEnemies(Vector3.zero, 5f, Group, 0));
         Assert.Equal(-1, GameTools.FindClosestEnemy(Vector3.zero, 5f, Group, -1));
         Assert.Null(GameTools.FindClosestEnemy(Vector3.zero, 5f, Group));
-        Assert.False(GameTools.InRange(Vector3.zero, new Vector3(5f, 0f, 0f), 5f));
-        Assert.True(GameTools.InRange(Vector3.zero, new Vector3(4.99f, 0f, 0f), 5f));
+        Assert.False(GameTools.InRange(Vector3.zero, at, 5f));
+        Assert.Equal((false, 25f), GameTools.CheckSqrRange(Vector3.zero, at, 25f));
+
+        Assert.True(GameTools.InRange(Vector3.zero, at * 0.999f, 5f));
+        Assert.True(GameTools.CheckSqrRange(Vector3.zero, at, 25.01f).Item1);
+        Assert.Single(GameTools.FindEnemies(Vector3.zero, 5.01f, Group, 0));
+        Assert.NotEqual(-1, GameTools.FindClosestEnemy(Vector3.zero, 5.01f, Group, -1));
     }
 
     [Theory]

@@ -18,7 +18,7 @@ public sealed class InjectInObjectTests : IDisposable
 
     private sealed class RoomSystem
     {
-        [Inject] public Messenger? Messenger;
+        [Inject] public Messenger? Messenger = null;
     }
 
     [Fact]

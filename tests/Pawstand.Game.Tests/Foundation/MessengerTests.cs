@@ -26,6 +26,8 @@ public class MessengerTests
 
         public void ShowPower(PowerChangeMessage message) => Calls.Add("ShowPower");
 
+        public void Other(BossFastForward message) => Calls.Add("Other");
+
         public void SubscribeAnother(PlayerPressScreen message) => _owner!.Sub<PlayerPressScreen>(ProceedTutorial);
 
         public Messenger? _owner;
@@ -98,6 +100,54 @@ public class MessengerTests
 
         Assert.Empty(oldCalls);
         Assert.Single(newCalls);
+    }
+
+    /// <summary>A battle system as each battle builds it anew.</summary>
+    private sealed class RoomManagerSystem(Messenger messenger, int battle, List<int> heard)
+    {
+        public void Initialize()
+        {
+            messenger.Unsub<BossFastForward>(FastFrowardToBoss);
+            messenger.Sub<BossFastForward>(FastFrowardToBoss);
+        }
+
+        public void FastFrowardToBoss(BossFastForward message) => heard.Add(battle);
+    }
+
+    [Fact]
+    public void Each_battles_system_replaces_the_previous_battles_handler_by_name()
+    {
+        var heard = new List<int>();
+        var calls = new List<string>();
+        _messenger.Sub<BossFastForward>(new Listener(calls).Other);
+
+        for (int battle = 1; battle <= 3; battle++)
+        {
+            new RoomManagerSystem(_messenger, battle, heard).Initialize();
+            _messenger.Pub(new BossFastForward());
+        }
+
+        Assert.Equal(new[] { 1, 2, 3 }, heard);
+        Assert.Equal(3, calls.Count);
+        Assert.Equal(2, _messenger.CallbacksCount);
+    }
+
+    [Fact]
+    public void After_the_last_handler_goes_a_new_subscription_starts_empty()
+    {
+        var calls = new List<string>();
+        var listener = new Listener(calls);
+        _messenger.Sub<LockedMessage>(listener.UpdateLevelUp);
+        _messenger.Sub<LockedMessage>(listener.ShowLockedMessage);
+        _messenger.Unsub<LockedMessage>(listener.UpdateLevelUp);
+        _messenger.Unsub<LockedMessage>(listener.ShowLockedMessage);
+        Assert.Equal(0, _messenger.CallbacksCount);
+
+        _messenger.Sub<LockedMessage>(listener.ShowLockedMessage);
+        _messenger.Sub<LockedMessage>(listener.UpdateLevelUp);
+        _messenger.Pub(new LockedMessage { LockedText = "x" });
+
+        Assert.Equal(new[] { "ShowLockedMessage:x", "UpdateLevelUp:x" }, calls);
     }
 
     [Fact]

@@ -54,6 +54,53 @@ public sealed class MusicServiceTests : IDisposable
         Assert.True(_music.IsFading);
     }
 
+    // Frames after the change: 0 s, 0.11 s, and the first frame past the 0.22 s cross-fade.
+    [Theory]
+    [InlineData(0, 0f, 1f, true)]
+    [InlineData(10, 0.74036f, 0.25964f, true)]
+    [InlineData(21, 1f, 0f, false)]
+    public void A_change_of_track_is_heard_cross_fading(int frames, float incoming, float outgoing, bool oldStillSounds)
+    {
+        var device = new FakeAudioDevice();
+        Audio.Device = device;
+        _music.EnableMusic(true);
+        _music.Play(_battle);
+        _host.Step(30);
+        AudioSource battleSource = _music.Current;
+
+        _music.Play(_boss);
+        _host.Step(frames);
+
+        Assert.Equal(incoming, device.Heard(_music.Current), 3);
+        Assert.Equal(outgoing, device.Heard(battleSource), 3);
+        Assert.Equal(oldStillSounds, device.IsPlaying(battleSource));
+        Assert.True(device.IsPlaying(_music.Current));
+    }
+
+    [Fact]
+    public void At_time_scale_zero_the_heard_cross_fade_holds_and_resumes_after()
+    {
+        var device = new FakeAudioDevice();
+        Audio.Device = device;
+        _music.EnableMusic(true);
+        _music.Play(_battle);
+        _host.Step(30);
+        AudioSource battleSource = _music.Current;
+        _music.Play(_boss);
+        _host.Step(10);
+
+        Time.timeScale = 0f;
+        _host.Step(100);
+
+        Assert.Equal(0.74036f, device.Heard(_music.Current), 3);
+        Assert.Equal(0.25964f, device.Heard(battleSource), 3);
+
+        Time.timeScale = 1f;
+        _host.Step(11);
+        Assert.Equal(1f, device.Heard(_music.Current), 3);
+        Assert.False(device.IsPlaying(battleSource));
+    }
+
     [Fact]
     public void A_change_of_track_fades_the_old_one_out_and_stops_it()
     {

@@ -113,6 +113,39 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
+    public void A_free_item_destroyed_while_queued_is_skipped_and_the_next_one_reused()
+    {
+        CountingView gone = Get(), kept = Get();
+        _pool.Release(gone.ID, gone);
+        _pool.Release(kept.ID, kept);
+        SceneObject.Destroy(gone.sceneObject);
+        _host.Step();
+
+        CountingView first = Get();
+        CountingView second = Get();
+
+        Assert.Same(kept, first);
+        Assert.NotSame(gone, second);
+        Assert.False(second.sceneObject.IsDestroyed);
+        Assert.True(second.sceneObject.ActiveSelf);
+        Assert.Empty(_pool.GetQueue(_template.Id));
+    }
+
+    [Fact]
+    public void Releasing_a_destroyed_item_queues_nothing()
+    {
+        CountingView item = Get();
+        SceneObject.Destroy(item.sceneObject);
+        _host.Step();
+
+        _pool.Release(item.ID, item);
+
+        Assert.Empty(_pool.GetQueue(item.ID));
+        Assert.Equal(0, item.Returned);
+        Assert.NotSame(item, Get());
+    }
+
+    [Fact]
     public void Destroying_the_entity_returns_the_view_to_its_pool()
     {
         CountingView item = Get();

@@ -84,6 +84,20 @@ public sealed class SceneHelperTests : IDisposable
     }
 
     [Fact]
+    public void DelayForSeconds_calls_back_after_real_time()
+    {
+        int calls = 0;
+        Time.timeScale = 0f;
+        Helper.DelayForSeconds(0.25f, () => calls++);
+        Helper.DelayForSeconds(0.05f, null);
+
+        _host.Step(2);
+        Assert.Equal(0, calls);
+        _host.Step(2);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
     public void Stop_ignores_an_empty_reference()
     {
         Owner owner = new SceneObject("owner").AddComponent<Owner>();

@@ -191,6 +191,24 @@ public sealed class SoundServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_record_without_a_clip_is_skipped_with_a_warning_and_cuts_no_frequent_sound()
+    {
+        OpenGate();
+        for (int i = 0; i < 12; i++)
+            _service.PlayTakeDamage(Vector3.zero);
+        SoundEmitter oldest = _service.FrequentSoundEmitters.First!.Value;
+        _assets.Cash = new SoundData { clip = null, frequentSound = true };
+        using LogCapture log = Log.Capture();
+
+        _service.PlayGetCash();
+
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("no clip"));
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Equal(12, _service.ActiveSoundEmitters.Count);
+        Assert.Same(oldest, _service.FrequentSoundEmitters.First!.Value);
+    }
+
+    [Fact]
     public void Attack_and_spell_sounds_play_at_their_positions()
     {
         OpenGate();

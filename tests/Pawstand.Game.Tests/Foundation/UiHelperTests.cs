@@ -31,4 +31,26 @@ public sealed class UiHelperTests : IDisposable
         Assert.Equal(pivotBefore.x, after.x + after.width * px, 3);
         Assert.Equal(pivotBefore.y, after.y + after.height * py, 3);
     }
+
+    [Theory]
+    [InlineData(150f, 150f, true, true)]
+    [InlineData(350f, 150f, true, false)]
+    [InlineData(150f, 150f, false, false)]
+    public void IsPointerOverUI_asks_the_ui_under_the_pointer(float x, float y, bool catchesPointer, bool over)
+    {
+        SceneObject canvas = SceneObject.CreateUi("Canvas");
+        canvas.AddComponent<Canvas>();
+        var panel = (RectTransform)SceneObject.CreateUi("Panel", canvas.transform).transform;
+        panel.anchorMin = Vector2.zero;
+        panel.anchorMax = Vector2.zero;
+        panel.pivot = Vector2.zero;
+        panel.sizeDelta = new Vector2(200f, 200f);
+        panel.position = new Vector3(100f, 100f, 0f);
+        panel.sceneObject.AddComponent<UiImage>().raycastTarget = catchesPointer;
+
+        Input.SetPointer(new Vector2(x, y), false);
+        _host.Step();
+
+        Assert.Equal(over, Helper.IsPointerOverUI());
+    }
 }

@@ -1,6 +1,8 @@
 using Pawstand.Battle.Enemies;
 using Pawstand.Engine;
+using Pawstand.Content;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Assets;
 using Pawstand.Infrastructure.Data;
 
 namespace Pawstand.Game.Tests.Infrastructure;
@@ -51,6 +53,7 @@ public class GameDataValidatorTests
         { "unknown slot level", "a slot opens at the unknown level Forest_42" },
         { "chest rarity without rewards", "chest SpellBox can draw Supreme but holds no such reward" },
         { "short weights", "rarity Well has 9 weights for 10 machine levels" },
+        { "slots out of order", "ally slot 2 opens before slot 1" },
     };
 
     [Theory]
@@ -75,12 +78,54 @@ public class GameDataValidatorTests
     [InlineData(6, 4, "5 crew slots open, the scenes have 4")]
     public void RoomsAndCrewSlotsMustFitTheScenes(int spawnPoints, int crewSlots, string? problem)
     {
-        List<string> problems = GameDataValidator.Validate(Shipped(), spawnPoints, crewSlots);
+        List<string> problems = GameDataValidator.Validate(Shipped(), spawnPoints: spawnPoints, crewSlots: crewSlots);
 
         if (problem == null)
             Assert.Empty(problems);
         else
             Assert.Contains(problems, p => p.Contains(problem, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheShippedDocumentFindsEveryTemplateAndSprite() =>
+        Assert.Empty(GameDataValidator.Validate(Shipped(), GameDataStorage.Create().TemplateHub));
+
+    [Fact]
+    public void TemplatesAndSpritesTheDocumentLeadsToMustExist()
+    {
+        TemplateHub hub = GameDataStorage.Create().TemplateHub;
+        hub.Enemies.RemoveAll(e => e.Id == EnemyId.WolfBoss);
+        hub.ItemSprites.RemoveAll(i => i.id == ItemId.Sandals);
+
+        List<string> problems = GameDataValidator.Validate(Shipped(), hub);
+
+        Assert.Contains("no view of enemy WolfBoss", problems);
+        Assert.Contains("no icon of item Sandals", problems);
+    }
+
+    [Fact]
+    public void TheStartUpCheckReportsTheLoadedDocumentInOneLine()
+    {
+        Prefs.UseInMemory();
+        var staticData = new StaticDataService();
+
+        using (LogCapture log = Log.Capture())
+        {
+            Assert.False(GameDataValidator.Report(staticData));
+            Assert.Equal(["Configuration check: the configuration document is not loaded"], log.Messages);
+        }
+
+        staticData.Load();
+        staticData.GetSpellsData()[1].Id = SpellId.CommonOneHit;
+        staticData.GetAllLevelConfigs()[0].RoomsList[^1].Enemies = [EnemyId.FlowerSmall];
+        using (LogCapture log = Log.Capture())
+        {
+            Assert.False(GameDataValidator.Report(staticData, GameDataStorage.Create().TemplateHub, spawnPoints: 6, crewSlots: 5));
+            string line = Assert.Single(log.Messages);
+            Assert.StartsWith("Configuration check: 2 problem(s): ", line);
+            Assert.Contains("spell CommonOneHit stands twice", line);
+            Assert.Contains("level Forest_1 has no boss in its last room", line);
+        }
     }
 
     [Fact]
@@ -135,6 +180,9 @@ public class GameDataValidatorTests
                 break;
             case "chest rarity without rewards":
                 data.LootBoxList[0].RareDropChanceList.Add(new RareDropChanceList { RareType = RareType.Supreme, Chance = 1f });
+                break;
+            case "slots out of order":
+                (data.TutorialDTO.SlotAllyList[1], data.TutorialDTO.SlotAllyList[2]) = (data.TutorialDTO.SlotAllyList[2], data.TutorialDTO.SlotAllyList[1]);
                 break;
             case "short weights":
                 data.SlotMachineDto.RareDropChanceList.Single(r => r.RareType == RareType.Well).DropChanceList.RemoveAt(0);

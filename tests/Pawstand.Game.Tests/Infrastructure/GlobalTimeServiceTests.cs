@@ -90,6 +90,37 @@ public sealed class GlobalTimeServiceTests : IDisposable
     }
 
     [Fact]
+    public void ChangesMadeDuringACheckTakeEffectFromTheNextCheck()
+    {
+        var calls = new List<string>();
+        _service.Subscribe("First", (_, _) =>
+        {
+            calls.Add("First");
+            _service.Unsubscribe("Second");
+            _service.Subscribe("Third", (_, _) => calls.Add("Third"), Start);
+        }, Start);
+        _service.Subscribe("Second", (_, _) => calls.Add("Second"), Start);
+
+        _service.StartTimers(_timerHost);
+        Assert.Equal(["First", "Second"], calls);
+
+        RunSeconds(1);
+        Assert.Equal(["First", "Second", "First", "Third"], calls);
+    }
+
+    [Fact]
+    public void AMomentReachedExactlyAtTheCheckCountsAsReached()
+    {
+        var calls = new List<(TimeSpan Left, bool Reached)>();
+        _service.Subscribe("Due", (left, reached) => calls.Add((left, reached)), Start.AddSeconds(1));
+
+        _service.StartTimers(_timerHost);
+        RunSeconds(1);
+
+        Assert.Equal([(TimeSpan.FromSeconds(1), false), (TimeSpan.Zero, true)], calls);
+    }
+
+    [Fact]
     public void StartingTwiceRunsOneCheckASecond()
     {
         int calls = 0;

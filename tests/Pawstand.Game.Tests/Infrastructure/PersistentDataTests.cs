@@ -1,5 +1,6 @@
 using Pawstand.Engine;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Save;
 
 namespace Pawstand.Game.Tests.Infrastructure;
@@ -26,6 +27,37 @@ public class PersistentDataTests
         public void Load(GameSave save) => Part = save.LevelProgressSave ??= new LevelProgressSave { GameLoopsCount = 1, LvlCountTotal = 1, LvlStartCountTotal = 1 };
 
         public void Save(GameSave save) => save.LevelProgressSave = Part;
+    }
+
+    public static TheoryData<string, string, Action<GameSave>> TolerantReadings => new()
+    {
+        { "empty text", "", s => Assert.Equal((0, 0, 0, 0, null, DateTime.MinValue), (s.CurrencyMap.Count, s.SettingSave.Count, s.CurrentItemsMap.Count, s.CurrentLootBoxTimeMap.Count, s.PlayerSave, s.ExitGameTime)) },
+        { "extra member", """{ "CurrencyMap": { "Soft": 5 }, "BattlePass": { "Tier": 3 }, "PlayerSave": { "Level": 4, "Prestige": 2 } }""",
+            s => Assert.Equal((5, 4), (s.CurrencyMap[CurrencyType.Soft], s.PlayerSave!.Level)) },
+        { "missing map", """{ "SettingSave": { "Music": true } }""", s => Assert.Equal((0, 0, true), (s.CurrencyMap.Count, s.CurrentItemsMap.Count, s.SettingSave[SettingType.Music])) },
+        { "explicit null part", """{ "PlayerSave": null, "LevelProgressSave": null, "AllySaveMap": null }""", s => Assert.Equal((null, null, null), (s.PlayerSave, s.LevelProgressSave, (object?)s.AllySaveMap)) },
+        { "null map made empty", """{ "CurrencyMap": null, "CurrentLootBoxTimeMap": null }""", s => Assert.Equal((0, 0), (s.CurrencyMap.Count, s.CurrentLootBoxTimeMap.Count)) },
+        { "enum by name", """{ "AllySaveMap": { "Eve": { "Id": "Eve", "UnlockState": -1 } } }""", s => Assert.Equal(SessionWeaponId.Eve, s.AllySaveMap![SessionWeaponId.Eve].Id) },
+        { "enum by number", """{ "AllySaveMap": { "Eve": { "Id": 5, "UnlockState": -1 } } }""", s => Assert.Equal(SessionWeaponId.Eve, s.AllySaveMap![SessionWeaponId.Eve].Id) },
+        { "key by name", """{ "CurrencyMap": { "SilverPaw": 7 } }""", s => Assert.Equal(7, s.CurrencyMap[CurrencyType.SilverPaw]) },
+        { "key by number", """{ "CurrencyMap": { "2": 7, "501": 1 } }""", s => Assert.Equal((7, 1), (s.CurrencyMap[CurrencyType.SilverPaw], s.CurrencyMap[CurrencyType.Card_Eve])) },
+    };
+
+    [Theory]
+    [MemberData(nameof(TolerantReadings))]
+    public void StoredTextsAreReadTolerantly(string reading, string stored, Action<GameSave> check)
+    {
+        Prefs.SetString(PersistentData.SaveKey, stored);
+
+        using LogCapture log = Log.Capture();
+        var data = new PersistentData(_clock);
+        GameSave? save = null;
+        data.LoadToObject(new Probe(s => save = s));
+
+        Assert.NotNull(save);
+        check(save!);
+        Assert.False(Prefs.HasKey(PersistentData.CorruptKeyPrefix + "20250304T050607.0000000Z"), reading + " was taken for unreadable");
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
@@ -126,6 +158,28 @@ public class PersistentDataTests
         Assert.NotNull(save.TutorialSave!.Steps);
         Assert.Equal(-1, save.TutorialSave.TextIndex);
         Assert.Contains(log.Messages, m => m.StartsWith("Save document repaired: ", StringComparison.Ordinal) && m.Contains("negative amount of Soft"));
+    }
+
+    [Fact]
+    public void WithTheConfigurationLoadedTheDocumentIsFittedToIt()
+    {
+        var staticData = new StaticDataService();
+        staticData.Load();
+        Prefs.SetString(PersistentData.SaveKey, """
+            { "LevelProgressSave": { "CurrentLevelIndex": 999, "LevelsFirstTry": [] }, "AllySaveMap": { "Noting": { "Id": 0 }, "Eve": { "Id": 5, "UnlockState": 9 } } }
+            """);
+
+        var data = new PersistentData(_clock, staticData);
+        var levels = new Levels();
+        data.LoadToObject(levels);
+        GameSave? save = null;
+        data.LoadToObject(new Probe(s => save = s));
+
+        int levelCount = staticData.GetAllLevelConfigs().Count;
+        Assert.Equal(levelCount - 1, levels.Part!.CurrentLevelIndex);
+        Assert.Equal(levelCount, levels.Part.LevelsFirstTry.Count);
+        Assert.Equal([SessionWeaponId.Eve], save!.AllySaveMap!.Keys);
+        Assert.Equal(-1, save.AllySaveMap[SessionWeaponId.Eve].UnlockState);
     }
 
     [Fact]

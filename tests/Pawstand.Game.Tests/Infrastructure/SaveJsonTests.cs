@@ -223,6 +223,27 @@ public class SaveJsonTests
         Assert.Equal(1.5f, item.StatValues[StatType.Damage]);
     }
 
+    [Fact]
+    public void NullValuesReadAsDefaults()
+    {
+        GameSave save = SaveJson.Read("""
+            {
+              "CurrencyMap": { "Soft": null },
+              "SettingSave": { "Music": null },
+              "CurrentLootBoxTimeMap": { "AllyBox": null },
+              "CurrentItemsMap": { "Boots": { "ItemLevel": null, "Param": { "Id": null }, "StatValues": { "Health": null } } },
+              "ExitGameTime": null
+            }
+            """);
+
+        Assert.Equal(0, save.CurrencyMap[CurrencyType.Soft]);
+        Assert.False(save.SettingSave[SettingType.Music]);
+        Assert.Equal(DateTime.MinValue, save.CurrentLootBoxTimeMap[LootBoxType.AllyBox]);
+        Item boots = save.CurrentItemsMap[ItemType.Boots];
+        Assert.Equal((0f, ItemId.None, 0f), (boots.ItemLevel, boots.Param.Id, boots.StatValues[StatType.Health]));
+        Assert.Equal(DateTime.MinValue, save.ExitGameTime);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{")]

@@ -171,6 +171,15 @@ public class SheetImportTests
     }
 
     [Fact]
+    public void ABlockWhoseFirstRowHasOneCellIsRefused()
+    {
+        Dictionary<string, string> blocks = SheetPage.Cut("-->,BaseStat,x\r\nlonely\r\nKEY,Hours\r\n-->\r\n");
+
+        Assert.Null(ParseHelper.GetKeyedValues(blocks["BaseStat"]));
+        Assert.Null(ParseHelper.GetKeyedListsByOwner(blocks["BaseStat"], null));
+    }
+
+    [Fact]
     public void AListFieldWithoutARowFails()
     {
         Dictionary<string, string> blocks = SheetPage.Cut("-->,BaseStat,x\r\nKEY,LocationId,IndexInLocation\r\nL,Forest,1\r\n-->\r\n");
@@ -193,6 +202,52 @@ public class SheetImportTests
             "parse SlotMachineDTO successfully", "parse LootBoxDTO successfully", "parse ShopDTO successfully",
             "parse TasksDTO successfully", "parse TutorialDTO successfully",
         ], log.Messages);
+    }
+
+    [Theory]
+    [InlineData("\n")]
+    [InlineData("\r\n")]
+    public async Task PagesWithEitherLineEndImportToTheShippedDocument(string lineEnd)
+    {
+        using var folder = new TempSheets();
+        foreach (string file in Directory.GetFiles(folder.Path))
+            File.WriteAllText(file, File.ReadAllText(file).ReplaceLineEndings(lineEnd));
+
+        GameDTO? data = await new GoogleSheetsReader(new LocalSheetPageLoader(folder.Path)).ReadGameData(false);
+
+        Assert.Equal(File.ReadAllText(ShippedPath("GameDTO.json")).ReplaceLineEndings("\n"), GameDataJson.Write(data!));
+    }
+
+    public static TheoryData<string, string, string, Type> BrokenPages => new()
+    {
+        { "missing numeric row", "PlayerDto.csv", "DefaultExp,100", typeof(FormatException) },
+        { "missing numeric cell", "OfflineRewardDto.csv", "Tier1,0.25,Soft,SilverPaw,150,5", typeof(InvalidDataException) },
+        { "wrong cell count", "ShopCurrencyList.csv", "soft_small,soft_small,Hard,10,Soft,500", typeof(InvalidDataException) },
+        { "value that does not convert", "EnemyList.csv", ",Boss,Melee,270,", typeof(FormatException) },
+        { "missing list tag row", "PlayerDto.csv", "PaidBonuses,PaidBonuses", typeof(InvalidDataException) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenPages))]
+    public async Task ABrokenPageFailsTheWholeImport(string breakage, string page, string text, Type error)
+    {
+        using var folder = new TempSheets();
+        string path = Path.Combine(folder.Path, page);
+        string content = File.ReadAllText(path);
+        Assert.Contains(text, content);
+        File.WriteAllText(path, breakage switch
+        {
+            "missing numeric cell" => content.Replace(text, "Tier1,0.25,Soft,SilverPaw,150"),
+            "wrong cell count" => content.Replace(text, text + ",extra"),
+            "value that does not convert" => content.Replace(text, ",Boss,Melee,lots,"),
+            _ => content.Replace(text + "\r\n", ""),
+        });
+
+        using LogCapture log = Log.Capture();
+        Exception thrown = await Assert.ThrowsAnyAsync<Exception>(() => new GoogleSheetsReader(new LocalSheetPageLoader(folder.Path)).ReadGameData(false));
+
+        Assert.IsType(error, thrown);
+        Assert.DoesNotContain("parse TutorialDTO successfully", log.Messages);
     }
 
     [Fact]

@@ -122,6 +122,29 @@ public sealed class StaticDataServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task TheSheetRefreshStoresTheShippedTextAndLeavesTheLoadedDocument()
+    {
+        Ship(Shipped);
+        string sheets = Path.Combine(_root, "Sheets");
+        Directory.CreateDirectory(sheets);
+        File.WriteAllText(Path.Combine(sheets, "VERSION.csv"), "name,VERSION,3\r\n");
+        var service = new StaticDataService(new GoogleSheetsReader(new LocalSheetPageLoader(sheets)));
+        service.Load();
+        Ship(Changed);
+
+        await service.ReadGameDataFromGoogleSheets();
+
+        Assert.Equal(Changed, Prefs.GetString(StaticDataService.SaveKey));
+        Assert.Equal("Shipped", service.GetPlayerConfig().PlayerName);
+        Assert.Empty(Start().Lines);
+
+        File.Delete(Path.Combine(sheets, "VERSION.csv"));
+        Ship(Shipped);
+        await Assert.ThrowsAsync<InvalidDataException>(service.ReadGameDataFromGoogleSheets);
+        Assert.Equal(Changed, Prefs.GetString(StaticDataService.SaveKey));
+    }
+
+    [Fact]
     public void TheShippedDocumentLoads()
     {
         Resources.Root = _previousRoot;

@@ -19,8 +19,11 @@ public static class LocationScene
     /// <summary>Centres of the first live tiles along z: from behind the camera to far ahead.</summary>
     public static readonly float[] AnchorZ = { -72f, -24f, 24f, 72f, 120f, 168f };
 
+    /// <summary>Build index of a location's scene: the location's number plus 2.</summary>
+    public static int BuildIndex(LocationId location) => (int)location + 2;
+
     public static string SceneName(LocationId location) =>
-        EditorAssetsIndex(location) + "_" + location;
+        BuildIndex(location) + "_" + location;
 
     public static void Build(LocationId location)
     {
@@ -47,8 +50,6 @@ public static class LocationScene
         }
         parallaxObject.SetActive(true);
     }
-
-    private static int EditorAssetsIndex(LocationId location) => Infrastructure.Startup.EditorAssets.LocationSceneIndex(location);
 
     private static Transform BuildTile(LocationId location, LocationPalette palette, int index, Transform parent)
     {

@@ -1,5 +1,6 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
+using Pawstand.Infrastructure;
 using Pawstand.Foundation;
 using Pawstand.Infrastructure.Core;
 using Pawstand.Infrastructure.Data;
@@ -32,7 +33,7 @@ public static class StartScene
         Bootstrap bootstrap = root.AddComponent<Bootstrap>();
         bootstrap.Clock = GameLaunch.Clock;
         bootstrap.DisableTutorial = GameLaunch.DisableTutorial;
-        bootstrap.GlobalTimeData = new(0, 0, 0);
+        bootstrap.DataStorage = GameDataStorage.Create();
         bootstrap.GoogleSheetsReader = new GoogleSheetsReader(new LocalSheetPageLoader(Path.Combine(Resources.Root, "Sheets")));
 
         var camera = new SceneObject("Main Camera", root.transform);
@@ -46,6 +47,7 @@ public static class StartScene
         bootstrap.MusicService = new SceneObject("[Music Service]", root.transform).AddComponent<MusicService>();
         bootstrap.VibrationHandler = new SceneObject(VibrationHandler.ObjectName, root.transform).AddComponent<VibrationHandler>();
         bootstrap.Pool = new SceneObject("[Pool]", root.transform).AddComponent<Pool>();
+        bootstrap.OfflineService = new SceneObject("[Offline Reward]", root.transform).AddComponent<OfflineRewardService>();
         bootstrap.GameCore = new SceneObject("GameCore", root.transform).AddComponent<GameCore>();
         bootstrap.LoadingScreen = BuildCurtain(root.transform);
     }

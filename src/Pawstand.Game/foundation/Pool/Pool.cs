@@ -19,7 +19,16 @@ public sealed class Pool : Behaviour
         Queue<IPoolable> queue = GetQueue(id);
         Transform container = GetContainer(id);
 
-        if (queue.Count == 0)
+        // A free item whose object went with its scene, or was destroyed by hand, is dropped, never handed out.
+        T? reused = null;
+        while (reused == null && queue.Count > 0)
+        {
+            var candidate = (T)queue.Dequeue();
+            if (!candidate.IsDestroyed && SceneObject.Alive(candidate.sceneObject))
+                reused = candidate;
+        }
+
+        if (reused == null)
         {
             SceneObject created = SceneObject.Instantiate(template);
             _templateRotations[id] = created.transform.rotation;
@@ -38,7 +47,6 @@ public sealed class Pool : Behaviour
             return item;
         }
 
-        var reused = (T)queue.Dequeue();
         if (parent != null)
             reused.transform.SetParent(parent, false);
         // An all-zero rotation is no rotation: the item takes its template's, as a new one does.
@@ -49,9 +57,11 @@ public sealed class Pool : Behaviour
         return reused;
     }
 
-    /// <summary>Takes the item back: reset, queued once, under its container, inactive.</summary>
+    /// <summary>Takes the item back: reset, queued once, under its container, inactive. A destroyed item is ignored.</summary>
     public void Release<T>(int id, T item) where T : Component, IPoolable
     {
+        if (item.IsDestroyed || !SceneObject.Alive(item.sceneObject))
+            return;
         item.OnReturnToPool();
         Queue<IPoolable> queue = GetQueue(id);
         if (!queue.Contains(item))

@@ -12,7 +12,7 @@ public interface ISoundAssets
     SoundData? AddPowerSound { get; }
     SoundData? QuestComplete { get; }
 
-    /// <summary>One of the hit sounds, drawn afresh on each read.</summary>
+    /// <summary>One of the hit sounds, drawn afresh on each read (see <see cref="SoundPicker.PickAny"/>).</summary>
     SoundData? DamageSound { get; }
 
     SoundData? GetProjectileSound(SpellId spellId);

@@ -33,6 +33,13 @@ public sealed class SoundBuilder
             return;
         }
 
+        // A record without a clip would take an emitter (and maybe cut a frequent sound) for silence.
+        if (data.clip == null || data.clip.length <= 0f)
+        {
+            Log.Warning("SoundData has no clip; nothing is played");
+            return;
+        }
+
         if (!_soundService.CanPlaySound(data))
             return;
 

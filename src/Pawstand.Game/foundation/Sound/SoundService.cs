@@ -78,6 +78,7 @@ public sealed class SoundService : Behaviour
     public void DisableSound()
     {
         _disableSound = true;
+        // Stopping an emitter takes it out of the active list, so walk a copy.
         foreach (SoundEmitter emitter in _activeSoundEmitters.ToArray())
             emitter.Stop();
         FrequentSoundEmitters.Clear();

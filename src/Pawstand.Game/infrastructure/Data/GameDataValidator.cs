@@ -1,5 +1,6 @@
 using Pawstand.Battle.Enemies;
 using Pawstand.Engine;
+using Pawstand.Infrastructure.Assets;
 
 namespace Pawstand.Infrastructure.Data;
 
@@ -17,10 +18,24 @@ public static class GameDataValidator
     private static readonly StatType[] SpellStats = [StatType.Cooldown, StatType.ValueMultiplier, StatType.OwnershipBonus];
     private static readonly ItemType[] EquipmentTypes = [ItemType.Weapon, ItemType.Armor, ItemType.Helmet, ItemType.Glove, ItemType.Boots, ItemType.Trinket];
 
-    /// <summary>Logs one line: the problems found, or that there are none. Returns whether the document is sound.</summary>
-    public static bool Report(GameDTO data, int? spawnPoints = null, int? crewSlots = null)
+    /// <summary>
+    /// The start-up check of the loaded configuration against the editor data: one log line with every problem found (an
+    /// error when the document did not load). Returns whether the document is sound.
+    /// </summary>
+    public static bool Report(StaticDataService staticData, TemplateHub? hub = null, int? spawnPoints = null, int? crewSlots = null)
     {
-        List<string> problems = Validate(data, spawnPoints, crewSlots);
+        if (staticData.Document is not { } data)
+        {
+            Log.Error("Configuration check: the configuration document is not loaded");
+            return false;
+        }
+        return Report(data, hub, spawnPoints, crewSlots);
+    }
+
+    /// <summary>Logs one line: the problems found, or that there are none. Returns whether the document is sound.</summary>
+    public static bool Report(GameDTO data, TemplateHub? hub = null, int? spawnPoints = null, int? crewSlots = null)
+    {
+        List<string> problems = Validate(data, hub, spawnPoints, crewSlots);
         if (problems.Count == 0)
         {
             Log.Info("Configuration check: no problems");
@@ -30,8 +45,11 @@ public static class GameDataValidator
         return false;
     }
 
-    /// <summary>The problems found; with the scenes' counts of enemy spawn points and crew slots, also whether they suffice.</summary>
-    public static List<string> Validate(GameDTO data, int? spawnPoints = null, int? crewSlots = null)
+    /// <summary>
+    /// The problems found; with the template hub, also every template and sprite the document leads to; with the scenes'
+    /// counts of enemy spawn points and crew slots, also whether they suffice.
+    /// </summary>
+    public static List<string> Validate(GameDTO data, TemplateHub? hub = null, int? spawnPoints = null, int? crewSlots = null)
     {
         var problems = new List<string>();
         void Check(bool ok, string problem)
@@ -70,6 +88,8 @@ public static class GameDataValidator
         CheckChests(data, Check);
         CheckEconomy(data, Check);
         CheckTasksAndTutorial(data, Check);
+        if (hub != null)
+            problems.AddRange(TemplateHubCheck.Validate(hub, data));
         return problems;
     }
 
@@ -240,6 +260,16 @@ public static class GameDataValidator
         var levels = data.LevelsList.Select(l => (l.LocationId, l.IndexInLocation)).ToHashSet();
         foreach (SlotUnlockDTO slot in (tutorial.SlotAllyList ?? []).Concat(tutorial.SlotSpellList ?? []))
             check(levels.Contains((slot.LocationId, slot.IndexInLocation)), $"a slot opens at the unknown level {slot.LocationId}_{slot.IndexInLocation}");
+        // A slot opens once the level is reached, so a later slot must not open before an earlier one.
+        foreach ((string what, List<SlotUnlockDTO>? slots) in new[] { ("ally", tutorial.SlotAllyList), ("spell", tutorial.SlotSpellList) })
+        {
+            List<SlotUnlockDTO> list = slots ?? [];
+            for (int i = 1; i < list.Count; i++)
+            {
+                if ((list[i].LocationId, list[i].IndexInLocation).CompareTo((list[i - 1].LocationId, list[i - 1].IndexInLocation)) < 0)
+                    check(false, $"{what} slot {i} opens before slot {i - 1}");
+            }
+        }
     }
 
     private static StatType? EffectStat(EffectId effect) => effect switch

@@ -1,8 +1,10 @@
 #nullable disable
 
+using Pawstand.Foundation;
+
 namespace Pawstand.Infrastructure.Data;
 
-public sealed class RarityChanceDTO
+public sealed class RarityChanceDTO : IHasWeight
 {
     public RareType Rarity;
     public float Chance;

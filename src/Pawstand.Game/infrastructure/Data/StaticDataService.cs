@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Pawstand.Engine;
+using Pawstand.Foundation;
 
 namespace Pawstand.Infrastructure.Data;
 
@@ -15,7 +16,12 @@ public sealed class StaticDataService
     public const string HashKey = "AllStaticDataSaveHash";
     public const string ResourceName = "GameDTO";
 
+    private readonly StringDataValueSavable _gameData = new(SaveKey);
+    private readonly GoogleSheetsReader? _googleSheetsReader;
+    private readonly StringDataValueSavable _shippedHash = new(HashKey);
     private GameDTO? _gameDto;
+
+    public StaticDataService(GoogleSheetsReader? googleSheetsReader = null) => _googleSheetsReader = googleSheetsReader;
 
     public bool IsLoaded { get; private set; }
 
@@ -53,12 +59,12 @@ public sealed class StaticDataService
         string? shipped = Resources.LoadText(ParseHelper.ResourceFolder + ResourceName);
         string? shippedHash = shipped == null ? null : Hash(shipped);
 
-        if (!Prefs.HasKey(SaveKey))
+        if (!_gameData.HasSaving())
             StoreShipped(shipped ?? throw new FileNotFoundException("no resource text " + ParseHelper.ResourceFolder + ResourceName), shippedHash!);
-        else if (shipped != null && Prefs.GetString(HashKey) != shippedHash)
+        else if (shipped != null && _shippedHash.Value != shippedHash)
             StoreShipped(shipped, shippedHash!);
 
-        string stored = Prefs.GetString(SaveKey);
+        string stored = _gameData.Value;
         try
         {
             _gameDto = GameDataJson.Read(stored);
@@ -72,10 +78,28 @@ public sealed class StaticDataService
         IsLoaded = true;
     }
 
-    private static void StoreShipped(string text, string hash)
+    /// <summary>
+    /// The designer's refresh: runs the import with its version check, then stores the shipped text again. The loaded
+    /// document stays as it is until the next start; an import error ends the refresh with that error.
+    /// </summary>
+    internal async Task ReadGameDataFromGoogleSheets()
     {
-        Prefs.SetString(SaveKey, text);
-        Prefs.SetString(HashKey, hash);
+        if (_googleSheetsReader == null)
+            throw new InvalidOperationException("no spreadsheet import to read from");
+        await _googleSheetsReader.ReadGameData(true);
+        string shipped = ParseHelper.LoadString(ResourceName);
+        _gameData.Value = shipped;
+        _gameData.Save();
+        _shippedHash.Value = Hash(shipped);
+        _shippedHash.Save();
+    }
+
+    private void StoreShipped(string text, string hash)
+    {
+        _gameData.Value = text;
+        _gameData.Save();
+        _shippedHash.Value = hash;
+        _shippedHash.Save();
         Prefs.Save();
         Log.Info("loadNewDataFromResources");
     }

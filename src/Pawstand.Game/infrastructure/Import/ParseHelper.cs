@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Reflection;
 using Pawstand.Engine;
+using Pawstand.Foundation;
 
 namespace Pawstand.Infrastructure.Data;
 
@@ -154,9 +155,11 @@ public static class ParseHelper
     /// <summary>True, and the version remembered, when none is remembered yet or the remembered one is smaller.</summary>
     public static bool IsNewVersionBiggerThanOldForRelease(int newVersion)
     {
-        if (Prefs.HasKey(VersionFileKey) && Prefs.GetInt(VersionFileKey) >= newVersion)
+        var stored = new IntDataValueSavable(VersionFileKey);
+        if (stored.HasSaving() && stored.Value >= newVersion)
             return false;
-        Prefs.SetInt(VersionFileKey, newVersion);
+        stored.Value = newVersion;
+        stored.Save();
         return true;
     }
 

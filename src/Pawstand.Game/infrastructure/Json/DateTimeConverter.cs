@@ -5,12 +5,14 @@ using System.Text.Json.Serialization;
 
 namespace Pawstand.Infrastructure.Json;
 
-/// <summary>ISO 8601 with the fraction trimmed of trailing zeros; "Z" for UTC values, no zone otherwise.</summary>
+/// <summary>ISO 8601 with the fraction trimmed of trailing zeros; "Z" for UTC values, no zone otherwise. Null reads as the minimum.</summary>
 internal sealed class DateTimeConverter : JsonConverter<DateTime>
 {
     public override DateTime Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
-        string text = reader.GetString() ?? throw new JsonException("date-time: null");
+        if (reader.TokenType == JsonTokenType.Null)
+            return DateTime.MinValue;
+        string text = reader.GetString()!;
         if (!DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out DateTime value))
             throw new JsonException($"date-time: \"{text}\" is not ISO 8601");
         return value.Kind == DateTimeKind.Local ? value.ToUniversalTime() : value;

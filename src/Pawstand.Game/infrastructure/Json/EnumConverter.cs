@@ -16,6 +16,8 @@ internal sealed class EnumConverter<T> : JsonConverter<T> where T : struct, Enum
                 throw new JsonException($"{typeof(T).Name}: {reader.GetDouble().ToString(CultureInfo.InvariantCulture)} is not a whole number");
             case JsonTokenType.String:
                 return Parse(reader.GetString()!);
+            case JsonTokenType.Null:
+                return default;
             default:
                 throw new JsonException($"{typeof(T).Name}: unexpected {reader.TokenType}");
         }

@@ -9,6 +9,8 @@ internal sealed class FloatConverter : JsonConverter<float>
 {
     public override float Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
+        if (reader.TokenType == JsonTokenType.Null)
+            return 0f;
         if (reader.TokenType == JsonTokenType.String)
         {
             string text = reader.GetString()!;

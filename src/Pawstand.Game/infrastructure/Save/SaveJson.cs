@@ -27,6 +27,8 @@ public static class SaveJson
         options.Converters.Add(new EnumConverterFactory());
         options.Converters.Add(new FloatConverter());
         options.Converters.Add(new DateTimeConverter());
+        options.Converters.Add(new NullAsDefaultConverter<int>(r => r.GetInt32(), (w, v) => w.WriteNumberValue(v)));
+        options.Converters.Add(new NullAsDefaultConverter<bool>(r => r.GetBoolean(), (w, v) => w.WriteBooleanValue(v)));
         options.MakeReadOnly(populateMissingResolver: true);
         return options;
     }

@@ -5,7 +5,7 @@ using Pawstand.Raylib.Rendering;
 
 namespace Pawstand.Desktop.Tests;
 
-public sealed class WindowSizeProgramTests : IDisposable
+public sealed class ProgramOptionsTests : IDisposable
 {
     private readonly string _dataHome = Path.Combine(Path.GetTempPath(), "pawstand-size-" + Guid.NewGuid().ToString("N"));
 
@@ -27,5 +27,17 @@ public sealed class WindowSizeProgramTests : IDisposable
         Assert.True(run.ExitCode == 0, run.Output);
         PngImage image = PngImage.Load(shot);
         Assert.Equal((450, 800), (image.Width, image.Height));
+    }
+
+    [Fact]
+    public void Without_a_display_the_program_stops_with_a_reason_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+
+        ProgramRunner.Result run = ProgramRunner.Run(_dataHome, new Dictionary<string, string?> { ["DISPLAY"] = ":4242" }, "--frames", "3");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("the X display :4242 does not answer", run.Output);
     }
 }

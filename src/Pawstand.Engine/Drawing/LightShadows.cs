@@ -1,0 +1,8 @@
+namespace Pawstand.Engine;
+
+public enum LightShadows
+{
+    None,
+    Hard,
+    Soft,
+}

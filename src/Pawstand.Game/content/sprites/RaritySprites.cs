@@ -1,0 +1,59 @@
+using Pawstand.Engine;
+using Pawstand.Infrastructure;
+
+namespace Pawstand.Content;
+
+/// <summary>The eleven rarities: a colour each, an item background, a slot-machine badge and a card frame.</summary>
+public static class RaritySprites
+{
+    public static IReadOnlyList<RareType> All { get; } = Enum.GetValues<RareType>().Where(r => r != RareType.None).ToArray();
+
+    public static Color ColorOf(RareType rarity) => rarity switch
+    {
+        RareType.Normal => new Color(0.72f, 0.74f, 0.76f),
+        RareType.Unique => new Color(0.42f, 0.80f, 0.38f),
+        RareType.Well => new Color(0.30f, 0.78f, 0.78f),
+        RareType.Rare => new Color(0.26f, 0.52f, 0.95f),
+        RareType.Mythic => new Color(0.60f, 0.36f, 0.92f),
+        RareType.Epic => new Color(0.88f, 0.30f, 0.80f),
+        RareType.Legendary => new Color(1.00f, 0.62f, 0.14f),
+        RareType.Immortal => new Color(0.90f, 0.20f, 0.22f),
+        RareType.Supreme => new Color(0.16f, 0.18f, 0.30f),
+        RareType.Aurous => new Color(1.00f, 0.84f, 0.22f),
+        RareType.Forever => new Color(0.98f, 0.96f, 1.00f),
+        _ => new Color(0.5f, 0.5f, 0.5f),
+    };
+
+    public static string Background(RareType rarity) => "rarity_bg_" + rarity;
+    public static string SlotBadge(RareType rarity) => "rarity_slot_" + rarity;
+    public static string Frame(RareType rarity) => "rarity_frame_" + rarity;
+
+    public static void RegisterAll()
+    {
+        foreach (RareType rarity in All)
+        {
+            Color c = ColorOf(rarity);
+            int gems = (int)rarity;
+            SpriteKit.Add(new Sprite(Background(rarity), 128f, 128f)
+                .RoundedRect(new Rect(0f, 0f, 128f, 128f), 20f, SpriteKit.Darker(c, 0.35f))
+                .RoundedRect(new Rect(6f, 6f, 116f, 116f), 16f,
+                    SpritePaint.Linear(SpriteKit.Lighter(c, 0.35f), new Vector2(0f, 122f), c, new Vector2(0f, 6f))));
+
+            var badge = new Sprite(SlotBadge(rarity), 96f, 48f)
+                .RoundedRect(new Rect(0f, 0f, 96f, 48f), 24f, SpriteKit.Darker(c, 0.4f))
+                .RoundedRect(new Rect(4f, 4f, 88f, 40f), 20f, c);
+            // Higher rarities carry more pips, so neighbours read apart even in grey.
+            int pips = Math.Min(gems, 6);
+            for (int i = 0; i < pips; i++)
+                badge.Circle(new Vector2(48f + (i - (pips - 1) * 0.5f) * 12f, 24f), 4f, SpriteKit.Lighter(c, 0.7f));
+            SpriteKit.Add(badge);
+
+            var frame = new Sprite(Frame(rarity), 160f, 200f)
+                .RoundedRect(new Rect(0f, 0f, 160f, 200f), 18f, c, 10f)
+                .RoundedRect(new Rect(8f, 8f, 144f, 184f), 12f, SpriteKit.Lighter(c, 0.5f), 3f);
+            if (rarity >= RareType.Legendary)
+                frame.Polygon(SpriteKit.Lighter(c, 0.3f), SpriteKit.Star(new Vector2(80f, 196f), 5, 14f, 6f));
+            SpriteKit.Add(frame);
+        }
+    }
+}

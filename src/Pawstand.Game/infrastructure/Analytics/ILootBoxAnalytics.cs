@@ -1,0 +1,9 @@
+namespace Pawstand.Infrastructure;
+
+/// <summary>The analytics events of chest purchases.</summary>
+public interface ILootBoxAnalytics
+{
+    void BuyAllyLootBoxEvent(int amount);
+
+    void BuySpellsLootBoxEvent(int amount);
+}

@@ -1,0 +1,12 @@
+using Pawstand.Engine;
+
+namespace Pawstand.Infrastructure;
+
+/// <summary>The assets the flying reward icons use: the icon template and the currency icons.</summary>
+public interface IFlyItemAssets
+{
+    /// <summary>The template of one flying icon; its root carries a <see cref="FlyItemView"/>.</summary>
+    Template GetFlyItemView();
+
+    Sprite? GetCurrencySprite(CurrencyType currencyType);
+}

@@ -1,0 +1,10 @@
+using Pawstand.Infrastructure.Data;
+
+namespace Pawstand.Infrastructure;
+
+/// <summary>The weighted rows of one currency outcome kind of the slot machine.</summary>
+public sealed class CurrencyDrop
+{
+    public DropInCasinoType DropInCasinoType;
+    public List<CurrencyDropChance> CurrencyDropChanceList = new();
+}

@@ -1,0 +1,18 @@
+namespace Pawstand.Infrastructure;
+
+/// <summary>One credited chest reward.</summary>
+public sealed class LootData
+{
+    public LootData(CurrencyType currencyType, RareType rareType, int amount)
+    {
+        CurrencyType = currencyType;
+        RareType = rareType;
+        Amount = amount;
+    }
+
+    public int Amount { get; }
+
+    public RareType RareType { get; set; }
+
+    public CurrencyType CurrencyType { get; }
+}

@@ -1,0 +1,101 @@
+using Pawstand.Engine;
+using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Save;
+
+namespace Pawstand.Infrastructure;
+
+/// <summary>
+/// Pays the player for time away: the moment the game loses focus is saved; at start and when focus returns, the hours
+/// since then pick a reward tier, credited 4 s later. The payment clears the saved exit time in the same frame as the
+/// credits, so a reward is paid once even when the game stops in between.
+/// </summary>
+public sealed class OfflineRewardService : Behaviour, ISaver, ILoader
+{
+    private const float PayDelaySeconds = 4f;
+
+    private static bool _isPayReward;
+
+    private CurrencyService? _currencyService;
+    private List<OfflineRewardDTO> _rewards = new();
+    private PersistentData? _saveService;
+    private DateTime _exitGameTime;
+    private IClock _clock = new SystemClock();
+
+    public void Construct(StaticDataService staticDataService, CurrencyService currencyService, PersistentData persistentData, IClock clock)
+    {
+        _currencyService = currencyService;
+        _saveService = persistentData;
+        _clock = clock;
+        _rewards = staticDataService.GetOfflineRewardData();
+        _saveService.LoadToObject(this);
+        CheckReward();
+    }
+
+    public DateTime CurrentTime => _clock.UtcNow;
+
+    /// <summary>The engine's focus callback; the host reports a minimised or closed window as focus lost.</summary>
+    public void HandleFocus(bool hasFocus)
+    {
+        if (_saveService == null)
+            return;
+
+        if (!hasFocus)
+        {
+            _isPayReward = false;
+            _exitGameTime = CurrentTime;
+            _saveService.SaveFromObject(this);
+            return;
+        }
+
+        CheckReward();
+        if (_isPayReward)
+            _exitGameTime = default;
+    }
+
+    public void Save(GameSave gameSave) => gameSave.ExitGameTime = _exitGameTime;
+
+    public void Load(GameSave save) => _exitGameTime = save.ExitGameTime;
+
+    internal static void ResetPaidMark() => _isPayReward = false;
+
+    protected override void OnApplicationFocus(bool hasFocus) => HandleFocus(hasFocus);
+
+    private void CheckReward()
+    {
+        if (_exitGameTime == default || _isPayReward)
+            return;
+
+        double hoursAway = (CurrentTime - _exitGameTime).TotalHours;
+        for (int i = 0; i < _rewards.Count; i++)
+        {
+            bool last = i == _rewards.Count - 1;
+            bool inTier = last
+                ? hoursAway > _rewards[i].Hours
+                : hoursAway > _rewards[i].Hours && hoursAway < _rewards[i + 1].Hours;
+            if (inTier)
+            {
+                PayReward(_rewards[i]);
+                return;
+            }
+        }
+    }
+
+    private void PayReward(OfflineRewardDTO tier)
+    {
+        // Marked at once, so a second check before the credits arrive pays nothing.
+        _isPayReward = true;
+        StartRoutine(Pay(tier, _exitGameTime));
+    }
+
+    private System.Collections.IEnumerator Pay(OfflineRewardDTO tier, DateTime paidExitTime)
+    {
+        yield return Wait.Seconds(PayDelaySeconds);
+        if (_exitGameTime == paidExitTime || _exitGameTime == default)
+        {
+            _exitGameTime = default;
+            _saveService!.SaveFromObject(this);
+        }
+        _currencyService!.AddResource(tier.RewardOneType, (int)tier.RewardOneValue, Vector3.zero, true);
+        _currencyService.AddResource(tier.RewardTwoType, (int)tier.RewardTwoValue, Vector3.zero, true);
+    }
+}

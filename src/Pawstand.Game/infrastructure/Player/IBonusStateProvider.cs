@@ -1,0 +1,11 @@
+namespace Pawstand.Infrastructure;
+
+/// <summary>The hero's level and which level-tree bonuses are claimed.</summary>
+public interface IBonusStateProvider
+{
+    int Level { get; }
+
+    bool IsStatAcquired(int unlockLevel);
+
+    bool IsPaidBonusAcquired(int unlockLevel);
+}

@@ -1,0 +1,9 @@
+using Pawstand.Engine;
+
+namespace Pawstand.UI;
+
+/// <summary>The screen-space layer that holds flying reward icons by default.</summary>
+public interface IFlyItemLayer
+{
+    Transform FlyItemParent { get; }
+}

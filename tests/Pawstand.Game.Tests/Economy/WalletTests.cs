@@ -1,0 +1,198 @@
+using Pawstand.Engine;
+using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Save;
+
+namespace Pawstand.Game.Tests.Economy;
+
+public sealed class WalletTests : IDisposable
+{
+    private readonly EconomyWorld _world = new();
+    private readonly List<string> _events = new();
+
+    public void Dispose() => _world.Dispose();
+
+    private CurrencyService Wallet()
+    {
+        CurrencyService wallet = _world.Wallet;
+        wallet.OnValueAdded += (type, value, position, fly) => _events.Add($"added {type} {value} {position.x},{position.y} {fly}");
+        wallet.OnValueSubtracted += (type, value) => _events.Add($"subtracted {type} {value}");
+        wallet.OnValueChanged += (type, value) => _events.Add($"changed {type} {value}");
+        return wallet;
+    }
+
+    [Theory]
+    [InlineData(0, true, 5)]
+    [InlineData(7, true, 12)]
+    [InlineData(-1, false, 5)]
+    public void AddingReportsThenWrites(int amount, bool accepted, int expectedTotal)
+    {
+        CurrencyService wallet = Wallet();
+        wallet.AddResource(CurrencyType.Soft, 5, new Vector3(1f, 2f, 0f), false);
+        _events.Clear();
+        string before = EconomyWorld.StoredText();
+
+        Assert.Equal(accepted, wallet.AddResource(CurrencyType.Soft, amount, new Vector3(1f, 2f, 0f), true));
+
+        Assert.Equal(expectedTotal, wallet.GetResourceCount(CurrencyType.Soft));
+        if (accepted)
+        {
+            Assert.Equal(new[] { $"added Soft {amount} 1,2 True", $"changed Soft {expectedTotal}" }, _events);
+            Assert.Equal(expectedTotal, EconomyWorld.Stored().CurrencyMap[CurrencyType.Soft]);
+        }
+        else
+        {
+            Assert.Empty(_events);
+            Assert.Equal(before, EconomyWorld.StoredText());
+        }
+    }
+
+    [Theory]
+    [InlineData(CurrencyType.Soft, 0, true, 10)] // zero of a stored currency
+    [InlineData(CurrencyType.Soft, 10, true, 0)] // the exact amount
+    [InlineData(CurrencyType.Soft, 11, false, 10)] // too much
+    [InlineData(CurrencyType.Soft, -1, false, 10)] // negative
+    [InlineData(CurrencyType.Hard, 0, false, 0)] // never stored, even zero
+    public void SubtractingFollowsTheTable(CurrencyType type, int amount, bool accepted, int left)
+    {
+        CurrencyService wallet = Wallet();
+        wallet.AddResource(CurrencyType.Soft, 10, Vector3.zero, false);
+        _events.Clear();
+
+        Assert.Equal(accepted, wallet.TrySubtractResource(type, amount, true));
+
+        if (accepted)
+        {
+            Assert.Equal(new[] { $"subtracted {type} {amount}", $"changed {type} {left}" }, _events);
+            Assert.Equal(left, EconomyWorld.Stored().CurrencyMap[type]);
+        }
+        else
+        {
+            Assert.Empty(_events);
+        }
+        Assert.Equal(left, wallet.GetResourceCount(type));
+    }
+
+    [Fact]
+    public void ASubtractionWithoutAutoSaveRaisesButDoesNotWrite()
+    {
+        CurrencyService wallet = Wallet();
+        wallet.AddResource(CurrencyType.Soft, 10, Vector3.zero, false);
+        string before = EconomyWorld.StoredText();
+
+        Assert.True(wallet.TrySubtractResource(CurrencyType.Soft, 4, false));
+
+        Assert.Contains("changed Soft 6", _events);
+        Assert.Equal(before, EconomyWorld.StoredText());
+    }
+
+    [Fact]
+    public void TheZeroPositionMeansTheMiddleOfTheScreenAndAnyOtherPassesThrough()
+    {
+        CurrencyService wallet = Wallet();
+        var positions = new List<Vector3>();
+        wallet.OnValueAdded += (_, _, position, _) => positions.Add(position);
+
+        wallet.AddResource(CurrencyType.Soft, 1, Vector3.zero, true);
+        wallet.AddResource(CurrencyType.Soft, 1, new Vector3(0.001f, 0f, 0f), true);
+
+        Assert.Equal(new Vector3(Screen.width / 2f, Screen.height / 2f, 0f), positions[0]);
+        Assert.Equal(new Vector3(0.001f, 0f, 0f), positions[1]);
+    }
+
+    [Fact]
+    public void AskingANeverStoredCurrencyEntersItWithZeroForTheNextWrite()
+    {
+        CurrencyService wallet = Wallet();
+
+        Assert.Equal(0, wallet.GetResourceCount(CurrencyType.Card_Eve));
+        Assert.Equal("", EconomyWorld.StoredText());
+
+        wallet.AddResource(CurrencyType.Soft, 1, Vector3.zero, false);
+        Assert.True(EconomyWorld.Stored().CurrencyMap.ContainsKey(CurrencyType.Card_Eve));
+    }
+
+    [Fact]
+    public void AdditionsSaturateAtTheLargestAmount()
+    {
+        CurrencyService wallet = Wallet();
+        wallet.AddResource(CurrencyType.Soft, int.MaxValue - 5, Vector3.zero, false);
+
+        Assert.True(wallet.AddResource(CurrencyType.Soft, 100, Vector3.zero, false));
+
+        Assert.Equal(int.MaxValue, wallet.GetResourceCount(CurrencyType.Soft));
+        Assert.Equal($"changed Soft {int.MaxValue}", _events[^1]);
+    }
+
+    [Fact]
+    public void AHandlerThatPaysSeesItsPaymentBeforeTheAddReturns()
+    {
+        CurrencyService wallet = Wallet();
+        wallet.OnValueAdded += (type, _, _, _) =>
+        {
+            if (type == CurrencyType.Soft)
+                wallet.TrySubtractResource(CurrencyType.Soft, 3, true);
+        };
+
+        wallet.AddResource(CurrencyType.Soft, 10, Vector3.zero, false);
+
+        Assert.Equal(new[] { "added Soft 10 270,480 False", "subtracted Soft 3", "changed Soft 7", "changed Soft 7" }, _events);
+        Assert.Equal(7, wallet.GetResourceCount(CurrencyType.Soft));
+    }
+
+    [Fact]
+    public void TheWalletIsTheDocumentsOwnMapAndReportsEachStoredAmountOnLoad()
+    {
+        CurrencyService wallet = Wallet();
+        wallet.AddResource(CurrencyType.Soft, 3, Vector3.zero, false);
+        wallet.AddResource(CurrencyType.SilverPaw, 4, Vector3.zero, false);
+
+        var reloaded = new CurrencyService(new PersistentData(_world.Clock), null);
+        var set = new List<(CurrencyType, int)>();
+        reloaded.OnValueSet += (type, amount) => set.Add((type, amount));
+        var holder = new PersistentData(_world.Clock);
+        reloaded.LoadAllData(holder);
+
+        Assert.Equal(new[] { (CurrencyType.Soft, 3), (CurrencyType.SilverPaw, 4) }, set);
+        // A currency entered by a read reaches the document with another service's write.
+        reloaded.GetResourceCount(CurrencyType.Hard);
+        holder.SaveFromObject(new NoPart());
+        Assert.True(EconomyWorld.Stored().CurrencyMap.ContainsKey(CurrencyType.Hard));
+    }
+
+    [Fact]
+    public void ALoadedNegativeAmountIsZero()
+    {
+        GameSave document = new();
+        document.CurrencyMap[CurrencyType.Soft] = -40;
+        Prefs.SetString(PersistentData.SaveKey, SaveJson.Write(document));
+
+        var wallet = new CurrencyService(new PersistentData(_world.Clock), null);
+
+        Assert.Equal(0, wallet.GetResourceCount(CurrencyType.Soft));
+        Assert.True(wallet.AddResource(CurrencyType.Soft, 5, Vector3.zero, false));
+        Assert.Equal(5, wallet.GetResourceCount(CurrencyType.Soft));
+    }
+
+    [Fact]
+    public void PayingWithoutAWriteAllocatesNothing()
+    {
+        CurrencyService wallet = _world.Wallet;
+        wallet.AddResource(CurrencyType.SilverPaw, 1000, Vector3.zero, false);
+        wallet.TrySubtractResource(CurrencyType.SilverPaw, 1, false);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            wallet.TrySubtractResource(CurrencyType.SilverPaw, 1, false);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(899, wallet.GetResourceCount(CurrencyType.SilverPaw));
+    }
+
+    private sealed class NoPart : ISaver
+    {
+        public void Save(GameSave save)
+        {
+        }
+    }
+}
