@@ -60,6 +60,33 @@ public class CanvasPainterTests
     }
 
     [DesktopFact]
+    public void Radial_fill_samples_the_sprite_inside_its_sector_only()
+    {
+        using var session = new DesktopSession();
+        // A red disc with a blue spot at its top left; 4 canvas units per sprite unit, window centre (270, 480).
+        var disc = new Sprite("test_radial", 100, 100)
+            .Circle(new Vector2(50, 50), 50, Color.red)
+            .Circle(new Vector2(30, 70), 12, Color.blue);
+        CanvasLayers.Register(new Layer
+        {
+            Extra = p => p.DrawSprite(disc, new Rect(340, 760, 400, 400), Color.white, new ImageFill(ImageFillMethod.Radial360, 0.7f)),
+        });
+
+        PngImage image = session.Capture("canvas-radial");
+
+        // From the bottom, clockwise, 70% reaches 18 degrees above the right.
+        Assert.True(Is(image[200, 480], Color.red), "left of the centre, filled: " + image[200, 480]);
+        Assert.True(Is(image[270, 400], Color.red), "above the centre, filled: " + image[270, 400]);
+        Assert.True(Is(image[230, 440], Color.blue), "the spot keeps its place in the sprite: " + image[230, 440]);
+        Assert.True(Is(image[240, 560], Color.red), "bottom left, filled: " + image[240, 560]);
+        Assert.True(Is(image[320, 530], Color.black), "bottom right, the empty sector: " + image[320, 530]);
+        Assert.True(Is(image[345, 470], Color.black), "just below the right, empty: " + image[345, 470]);
+        Assert.True(Is(image[345, 440], Color.red), "above the end of the sector, filled: " + image[345, 440]);
+        Assert.True(Is(image[176, 386], Color.black), "top-left corner outside the disc is clear: " + image[176, 386]);
+        Assert.True(Is(image[176, 574], Color.black), "bottom-left corner outside the disc is clear: " + image[176, 574]);
+    }
+
+    [DesktopFact]
     public void Cutout_covers_everything_but_the_hole_shaped_by_its_sprite()
     {
         using var session = new DesktopSession();

@@ -114,9 +114,11 @@ internal sealed class CanvasPainter : ICanvasPainter
         float hx = rect.width * 0.5f, hy = rect.height * 0.5f;
         float cornerAngle = MathF.Atan2(hy, hx) * Mathf.Rad2Deg;
 
-        Rlgl.CheckRenderBatchLimit(24);
+        // Quads (each triangle with its last corner twice) like every other textured draw: beginning another mode
+        // resets the batch's texture to the default white one.
+        Rlgl.CheckRenderBatchLimit(6 * 4);
+        Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin((int)DrawMode.Triangles);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Vector2 prev = Boundary(c, hx, hy, start);
         float step = fill.Clockwise ? -1f : 1f;
@@ -176,6 +178,7 @@ internal sealed class CanvasPainter : ICanvasPainter
             (wb, wc, b, c) = (wc, wb, c, b);
         Vertex(texture, source, rect, a, wa);
         Vertex(texture, source, rect, b, wb);
+        Vertex(texture, source, rect, c, wc);
         Vertex(texture, source, rect, c, wc);
     }
 
