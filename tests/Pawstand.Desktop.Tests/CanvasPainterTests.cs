@@ -87,6 +87,48 @@ public class CanvasPainterTests
     }
 
     [DesktopFact]
+    public void Sliced_sprites_keep_their_corner_radius_when_stretched_squeezed_or_filled()
+    {
+        using var session = new DesktopSession();
+        // Corner radius 30 canvas units = 15 window pixels whatever the stretch.
+        var panel = new Sprite("test_sliced", 100, 100).RoundedRect(new Rect(0, 0, 100, 100), 30, Color.red).Sliced(30);
+        CanvasLayers.Register(new Layer
+        {
+            Extra = p =>
+            {
+                p.DrawSprite(panel, new Rect(100, 1320, 800, 200), Color.white);
+                p.DrawSprite(panel, new Rect(100, 1000, 40, 40), Color.white);
+                p.DrawSprite(panel, new Rect(100, 600, 800, 200), Color.white, new ImageFill(ImageFillMethod.Horizontal, 0.5f));
+            },
+        });
+
+        PngImage image = session.Capture("canvas-sliced");
+
+        // Stretched 8 x 2: window (50, 200) to (450, 300).
+        Assert.True(Is(image[53, 203], Color.black), "outside the top-left arc: " + image[53, 203]);
+        Assert.True(Is(image[58, 208], Color.red), "just inside the top-left arc: " + image[58, 208]);
+        Assert.True(Is(image[100, 202], Color.red), "the top edge runs straight from the corner: " + image[100, 202]);
+        Assert.True(Is(image[447, 203], Color.black), "outside the top-right arc: " + image[447, 203]);
+        Assert.True(Is(image[442, 208], Color.red), "just inside the top-right arc: " + image[442, 208]);
+        Assert.True(Is(image[53, 297], Color.black), "outside the bottom-left arc: " + image[53, 297]);
+        Assert.True(Is(image[58, 292], Color.red), "just inside the bottom-left arc: " + image[58, 292]);
+        Assert.True(Is(image[250, 250], Color.red), "the stretched centre: " + image[250, 250]);
+
+        // Squeezed below its borders, window (50, 440) to (70, 460): the corners shrink to a 10-pixel round.
+        Assert.True(Is(image[60, 450], Color.red), "the middle of the squeezed panel: " + image[60, 450]);
+        Assert.True(Is(image[60, 441], Color.red), "its top edge: " + image[60, 441]);
+        Assert.True(Is(image[51, 441], Color.black), "its rounded-off corner: " + image[51, 441]);
+        Assert.True(Is(image[73, 450], Color.black), "nothing is drawn past the rect: " + image[73, 450]);
+        Assert.True(Is(image[47, 450], Color.black), "nor before it: " + image[47, 450]);
+
+        // Half filled from the left, window (50, 560) to (450, 660), cut at x 250.
+        Assert.True(Is(image[58, 568], Color.red), "the filled part keeps its corner: " + image[58, 568]);
+        Assert.True(Is(image[53, 563], Color.black), "outside that corner: " + image[53, 563]);
+        Assert.True(Is(image[245, 610], Color.red), "just before the cut: " + image[245, 610]);
+        Assert.True(Is(image[255, 610], Color.black), "just past the cut: " + image[255, 610]);
+    }
+
+    [DesktopFact]
     public void Cutout_covers_everything_but_the_hole_shaped_by_its_sprite()
     {
         using var session = new DesktopSession();
