@@ -21,6 +21,7 @@ public sealed class DesktopHost : IDisposable
     private readonly Action _renderHook;
     private readonly Stopwatch _clock = new();
     private readonly WindowVisibility _visibility = new();
+    private readonly ScreenAwake _screenAwake = ScreenAwake.ForDesktop();
     private bool _closed;
     private int _frameRate;
     private int _lastWidth;
@@ -108,6 +109,7 @@ public sealed class DesktopHost : IDisposable
         _clock.Restart();
         Loop.RunFrame(delta);
         _audio?.Pump();
+        _screenAwake.Tick(delta);
     }
 
     // The game may change the target; zero or less runs as fast as the display allows.
@@ -153,6 +155,7 @@ public sealed class DesktopHost : IDisposable
             _audio.Dispose();
         }
 
+        _screenAwake.Dispose();
         Rl.CloseWindow();
     }
 }

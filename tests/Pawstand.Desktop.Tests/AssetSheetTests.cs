@@ -59,7 +59,10 @@ public class AssetSheetTests
 
         // The crew turned round to face the camera, the hero in the middle.
         Quaternion facing = Quaternion.Euler(0f, 180f, 0f);
-        SceneObject.Instantiate(hub.PlayerView, new Vector3(0f, 0f, -6f), facing);
+        Transform hero = SceneObject.Instantiate(hub.PlayerView, new Vector3(0f, 0f, -6f), facing).transform.Find("Model")!;
+        GearModels.BuildHelmet(hero.Find("HelmetPoint")!, ItemId.KnightHelm);
+        GearModels.BuildArmor(hero.Find("ArmorPoint")!, ItemId.ScaleArmor);
+        SceneObject.Instantiate(hub.GetPlayerWeaponTemplate(ItemId.Crossbow), hero.Find("WeaponPoint")!);
         for (int i = 0; i < CatPalette.Allies.Count; i++)
             SceneObject.Instantiate(hub.GetAllyTemplate(CatPalette.Allies[i]), new Vector3((i < 2 ? -4.6f : -1.4f) + i * 2.3f, 0f, -8f), facing);
 

@@ -4,30 +4,61 @@ namespace Pawstand.Engine.Ecs;
 public sealed class SafeAERC : IAERC
 {
     private readonly IEntity _entity;
-    private readonly HashSet<object> _owners = new(ReferenceEqualityComparer.Instance);
+
+    // An entity has a handful of owners at most (its context, a few collectors, a view's link), so a short array
+    // scanned by reference beats a hash set.
+    private object[] _owners = new object[4];
+    private int _count;
 
     public SafeAERC(IEntity entity)
     {
         _entity = entity;
     }
 
-    public int retainCount => _owners.Count;
+    public int retainCount => _count;
 
-    public IReadOnlyCollection<object> owners => _owners;
+    /// <summary>The current owners, in the order they retained the entity (a copy).</summary>
+    public IReadOnlyCollection<object> owners => _owners.AsSpan(0, _count).ToArray();
 
     public void Retain(object owner)
     {
-        if (!_owners.Add(owner))
+        if (IndexOf(owner) >= 0)
         {
             throw new EntityIsAlreadyRetainedByOwnerException(_entity, owner);
         }
+
+        if (_count == _owners.Length)
+        {
+            Array.Resize(ref _owners, _count * 2);
+        }
+
+        _owners[_count++] = owner;
     }
 
     public void Release(object owner)
     {
-        if (!_owners.Remove(owner))
+        int index = IndexOf(owner);
+        if (index < 0)
         {
             throw new EntityIsNotRetainedByOwnerException(_entity, owner);
         }
+
+        _count--;
+        Array.Copy(_owners, index + 1, _owners, index, _count - index);
+        _owners[_count] = null!;
+    }
+
+    private int IndexOf(object owner)
+    {
+        object[] owners = _owners;
+        for (int i = 0; i < _count; i++)
+        {
+            if (ReferenceEquals(owners[i], owner))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 }

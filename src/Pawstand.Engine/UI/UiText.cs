@@ -149,23 +149,11 @@ public sealed class UiText : Graphic
             return;
         }
 
-        int col = (int)alignment % 3;
-        int row = (int)alignment / 3;
-        float top = row switch
-        {
-            0 => r.yMax,
-            1 => r.y + (r.height + _layout.Height) * 0.5f,
-            _ => r.y + _layout.Height,
-        };
+        float top = FirstLineTop(r);
         float scale = ActualFontSize / _fontSize;
         foreach (TextLayout.Line line in _layout.Lines)
         {
-            float left = col switch
-            {
-                0 => r.x,
-                1 => r.x + (r.width - line.Width) * 0.5f,
-                _ => r.xMax - line.Width,
-            };
+            float left = LineLeft(r, line);
             foreach (TextLayout.Glyphs g in line.Pieces)
             {
                 TextRun run = _layout.Runs[g.Run];
@@ -193,27 +181,31 @@ public sealed class UiText : Graphic
         }
     }
 
+    // Top of the first line inside the rectangle, by the vertical alignment.
+    private float FirstLineTop(Rect r) => ((int)alignment / 3) switch
+    {
+        0 => r.yMax,
+        1 => r.y + (r.height + _layout.Height) * 0.5f,
+        _ => r.y + _layout.Height,
+    };
+
+    // Left edge of a line inside the rectangle, by the horizontal alignment.
+    private float LineLeft(Rect r, TextLayout.Line line) => ((int)alignment % 3) switch
+    {
+        0 => r.x,
+        1 => r.x + (r.width - line.Width) * 0.5f,
+        _ => r.xMax - line.Width,
+    };
+
     /// <summary>Every character placed as <see cref="Draw"/> places its pieces, in the space of <paramref name="r"/>.</summary>
     private void CollectCharacters(ITextMeasurer measurer, Rect r, List<CharacterInfo> into)
     {
         into.Clear();
-        int col = (int)alignment % 3;
-        int row = (int)alignment / 3;
-        float top = row switch
-        {
-            0 => r.yMax,
-            1 => r.y + (r.height + _layout.Height) * 0.5f,
-            _ => r.y + _layout.Height,
-        };
+        float top = FirstLineTop(r);
         float scale = ActualFontSize / _fontSize;
         foreach (TextLayout.Line line in _layout.Lines)
         {
-            float left = col switch
-            {
-                0 => r.x,
-                1 => r.x + (r.width - line.Width) * 0.5f,
-                _ => r.xMax - line.Width,
-            };
+            float left = LineLeft(r, line);
             foreach (TextLayout.Glyphs g in line.Pieces)
             {
                 TextRun run = _layout.Runs[g.Run];

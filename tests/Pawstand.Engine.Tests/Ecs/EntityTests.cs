@@ -220,6 +220,27 @@ public class EntityTests
     }
 
     [Fact]
+    public void Safe_retain_keeps_many_owners_in_order_and_checks_each()
+    {
+        TestEntity entity = _context.CreateEntity();
+        object[] owners = Enumerable.Range(0, 9).Select(i => (object)("owner " + i)).ToArray();
+        foreach (object owner in owners)
+        {
+            entity.Retain(owner);
+        }
+
+        entity.Release(owners[2]);
+        entity.Release(owners[8]);
+
+        var safe = (SafeAERC)entity.aerc;
+        Assert.Equal<object>([_context, .. owners[..2], .. owners[3..8]], safe.owners);
+        Assert.Throws<EntityIsNotRetainedByOwnerException>(() => entity.Release(owners[2]));
+        Assert.Throws<EntityIsAlreadyRetainedByOwnerException>(() => entity.Retain(owners[7]));
+        entity.Retain(owners[2]);
+        Assert.Equal(9, entity.retainCount);
+    }
+
+    [Fact]
     public void Unsafe_retain_only_counts()
     {
         var context = new TestContext(safe: false);

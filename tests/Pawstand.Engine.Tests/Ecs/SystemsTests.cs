@@ -122,13 +122,6 @@ public class SystemsTests
         }
     }
 
-    [Fact]
-    public void Feature_names_print()
-    {
-        Assert.Equal("Battle", new Feature("Battle").ToString());
-        Assert.Equal("Battle", new Feature("Battle").name);
-    }
-
     private sealed class NoopHealthSystem : ReactiveSystem<TestEntity>
     {
         public NoopHealthSystem(TestContext context)

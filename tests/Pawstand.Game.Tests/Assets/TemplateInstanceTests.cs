@@ -120,4 +120,21 @@ public sealed class TemplateInstanceTests : IDisposable
         Assert.True(hero.transform.Find("Model")!.Find("Head")!.position.z > 0f);
         Assert.True(crab.transform.Find("Model")!.forward.z < -0.99f);
     }
+
+    [Fact]
+    public void Helmets_and_armour_hang_on_the_heros_gear_points_in_their_material()
+    {
+        SceneObject hero = SceneObject.Instantiate(ShippedAssets.Hub.PlayerView);
+        Transform model = hero.transform.Find("Model")!;
+        foreach (ItemId id in ItemIcons.All.Where(i => ItemIcons.TypeOf(i) is ItemType.Helmet or ItemType.Armor))
+        {
+            bool helmet = ItemIcons.TypeOf(id) == ItemType.Helmet;
+            Transform point = model.Find(helmet ? "HelmetPoint" : "ArmorPoint")!;
+            Transform gear = (helmet ? GearModels.BuildHelmet(point, id) : GearModels.BuildArmor(point, id))!;
+            Assert.Same(point, gear.parent);
+            Assert.Equal(ItemIcons.MaterialOf(id), gear.GetComponentsInChildren<MeshPrimitive>().First().color);
+        }
+        Assert.Null(GearModels.BuildHelmet(model, ItemId.None));
+        Assert.Null(GearModels.BuildArmor(model, ItemId.None));
+    }
 }

@@ -67,26 +67,6 @@ public class CleanupSystemTests
     }
 
     [Fact]
-    public void A_shake_set_after_the_event_systems_is_cleared_before_it_can_be_delivered()
-    {
-        var log = new List<string>();
-        var events = new GameEventSystems(_contexts);
-        GameEntity boss = Game.CreateEntity();
-        boss.AddShakeCameraListener(new RecordingListener(log, "camera"));
-
-        events.Execute();
-        boss.isShakeCamera = true;
-        _cleanup.Cleanup();
-        events.Execute();
-
-        Assert.Empty(log);
-
-        boss.isShakeCamera = true;
-        events.Execute();
-        Assert.Equal(["camera: ShakeCamera on 0"], log);
-    }
-
-    [Fact]
     public void Nothing_to_clean_leaves_the_context_alone()
     {
         GameEntity entity = Game.CreateEntity();

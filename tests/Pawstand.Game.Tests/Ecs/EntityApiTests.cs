@@ -275,48 +275,48 @@ public class EntityApiTests
         Assert.Equal<IDamageTextListener>([first, second], entity.damageTextListener.value);
     }
 
-    [Fact]
-    public void Removing_the_only_listener_removes_the_component_unless_asked_to_keep_it()
+    [Theory]
+    // registered before ("-" keeps an emptied component), listener removed, removeComponentWhenEmpty: notification, list after ("none": no component)
+    [InlineData("a", "a", true, "removed", "none")]
+    [InlineData("a", "a", false, "replaced", "")]
+    [InlineData("a,a", "a", true, "replaced", "a")]
+    [InlineData("a,b,a", "a", true, "replaced", "b,a")]
+    [InlineData("a", "b", true, "replaced", "a")]
+    [InlineData("-", "b", true, "removed", "none")]
+    [InlineData("-", "b", false, "replaced", "")]
+    public void Removing_a_listener_drops_its_first_occurrence(string before, string removed, bool removeWhenEmpty, string expectedEvent, string expectedAfter)
     {
         GameEntity entity = _game.CreateEntity();
-        var view = new Listener();
-        entity.AddDamageTextListener(view);
+        var views = new Dictionary<string, Listener> { ["a"] = new(), ["b"] = new() };
+        if (before == "-")
+        {
+            entity.AddDamageTextListener(views["a"]);
+            entity.RemoveDamageTextListener(views["a"], removeComponentWhenEmpty: false);
+        }
+        else
+        {
+            foreach (string name in before.Split(','))
+            {
+                entity.AddDamageTextListener(views[name]);
+            }
+        }
 
-        entity.RemoveDamageTextListener(view);
-        Assert.False(entity.hasDamageTextListener);
+        List<IDamageTextListener> list = entity.damageTextListener.value;
+        var events = new List<string>();
+        entity.OnComponentReplaced += (_, _, _, _) => events.Add("replaced");
+        entity.OnComponentRemoved += (_, _, _) => events.Add("removed");
 
-        entity.AddDamageTextListener(view);
-        entity.RemoveDamageTextListener(view, removeComponentWhenEmpty: false);
-        Assert.True(entity.hasDamageTextListener);
-        Assert.Empty(entity.damageTextListener.value);
-    }
+        entity.RemoveDamageTextListener(views[removed], removeWhenEmpty);
 
-    [Fact]
-    public void A_listener_registered_twice_is_removed_once_per_call()
-    {
-        GameEntity entity = _game.CreateEntity();
-        var view = new Listener();
-        entity.AddDamageTextListener(view);
-        entity.AddDamageTextListener(view);
-
-        entity.RemoveDamageTextListener(view);
-
-        Assert.Equal<IDamageTextListener>([view], entity.damageTextListener.value);
-    }
-
-    [Fact]
-    public void Removing_an_unregistered_listener_still_replaces_the_component()
-    {
-        GameEntity entity = _game.CreateEntity();
-        var registered = new Listener();
-        entity.AddDamageTextListener(registered);
-        int replaced = 0;
-        entity.OnComponentReplaced += (_, _, _, _) => replaced++;
-
-        entity.RemoveDamageTextListener(new Listener());
-
-        Assert.Equal(1, replaced);
-        Assert.Equal<IDamageTextListener>([registered], entity.damageTextListener.value);
+        Assert.Equal([expectedEvent], events);
+        string after = entity.hasDamageTextListener
+            ? string.Join(",", entity.damageTextListener.value.Select(l => views.First(v => ReferenceEquals(v.Value, l)).Key))
+            : "none";
+        Assert.Equal(expectedAfter, after);
+        if (entity.hasDamageTextListener)
+        {
+            Assert.Same(list, entity.damageTextListener.value);
+        }
     }
 
     [Fact]

@@ -71,6 +71,8 @@ public sealed class AssetProvider : ISoundAssets, ISceneAssets, IFlyItemAssets
     public Sprite GetItemRareIcon(RareType rareType) => _templateHub.GetItemRareIcon(rareType);
     public Color GetItemRareColor(RareType rareType) => _templateHub.GetItemRareColor(rareType);
     public Sprite GetReceiverElementRareIcon(RareType rareType) => _templateHub.GetReceiverElementRareIcon(rareType);
+    public Sprite GetReceiverSwElementIcon(SessionWeapon ally) => _templateHub.GetReceiverSwElementIcon(ally);
+    public Sprite GetReceiverSwDisableElementIcon(SessionWeapon ally) => _templateHub.GetReceiverSwDisableElementIcon(ally);
     public Sprite GetReceiverSwElementIcon(SessionWeaponId id) => _templateHub.GetReceiverSwElementIcon(id);
     public Sprite GetReceiverSwDisableElementIcon(SessionWeaponId id) => _templateHub.GetReceiverSwDisableElementIcon(id);
     public Sprite GetReceiverSpellElementIcon(SpellId id) => _templateHub.GetReceiverSpellElementIcon(id);

@@ -89,6 +89,10 @@ public sealed class TemplateHub
     public Sprite GetReceiverElementRareIcon(RareType rareType) =>
         Row(_receiverElementRare.Find(r => r.ItemRareType == rareType), nameof(_receiverElementRare), rareType).Sprite;
 
+    public Sprite GetReceiverSwElementIcon(SessionWeapon ally) => GetReceiverSwElementIcon(ally.Id);
+
+    public Sprite GetReceiverSwDisableElementIcon(SessionWeapon ally) => GetReceiverSwDisableElementIcon(ally.Id);
+
     public Sprite GetReceiverSwElementIcon(SessionWeaponId id) => Ally(id).Sprite;
 
     public Sprite GetReceiverSwDisableElementIcon(SessionWeaponId id) => Ally(id).DisableSprite;
