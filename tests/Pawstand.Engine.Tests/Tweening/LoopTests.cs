@@ -9,20 +9,34 @@ public class LoopTests : TweenTestBase
     private Tweener<float> Linear(float end, float duration) =>
         Tween.To(() => _box.Value, v => _box.Value = v, end, duration).SetEase(Ease.Linear);
 
+    // 0 to 10 over 1 s, linear, stepped at a fixed 1/8 s.
     [Theory]
-    [InlineData(LoopType.Restart, 0.5f, 5f)]
-    [InlineData(LoopType.Restart, 1.25f, 2.5f)]
-    [InlineData(LoopType.Restart, 3f, 10f)]
-    [InlineData(LoopType.Yoyo, 1.25f, 7.5f)]
-    [InlineData(LoopType.Yoyo, 2.5f, 5f)]
-    [InlineData(LoopType.Incremental, 1.5f, 15f)]
-    [InlineData(LoopType.Incremental, 3f, 30f)]
-    public void Three_loops_of_each_kind(LoopType type, float elapsed, float expected)
+    [InlineData(LoopType.Restart, 3, 0.5f, 5f, 0, true)]
+    [InlineData(LoopType.Restart, 3, 1.25f, 2.5f, 1, true)]
+    [InlineData(LoopType.Restart, 3, 2.75f, 7.5f, 2, true)]
+    [InlineData(LoopType.Restart, 3, 3f, 10f, 3, false)]
+    [InlineData(LoopType.Restart, 3, 4f, 10f, 3, false)]
+    [InlineData(LoopType.Yoyo, 3, 1.25f, 7.5f, 1, true)]
+    [InlineData(LoopType.Yoyo, 3, 2.5f, 5f, 2, true)]
+    [InlineData(LoopType.Yoyo, 3, 3f, 10f, 3, false)]
+    [InlineData(LoopType.Incremental, 3, 1.5f, 15f, 1, true)]
+    [InlineData(LoopType.Incremental, 3, 3f, 30f, 3, false)]
+    [InlineData(LoopType.Restart, -1, 5.25f, 2.5f, 5, true)]
+    [InlineData(LoopType.Yoyo, -1, 5.25f, 7.5f, 5, true)]
+    [InlineData(LoopType.Yoyo, -1, 6.25f, 2.5f, 6, true)]
+    [InlineData(LoopType.Incremental, -1, 5.25f, 52.5f, 5, true)]
+    public void Loop_timing_at_a_fixed_delta(LoopType type, int loops, float elapsed, float expected, int completedLoops, bool active)
     {
-        Linear(10f, 1f).SetLoops(3, type);
-        for (float t = 0f; t < elapsed - 1e-4f; t += 0.25f)
-            Step(0.25f);
+        int steps = 0;
+        int completions = 0;
+        Tweener<float> t = Linear(10f, 1f).SetLoops(loops, type).OnStepComplete(() => steps++).OnComplete(() => completions++);
+        Step(0.125f, (int)MathF.Round(elapsed * 8f));
         Near(expected, _box.Value);
+        Assert.Equal(completedLoops, steps);
+        Assert.Equal(active, t.IsActive());
+        Assert.Equal(active ? 0 : 1, completions);
+        if (active)
+            Assert.Equal(completedLoops, t.CompletedLoops());
     }
 
     [Fact]

@@ -109,21 +109,61 @@ public class TweenerTests : TweenTestBase
         Assert.Equal(3, updates);
     }
 
-    [Fact]
-    public void Zero_length_tween_calls_start_and_complete_in_the_next_tween_phase()
+    public enum ZeroLengthCase
+    {
+        Plain,
+        Looped,
+        Delayed,
+        Relative,
+        InSequence,
+        Unscaled,
+    }
+
+    [Theory]
+    [InlineData(ZeroLengthCase.Plain, 0f)]
+    [InlineData(ZeroLengthCase.Looped, 0f)]
+    [InlineData(ZeroLengthCase.Delayed, 0f)]
+    [InlineData(ZeroLengthCase.Relative, 1f)]
+    [InlineData(ZeroLengthCase.InSequence, 0f)]
+    [InlineData(ZeroLengthCase.Unscaled, 0f)]
+    public void Zero_length_tween_calls_start_and_complete_once_in_the_next_tween_phase(ZeroLengthCase kind, float expected)
     {
         var calls = new List<string>();
         _box.Value = 1f;
         Tweener<float> t = FloatTo(0f, 0f).OnStart(() => calls.Add("start")).OnComplete(() => calls.Add("complete"));
+        Tween handle = t;
+        switch (kind)
+        {
+            case ZeroLengthCase.Looped: t.SetLoops(3); break;
+            case ZeroLengthCase.Delayed: t.SetDelay(0f); break;
+            case ZeroLengthCase.Relative: t.SetRelative(); break;
+            case ZeroLengthCase.InSequence: handle = Tweens.Sequence().Append(t); break;
+            case ZeroLengthCase.Unscaled: t.SetUpdate(true); break;
+        }
+
         Assert.Empty(calls);
         Assert.Equal(1f, _box.Value);
-        Assert.True(t.IsActive());
+        Assert.True(handle.IsActive());
 
-        Step(0f);
+        // The unscaled one also runs while the game's time stands (scaled delta 0).
+        TweenRunner.Update(0f, kind == ZeroLengthCase.Unscaled ? 1f / 60f : 0f);
 
         Assert.Equal(new[] { "start", "complete" }, calls);
+        Assert.Equal(expected, _box.Value);
+        Assert.False(handle.IsActive());
+        Step(0.1f, 5);
+        Assert.Equal(2, calls.Count);
+    }
+
+    [Fact]
+    public void Zero_length_tween_killed_before_its_phase_calls_neither_start_nor_complete()
+    {
+        var calls = new List<string>();
+        Tweener<float> t = FloatTo(5f, 0f).OnStart(() => calls.Add("start")).OnComplete(() => calls.Add("complete")).OnKill(() => calls.Add("kill"));
+        t.Kill();
+        Step(0.1f, 3);
+        Assert.Equal(new[] { "kill" }, calls);
         Assert.Equal(0f, _box.Value);
-        Assert.False(t.IsActive());
     }
 
     [Fact]
