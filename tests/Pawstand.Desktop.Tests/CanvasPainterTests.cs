@@ -148,6 +148,49 @@ public class CanvasPainterTests
     }
 
     [DesktopFact]
+    public void A_turned_sliced_sprite_turns_as_one_piece()
+    {
+        using var session = new DesktopSession();
+        var panel = new Sprite("test_sliced_turn", 100, 100).RoundedRect(new Rect(0, 0, 100, 100), 30, Color.red).Sliced(30);
+        CanvasLayers.Register(new Layer
+        {
+            Extra = p => p.DrawSprite(panel, new Rect(340, 910, 400, 100), Color.white, rotation: 90f),
+        });
+
+        PngImage image = session.Capture("canvas-sliced-turn");
+
+        // 400 x 100 about the window's centre (270, 480), a quarter turn: window (245, 380) to (295, 580).
+        Assert.True(Is(image[270, 480], Color.red), "the centre: " + image[270, 480]);
+        Assert.True(Is(image[270, 386], Color.red), "near the top end, now upright: " + image[270, 386]);
+        Assert.True(Is(image[270, 574], Color.red), "near the bottom end: " + image[270, 574]);
+        Assert.True(Is(image[240, 480], Color.black), "left of the turned panel: " + image[240, 480]);
+        Assert.True(Is(image[300, 480], Color.black), "right of it: " + image[300, 480]);
+        Assert.True(Is(image[247, 382], Color.black), "outside its top-left arc: " + image[247, 382]);
+        Assert.True(Is(image[252, 387], Color.red), "just inside that arc: " + image[252, 387]);
+    }
+
+    [DesktopFact]
+    public void A_sliced_hole_keeps_its_corner_radius_when_stretched()
+    {
+        using var session = new DesktopSession();
+        var rounded = new Sprite("test_sliced_hole", 100, 100).RoundedRect(new Rect(0, 0, 100, 100), 30, Color.white).Sliced(30);
+        CanvasLayers.Register(new Layer
+        {
+            Extra = p => p.DrawCutout(new Rect(0, 0, 1080, 1920), Color.red, rounded, new Rect(100, 1320, 800, 200)),
+        });
+
+        PngImage image = session.Capture("canvas-sliced-hole");
+
+        // Window (50, 200) to (450, 300), corners of 15 pixels.
+        Assert.True(Is(image[53, 203], Color.red), "outside the top-left arc is covered: " + image[53, 203]);
+        Assert.True(Is(image[58, 208], Color.black), "just inside the arc is open: " + image[58, 208]);
+        Assert.True(Is(image[100, 202], Color.black), "along the top edge is open: " + image[100, 202]);
+        Assert.True(Is(image[447, 297], Color.red), "outside the bottom-right arc is covered: " + image[447, 297]);
+        Assert.True(Is(image[442, 292], Color.black), "just inside it is open: " + image[442, 292]);
+        Assert.True(Is(image[250, 250], Color.black), "the middle is open: " + image[250, 250]);
+    }
+
+    [DesktopFact]
     public void Layers_draw_by_sorting_order_whatever_their_registration_order()
     {
         using var session = new DesktopSession();

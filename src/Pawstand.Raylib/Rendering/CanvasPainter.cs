@@ -295,7 +295,12 @@ internal sealed class CanvasPainter : ICanvasPainter
         if (hole != null)
         {
             _atlas.GetInverse(hole, out Texture2D texture, out Rectangle source);
-            Rl.DrawTexturePro(texture, source, _viewport.ToWindow(holeRect), NVector2.Zero, 0f, ColorConvert.ToRaylib(color));
+            Raylib_cs.Color tint = ColorConvert.ToRaylib(color);
+            // A sliced hole keeps its corners, like the sliced element it cuts around.
+            if (!hole.Border.IsZero && holeRect.width > 0f && holeRect.height > 0f)
+                DrawSliced(texture, source, hole, holeRect, holeRect, tint, 0f);
+            else
+                Rl.DrawTexturePro(texture, source, _viewport.ToWindow(holeRect), NVector2.Zero, 0f, tint);
         }
 
         PopClip();
