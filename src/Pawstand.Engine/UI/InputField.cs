@@ -33,6 +33,9 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     public bool isFocused => ReferenceEquals(_focused, this);
 
+    /// <summary>Whether any field takes the keyboard now.</summary>
+    public static bool AnyFocused => _focused is { IsDestroyed: false };
+
     /// <summary>The value as an integer (0 when empty or just a sign).</summary>
     public int IntValue => int.TryParse(_text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v) ? v : 0;
 

@@ -92,6 +92,9 @@ public static class UiEventSystem
 
     private static void Process()
     {
+        // Keys typed while no field listens are dropped, not kept for the next field.
+        if (!InputField.AnyFocused)
+            Keyboard.Clear();
         if (Simulating)
             return;
         Vector2 pos = Input.pointerPosition;

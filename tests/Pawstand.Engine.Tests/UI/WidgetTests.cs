@@ -169,6 +169,16 @@ public class WidgetTests : UiTest
     }
 
     [Fact]
+    public void Keys_typed_while_no_field_is_focused_are_dropped()
+    {
+        Field();
+        Keyboard.Type("99");
+        Host.Step();
+
+        Assert.False(Keyboard.TryRead(out _));
+    }
+
+    [Fact]
     public void Enter_ends_the_edit_with_the_value()
     {
         InputField f = Field();
