@@ -75,7 +75,7 @@ public static class LocationScene
         for (int p = 0; p < 14; p++)
         {
             float side = p % 2 == 0 ? -1f : 1f;
-            float x = side * (PathWidth * 0.5f + 1.2f + rand.Next() * rand.Next() * 14f);
+            float x = side * (PathWidth * 0.5f + 2.6f + rand.Next() * rand.Next() * 14f);
             float z = -TileLength * 0.5f + (p + rand.Next()) * (TileLength / 14f);
             BuildProp(location, palette, tile.transform, new Vector3(x, 0f, z), rand);
         }

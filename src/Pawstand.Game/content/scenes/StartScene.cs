@@ -34,6 +34,8 @@ public static class StartScene
         bootstrap.Clock = GameLaunch.Clock;
         bootstrap.DisableTutorial = GameLaunch.DisableTutorial;
         bootstrap.DataStorage = GameDataStorage.Create();
+        bootstrap.EnemySpawnPoints = MainScene.EnemySpawnPointCount;
+        bootstrap.CrewSlots = MainScene.CrewSlotCount;
         bootstrap.GoogleSheetsReader = new GoogleSheetsReader(new LocalSheetPageLoader(Path.Combine(Resources.Root, "Sheets")));
 
         var camera = new SceneObject("Main Camera", root.transform);

@@ -44,6 +44,11 @@ public sealed class Bootstrap : LifetimeScope
     public OfflineRewardService OfflineService { get; set; } = null!;
     public bool DisableTutorial { get; set; }
 
+    /// <summary>Enemy spawn points and crew slots of the main scene, checked against the configuration at start.</summary>
+    public int EnemySpawnPoints { get; set; }
+
+    public int CrewSlots { get; set; }
+
     /// <summary>The wall clock of the run (a fake one in tests).</summary>
     public IClock Clock { get; set; } = new SystemClock();
 
@@ -184,6 +189,7 @@ public sealed class Bootstrap : LifetimeScope
         // Loading is synchronous: a document that did not load now never will, and waiting would freeze the start.
         if (!data.IsLoaded)
             throw new InvalidOperationException("The configuration document could not be loaded.");
+        GameDataValidator.Report(data, DataStorage.TemplateHub, EnemySpawnPoints, CrewSlots);
         return Frame.Until(() => data.IsLoaded, DestroyToken);
     }
 
