@@ -177,6 +177,19 @@ public class SequenceTests : TweenTestBase
     }
 
     [Fact]
+    public void An_endless_tween_inside_a_sequence_plays_one_loop_there_with_a_warning()
+    {
+        using LogCapture log = Log.Capture();
+        Sequence s = Tweens.Sequence().AppendInterval(0.5f).Append(Linear(_a, 10f, 1f).SetLoops(-1, LoopType.Yoyo)).Append(Linear(_b, 1f, 0.5f));
+        Assert.True(log.Contains("infinite loops"));
+        Assert.Equal(2f, s.Duration(), 1e-5f);
+        Step(0.25f, 8);
+        Near(10f, _a.Value);
+        Near(1f, _b.Value);
+        Assert.False(s.IsActive());
+    }
+
+    [Fact]
     public void Restart_of_an_endless_sequence_starts_over()
     {
         Sequence s = Tweens.Sequence().Append(Linear(_a, 1f, 1f)).AppendInterval(1f).SetLoops(-1);
