@@ -60,7 +60,9 @@ public static class Program
                 return 0;
             }
 
-            host.Run(frames - 1);
+            // Run(0) would run until the window closes.
+            if (frames > 1)
+                host.Run(frames - 1);
             if (screenshot != null)
                 Screenshot.Save(screenshot);
             host.Run(1);

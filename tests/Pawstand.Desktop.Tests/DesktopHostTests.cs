@@ -181,6 +181,7 @@ public class DesktopHostTests
     private sealed class PaintingLayer : ICanvasLayer
     {
         private readonly Sprite _sprite = new Sprite("test_badge", 64, 64).Circle(new Vector2(32, 32), 30, Color.yellow);
+        private readonly Sprite _panel = new Sprite("test_panel", 64, 64).RoundedRect(new Rect(0, 0, 64, 64), 16, Color.white).Sliced(16);
 
         public int SortingOrder => 0;
 
@@ -192,6 +193,10 @@ public class DesktopHostTests
             painter.DrawSprite(_sprite, new Rect(230, 10, 100, 100), Color.white, new ImageFill(ImageFillMethod.Radial360, 0.6f));
             painter.DrawSprite(_sprite, new Rect(340, 10, 100, 100), Color.white, new ImageFill(ImageFillMethod.Horizontal, 0.5f));
             painter.DrawSprite(null, new Rect(450, 10, 100, 100), Color.red);
+            painter.DrawSprite(_panel, new Rect(10, 400, 300, 80), Color.white);
+            painter.DrawSprite(_panel, new Rect(10, 500, 300, 80), Color.white, rotation: 10f);
+            painter.DrawSprite(_panel, new Rect(10, 600, 300, 80), Color.white, new ImageFill(ImageFillMethod.Vertical, 0.5f));
+            painter.DrawCutout(new Rect(400, 400, 300, 300), Color.black, _panel, new Rect(450, 450, 200, 100));
             painter.DrawText("Счёт 123", new Vector2(10, 300), 40f, Color.white, bold: true);
             painter.PopClip();
         }

@@ -31,8 +31,10 @@ public sealed class GalleryProgramTests : IDisposable
         Assert.True(Share(image, view, WidgetGallery.PlayButton, WidgetGallery.ButtonBlue, 0.12f) > 0.35f, "the Play button is not blue");
         Rect filled = new(WidgetGallery.Bar.x + 20f, WidgetGallery.Bar.y + 5f, WidgetGallery.Bar.width * 0.3f, WidgetGallery.Bar.height - 10f);
         Rect empty = new(WidgetGallery.Bar.x + WidgetGallery.Bar.width * 0.75f, WidgetGallery.Bar.y + 5f, WidgetGallery.Bar.width * 0.2f, WidgetGallery.Bar.height - 10f);
-        Assert.True(Share(image, view, filled, WidgetGallery.BarGreen, 0.1f) > 0.5f, "the bar's filled part is not green");
-        Assert.True(Share(image, view, empty, WidgetGallery.BarGreen, 0.1f) < 0.05f, "the bar's empty part is green");
+        // The bar is the panel sprite tinted: its shading runs from 0.98 at the top to 0.86 at the bottom.
+        Color barGreen = WidgetGallery.BarGreen * new Color(0.92f, 0.92f, 0.92f);
+        Assert.True(Share(image, view, filled, barGreen, 0.1f) > 0.6f, "the bar's filled part is not green");
+        Assert.True(Share(image, view, empty, barGreen, 0.1f) < 0.05f, "the bar's empty part is green");
         Assert.True(Share(image, view, WidgetGallery.Badge, WidgetGallery.BadgeRed, 0.1f) > 0.3f, "the badge is not red");
 
         // Outside the cut-out the screen is dimmed; inside, the orange button shows at full strength.

@@ -21,6 +21,9 @@ public sealed class Sprite
     public Vector2 Size { get; }
     public IReadOnlyList<SpriteShape> Shapes => _shapes;
 
+    /// <summary>Slice insets; a sprite with a border is drawn 9-sliced (see <see cref="Sliced(float, float, float, float)"/>).</summary>
+    public SpriteBorder Border { get; private set; }
+
     /// <summary>Grows with every added shape, so a drawing cached by the backend is redrawn after a change.</summary>
     public int Version { get; private set; }
 
@@ -63,6 +66,23 @@ public sealed class Sprite
         if (!(width > 0f))
             throw new ArgumentOutOfRangeException(nameof(width), $"a stroke of sprite '{Name}' needs a positive width");
         return Add(new SpriteShape(SpriteShapeKind.Stroke, paint) { Points = (Vector2[])points.Clone(), Width = width, Closed = closed });
+    }
+
+    /// <summary>Draws the sprite 9-sliced with the same inset on every side, in sprite units.</summary>
+    public Sprite Sliced(float border) => Sliced(border, border, border, border);
+
+    /// <summary>
+    /// Draws the sprite 9-sliced: the insets (sprite units) mark corners that keep their size when stretched.
+    /// All zero turns slicing off.
+    /// </summary>
+    public Sprite Sliced(float left, float bottom, float right, float top)
+    {
+        if (!(left >= 0f) || !(bottom >= 0f) || !(right >= 0f) || !(top >= 0f))
+            throw new ArgumentOutOfRangeException(nameof(left), $"sprite '{Name}' needs slice insets of 0 or more, got {left}, {bottom}, {right}, {top}");
+        if (left + right > Size.x || bottom + top > Size.y)
+            throw new ArgumentOutOfRangeException(nameof(left), $"slice insets {left}, {bottom}, {right}, {top} of sprite '{Name}' exceed its size {Size.x}x{Size.y}");
+        Border = new SpriteBorder(left, bottom, right, top);
+        return this;
     }
 
     private Sprite Add(SpriteShape shape)

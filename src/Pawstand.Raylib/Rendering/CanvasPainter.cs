@@ -53,6 +53,22 @@ internal sealed class CanvasPainter : ICanvasPainter
         }
 
         Raylib_cs.Color tint = ColorConvert.ToRaylib(color);
+        bool sliced = sprite != null && !sprite.Border.IsZero && rect.width > 0f && rect.height > 0f;
+        if (sliced && (fill.IsFull || fill.Method != ImageFillMethod.Radial360))
+        {
+            if (fill.IsFull)
+            {
+                DrawSliced(texture, source, sprite!, rect, rect, tint, rotation);
+            }
+            else if (fill.Amount > 0f)
+            {
+                Rect part = fill.Method == ImageFillMethod.Horizontal ? HorizontalPart(rect, fill) : VerticalPart(rect, fill);
+                DrawSliced(texture, source, sprite!, rect, part, tint, 0f);
+            }
+
+            return;
+        }
+
         if (fill.IsFull)
         {
             Rectangle dst = _viewport.ToWindow(rect);
@@ -86,11 +102,68 @@ internal sealed class CanvasPainter : ICanvasPainter
         }
     }
 
+    // Nine pieces of the sprite's texture: corners at their native size (scaled down alike when the rect is smaller
+    // than the borders), edges stretched along their side, the centre both ways. Only the parts inside clip are drawn.
+    private void DrawSliced(Texture2D texture, Rectangle source, Sprite sprite, Rect rect, Rect clip, Raylib_cs.Color tint, float rotation)
+    {
+        SpriteBorder b = sprite.Border.FitTo(rect.width, rect.height);
+        SpriteBorder t = sprite.Border;
+        float tx = source.Width / sprite.Size.x, ty = source.Height / sprite.Size.y;
+        Span<float> xs = [rect.xMin, rect.xMin + b.Left, rect.xMax - b.Right, rect.xMax];
+        Span<float> ys = [rect.yMin, rect.yMin + b.Bottom, rect.yMax - b.Top, rect.yMax];
+        Span<float> us = [source.X, source.X + t.Left * tx, source.X + source.Width - t.Right * tx, source.X + source.Width];
+        // Texture rows run top-down: the sprite's bottom is the source's last row.
+        float sourceBottom = source.Y + source.Height;
+        Span<float> vs = [sourceBottom, sourceBottom - t.Bottom * ty, source.Y + t.Top * ty, source.Y];
+        Rectangle window = _viewport.ToWindow(rect);
+        var pivot = new NVector2(window.X + window.Width * 0.5f, window.Y + window.Height * 0.5f);
+        for (int row = 0; row < 3; row++)
+        {
+            for (int col = 0; col < 3; col++)
+            {
+                float x0 = xs[col], x1 = xs[col + 1], y0 = ys[row], y1 = ys[row + 1];
+                float cx0 = MathF.Max(x0, clip.xMin), cx1 = MathF.Min(x1, clip.xMax);
+                float cy0 = MathF.Max(y0, clip.yMin), cy1 = MathF.Min(y1, clip.yMax);
+                if (cx1 - cx0 <= 1e-4f || cy1 - cy0 <= 1e-4f)
+                    continue;
+                float u0 = Lerp(us[col], us[col + 1], x0, x1, cx0), u1 = Lerp(us[col], us[col + 1], x0, x1, cx1);
+                float vTop = Lerp(vs[row], vs[row + 1], y0, y1, cy1), vBottom = Lerp(vs[row], vs[row + 1], y0, y1, cy0);
+                var src = new Rectangle(u0, vTop, u1 - u0, vBottom - vTop);
+                Rectangle dst = _viewport.ToWindow(Rect.MinMax(cx0, cy0, cx1, cy1));
+                if (rotation == 0f)
+                {
+                    Rl.DrawTexturePro(texture, src, dst, NVector2.Zero, 0f, tint);
+                    continue;
+                }
+
+                // Every piece turns about the whole rect's centre.
+                var origin = new NVector2(pivot.X - dst.X, pivot.Y - dst.Y);
+                dst.X = pivot.X;
+                dst.Y = pivot.Y;
+                Rl.DrawTexturePro(texture, src, dst, origin, -rotation, tint);
+            }
+        }
+    }
+
+    private static float Lerp(float from, float to, float a, float b, float at) => b - a <= 0f ? from : from + (to - from) * ((at - a) / (b - a));
+
+    private static Rect HorizontalPart(Rect rect, ImageFill fill)
+    {
+        float w = rect.width * fill.Amount;
+        return new Rect(fill.Origin == 1 ? rect.xMax - w : rect.x, rect.y, w, rect.height);
+    }
+
+    private static Rect VerticalPart(Rect rect, ImageFill fill)
+    {
+        float h = rect.height * fill.Amount;
+        return new Rect(rect.x, fill.Origin == 1 ? rect.yMax - h : rect.y, rect.width, h);
+    }
+
     private void DrawHorizontal(Texture2D texture, Rectangle source, Rect rect, Raylib_cs.Color tint, ImageFill fill)
     {
         float a = fill.Amount;
         bool fromRight = fill.Origin == 1;
-        var part = new Rect(fromRight ? rect.xMax - rect.width * a : rect.x, rect.y, rect.width * a, rect.height);
+        Rect part = HorizontalPart(rect, fill);
         var src = new Rectangle(fromRight ? source.X + source.Width * (1f - a) : source.X, source.Y, source.Width * a, source.Height);
         Rl.DrawTexturePro(texture, src, _viewport.ToWindow(part), NVector2.Zero, 0f, tint);
     }
@@ -99,7 +172,7 @@ internal sealed class CanvasPainter : ICanvasPainter
     {
         float a = fill.Amount;
         bool fromTop = fill.Origin == 1;
-        var part = new Rect(rect.x, fromTop ? rect.yMax - rect.height * a : rect.y, rect.width, rect.height * a);
+        Rect part = VerticalPart(rect, fill);
         // Texture rows run top-down.
         var src = new Rectangle(source.X, fromTop ? source.Y : source.Y + source.Height * (1f - a), source.Width, source.Height * a);
         Rl.DrawTexturePro(texture, src, _viewport.ToWindow(part), NVector2.Zero, 0f, tint);
@@ -114,9 +187,11 @@ internal sealed class CanvasPainter : ICanvasPainter
         float hx = rect.width * 0.5f, hy = rect.height * 0.5f;
         float cornerAngle = MathF.Atan2(hy, hx) * Mathf.Rad2Deg;
 
-        Rlgl.CheckRenderBatchLimit(24);
+        // Quads (each triangle with its last corner twice) like every other textured draw: beginning another mode
+        // resets the batch's texture to the default white one.
+        Rlgl.CheckRenderBatchLimit(6 * 4);
+        Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin((int)DrawMode.Triangles);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Vector2 prev = Boundary(c, hx, hy, start);
         float step = fill.Clockwise ? -1f : 1f;
@@ -177,6 +252,7 @@ internal sealed class CanvasPainter : ICanvasPainter
         Vertex(texture, source, rect, a, wa);
         Vertex(texture, source, rect, b, wb);
         Vertex(texture, source, rect, c, wc);
+        Vertex(texture, source, rect, c, wc);
     }
 
     private static void Vertex(Texture2D texture, Rectangle source, Rect rect, Vector2 canvas, NVector2 window)
@@ -219,7 +295,12 @@ internal sealed class CanvasPainter : ICanvasPainter
         if (hole != null)
         {
             _atlas.GetInverse(hole, out Texture2D texture, out Rectangle source);
-            Rl.DrawTexturePro(texture, source, _viewport.ToWindow(holeRect), NVector2.Zero, 0f, ColorConvert.ToRaylib(color));
+            Raylib_cs.Color tint = ColorConvert.ToRaylib(color);
+            // A sliced hole keeps its corners, like the sliced element it cuts around.
+            if (!hole.Border.IsZero && holeRect.width > 0f && holeRect.height > 0f)
+                DrawSliced(texture, source, hole, holeRect, holeRect, tint, 0f);
+            else
+                Rl.DrawTexturePro(texture, source, _viewport.ToWindow(holeRect), NVector2.Zero, 0f, tint);
         }
 
         PopClip();

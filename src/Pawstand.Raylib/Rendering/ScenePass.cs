@@ -104,7 +104,7 @@ internal sealed unsafe class ScenePass : IDisposable
             Matrix world = Matrix.TRS(t.position, t.rotation, t.lossyScale);
             world = world.Then(Matrix.Translation(p.center));
             Vector3 s = p.size;
-            Color c = p.color;
+            Color c = WithEmission(p.color, Pawstand.Engine.Material.Find(p));
             switch (p.shape)
             {
                 case PrimitiveShape.Box:
@@ -129,6 +129,19 @@ internal sealed unsafe class ScenePass : IDisposable
         }
 
         LastInstanceCount = total;
+    }
+
+    /// <summary>The drawn colour: the primitive's with its material's emission added, each channel at most 1, alpha kept.</summary>
+    internal static Color WithEmission(Color color, Pawstand.Engine.Material? material)
+    {
+        if (material == null)
+            return color;
+        Color e = material.emission;
+        return new Color(
+            MathF.Min(1f, color.r + MathF.Max(0f, e.r)),
+            MathF.Min(1f, color.g + MathF.Max(0f, e.g)),
+            MathF.Min(1f, color.b + MathF.Max(0f, e.b)),
+            color.a);
     }
 
     // A capsule of height 2 * size.y: a cylinder between two caps whose diameter is the smaller horizontal size.

@@ -47,8 +47,8 @@ public sealed class GameRunTests
     {
         { "UiCameraSpaceRoot", () => Resources.RegisterTemplate("GameData/GUI/UiCameraRoot", new Template("UiCameraRoot", _ => { }, ui: true)) },
         { "LevelView", () => Scenes.Register(2, MainScene.Name, _ => new SceneObject("Empty")) },
-        { "LevelParallax", () => Scenes.Register(EditorAssets.LocationSceneIndex(LocationId.Forest), LocationScene.SceneName(LocationId.Forest), _ => new SceneObject("Empty")) },
-        { "no ground", () => Scenes.Register(EditorAssets.LocationSceneIndex(LocationId.Forest), LocationScene.SceneName(LocationId.Forest), _ => throw new InvalidOperationException("no ground")) },
+        { "LevelParallax", () => Scenes.Register(LocationScene.BuildIndex(LocationId.Forest), LocationScene.SceneName(LocationId.Forest), _ => new SceneObject("Empty")) },
+        { "no ground", () => Scenes.Register(LocationScene.BuildIndex(LocationId.Forest), LocationScene.SceneName(LocationId.Forest), _ => throw new InvalidOperationException("no ground")) },
     };
 
     [Theory]

@@ -3,12 +3,15 @@ using Pawstand.Foundation;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Analytics;
+using Pawstand.Infrastructure.Assets;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Levels;
 using Pawstand.Infrastructure.Save;
 using Pawstand.Infrastructure.Startup;
 using Pawstand.Infrastructure.Timers;
 using Pawstand.Infrastructure.Windows;
+using Pawstand.Tutorial;
+using Pawstand.UI;
 using Pawstand.Ui.Widgets;
 
 namespace Pawstand.Game.Tests.Startup;
@@ -17,16 +20,20 @@ public sealed class ScopeTests
 {
     public static TheoryData<Type> RootTypes => new()
     {
-        typeof(IClock), typeof(GlobalTimeData), typeof(GoogleSheetsReader), typeof(SoundService), typeof(MusicService),
-        typeof(VibrationHandler), typeof(EditorAssets), typeof(ISceneAssets), typeof(ISoundAssets), typeof(ILevelSettings),
-        typeof(Messenger), typeof(StaticDataService), typeof(PersistentData), typeof(ISaveHandler), typeof(ILoadHandler),
-        typeof(GlobalTimeService), typeof(IService), typeof(AnalyticsManagerKiln),
+        typeof(DataStorage), typeof(GoogleSheetsReader), typeof(SoundService), typeof(MusicService), typeof(VibrationHandler),
+        typeof(AssetProvider), typeof(ISceneAssets), typeof(ISoundAssets), typeof(IFlyItemAssets), typeof(Messenger),
+        typeof(CurrencyService), typeof(StaticDataService), typeof(PersistentData), typeof(ISaveHandler), typeof(ILoadHandler),
+        typeof(GlobalTimeService), typeof(AnalyticsManagerKiln), typeof(ILootBoxAnalytics),
+        typeof(IClock), typeof(GlobalTimeData), typeof(GameSettings), typeof(ILevelSettings), typeof(ICasinoSettings),
     };
 
     public static TheoryData<Type> GameTypes => new()
     {
-        typeof(LevelService), typeof(MediatorFactory), typeof(Contexts), typeof(Camera), typeof(Pool), typeof(LoadingCurtain),
-        typeof(UiCameraSpaceRoot), typeof(UiOverlayRoot), typeof(BattleLifetime), typeof(LifetimeScope),
+        typeof(LevelService), typeof(ILevelProgress), typeof(MediatorFactory), typeof(ITaskRewardWindows), typeof(FlyItemService),
+        typeof(SpellService), typeof(AllyService), typeof(CasinoSlotMachineService), typeof(ItemService), typeof(EquipmentService),
+        typeof(PlayerService), typeof(IHeroStats), typeof(LootBoxService), typeof(ShopService), typeof(TasksService),
+        typeof(Contexts), typeof(Camera), typeof(Pool), typeof(LoadingCurtain), typeof(UiCameraSpaceRoot), typeof(UiOverlayRoot),
+        typeof(IFlyItemLayer), typeof(OfflineRewardService), typeof(ITutorialDrops), typeof(BattleLifetime), typeof(LifetimeScope),
     };
 
     [Theory]
@@ -68,7 +75,10 @@ public sealed class ScopeTests
         Assert.Same(b.UiCameraRoot, game.Resolve<UiCameraSpaceRoot>());
         Assert.Same(Contexts.sharedInstance, game.Resolve<Contexts>());
         Assert.Same(b.GameScope, game.Resolve<LifetimeScope>());
-        Assert.Same(b.GlobalTimeData, b.Resolve<GlobalTimeData>());
+        Assert.Same(b.OfflineService, game.Resolve<OfflineRewardService>());
+        Assert.Same(b.DataStorage, b.Resolve<DataStorage>());
+        Assert.Same(b.DataStorage.GlobalTimeData, b.Resolve<GlobalTimeData>());
+        Assert.Same(b.DataStorage.GameSettings, b.Resolve<ILevelSettings>());
         Assert.Same(game.Clock, b.Resolve<IClock>());
     }
 

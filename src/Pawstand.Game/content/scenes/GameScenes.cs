@@ -1,7 +1,6 @@
 using Pawstand.Content.Templates;
 using Pawstand.Engine;
 using Pawstand.Infrastructure;
-using Pawstand.Infrastructure.Startup;
 
 namespace Pawstand.Content.SceneData;
 
@@ -19,7 +18,7 @@ public static class GameScenes
             if (location == LocationId.None)
                 continue;
             LocationId l = location;
-            Scenes.Register(EditorAssets.LocationSceneIndex(l), LocationScene.SceneName(l), _ => LocationScene.Build(l));
+            Scenes.Register(LocationScene.BuildIndex(l), LocationScene.SceneName(l), _ => LocationScene.Build(l));
         }
         UiRootTemplates.Register();
         WindowTemplates.Register();

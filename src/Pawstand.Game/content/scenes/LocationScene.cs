@@ -19,8 +19,11 @@ public static class LocationScene
     /// <summary>Centres of the first live tiles along z: from behind the camera to far ahead.</summary>
     public static readonly float[] AnchorZ = { -72f, -24f, 24f, 72f, 120f, 168f };
 
+    /// <summary>Build index of a location's scene: the location's number plus 2.</summary>
+    public static int BuildIndex(LocationId location) => (int)location + 2;
+
     public static string SceneName(LocationId location) =>
-        EditorAssetsIndex(location) + "_" + location;
+        BuildIndex(location) + "_" + location;
 
     public static void Build(LocationId location)
     {
@@ -48,8 +51,6 @@ public static class LocationScene
         parallaxObject.SetActive(true);
     }
 
-    private static int EditorAssetsIndex(LocationId location) => Infrastructure.Startup.EditorAssets.LocationSceneIndex(location);
-
     private static Transform BuildTile(LocationId location, LocationPalette palette, int index, Transform parent)
     {
         var tile = new SceneObject("Tile_" + index, parent);
@@ -63,6 +64,14 @@ public static class LocationScene
                 Box(tile, "Edge", PrimitiveShape.Box, new Vector3(side * (PathWidth * 0.5f + 0.15f), 0.08f, z), new Vector3(0.3f, 0.16f, 0.9f), palette.PropTrunk);
         }
         var rand = new PropRandom((uint)(index * 7919 + (int)location * 104729 + 17));
+        // Small details close to the path, where the portrait camera looks.
+        for (int d = 0; d < 16; d++)
+        {
+            float side = d % 2 == 0 ? -1f : 1f;
+            var at = new Vector3(side * (PathWidth * 0.5f + 0.5f + rand.Next() * 2.2f), 0f, -TileLength * 0.5f + (d + rand.Next()) * (TileLength / 16f));
+            Color tint = rand.Next() < 0.35f ? palette.PropAccent : palette.PropMain;
+            Box(tile, "Detail", PrimitiveShape.Sphere, at + new Vector3(0f, 0.08f, 0f), new Vector3(0.45f, 0.22f, 0.45f) * (0.6f + rand.Next()), tint);
+        }
         for (int p = 0; p < 14; p++)
         {
             float side = p % 2 == 0 ? -1f : 1f;

@@ -1,5 +1,6 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
+using Pawstand.Infrastructure;
 using Pawstand.Foundation;
 using Pawstand.Infrastructure.Core;
 using Pawstand.Infrastructure.Data;
@@ -32,7 +33,7 @@ public static class StartScene
         Bootstrap bootstrap = root.AddComponent<Bootstrap>();
         bootstrap.Clock = GameLaunch.Clock;
         bootstrap.DisableTutorial = GameLaunch.DisableTutorial;
-        bootstrap.GlobalTimeData = new(0, 0, 0);
+        bootstrap.DataStorage = GameDataStorage.Create();
         bootstrap.GoogleSheetsReader = new GoogleSheetsReader(new LocalSheetPageLoader(Path.Combine(Resources.Root, "Sheets")));
 
         var camera = new SceneObject("Main Camera", root.transform);
@@ -46,6 +47,7 @@ public static class StartScene
         bootstrap.MusicService = new SceneObject("[Music Service]", root.transform).AddComponent<MusicService>();
         bootstrap.VibrationHandler = new SceneObject(VibrationHandler.ObjectName, root.transform).AddComponent<VibrationHandler>();
         bootstrap.Pool = new SceneObject("[Pool]", root.transform).AddComponent<Pool>();
+        bootstrap.OfflineService = new SceneObject("[Offline Reward]", root.transform).AddComponent<OfflineRewardService>();
         bootstrap.GameCore = new SceneObject("GameCore", root.transform).AddComponent<GameCore>();
         bootstrap.LoadingScreen = BuildCurtain(root.transform);
     }
@@ -53,8 +55,13 @@ public static class StartScene
     private static LoadingCurtain BuildCurtain(Transform parent)
     {
         SceneObject obj = SceneObject.CreateUi("LoadingCurtain", parent);
+        // A full canvas of its own: its parent is the Bootstrap object, which has no rectangle.
         var rect = (RectTransform)obj.transform;
-        rect.Stretch();
+        rect.anchorMin = Vector2.zero;
+        rect.anchorMax = Vector2.zero;
+        rect.pivot = new Vector2(0.5f, 0.5f);
+        rect.sizeDelta = CanvasSpace.Size;
+        rect.localPosition = new Vector3(CanvasSpace.Width * 0.5f, CanvasSpace.Height * 0.5f, 0f);
         Canvas canvas = obj.AddComponent<Canvas>();
         canvas.overrideSorting = true;
         canvas.sortingOrder = WindowLayer.LoadingCurtain;

@@ -31,10 +31,12 @@ public static class IconSprites
         Register(StarSprite(StarOff, new Color(0.55f, 0.55f, 0.6f), new Color(0.35f, 0.35f, 0.4f)));
         Register(CheckSprite());
         Register(new Sprite(Panel, 128f, 128f)
-            .RoundedRect(new Rect(0f, 0f, 128f, 128f), 28f, SpritePaint.Linear(new Color(0.98f, 0.96f, 0.92f), new Vector2(0f, 128f), new Color(0.86f, 0.82f, 0.76f), Vector2.zero)));
+            .RoundedRect(new Rect(0f, 0f, 128f, 128f), 28f, SpritePaint.Linear(new Color(0.98f, 0.96f, 0.92f), new Vector2(0f, 128f), new Color(0.86f, 0.82f, 0.76f), Vector2.zero))
+            .Sliced(28f));
         Register(new Sprite(Button, 256f, 110f)
             .RoundedRect(new Rect(0f, 0f, 256f, 110f), 40f, new Color(0f, 0f, 0f, 0.25f))
-            .RoundedRect(new Rect(0f, 8f, 256f, 102f), 40f, SpritePaint.Linear(Color.white, new Vector2(0f, 110f), new Color(0.82f, 0.82f, 0.82f), new Vector2(0f, 8f))));
+            .RoundedRect(new Rect(0f, 8f, 256f, 102f), 40f, SpritePaint.Linear(Color.white, new Vector2(0f, 110f), new Color(0.82f, 0.82f, 0.82f), new Vector2(0f, 8f)))
+            .Sliced(40f));
     }
 
     private static void Register(Sprite s)

@@ -10,8 +10,8 @@ namespace Pawstand.Infrastructure;
 /// </summary>
 public sealed class AllyService : ISaver, ILoader, IAllyDataProvider, IDisposable
 {
-    public const int Locked = -100;
-    public const int Owned = -1;
+    public const int Locked = CardLevels.Locked;
+    public const int Owned = CardLevels.Owned;
 
     private readonly PlayerService _playerService;
     private readonly PersistentData _persistentData;
@@ -66,28 +66,14 @@ public sealed class AllyService : ISaver, ILoader, IAllyDataProvider, IDisposabl
 
     public bool TryUpgradeAlly(SessionWeaponId id)
     {
-        SessionWeapon ally = _allyMap[id];
-        if (ally.IsMaxLevel)
+        if (!CardLevels.TryUpgrade(_allyMap[id], _currencyService, () => _allySavesMap[id].Level++))
             return false;
-        if (ally.CardsAmount < ally.CardsForNextLevel)
-            return false;
-
-        while (_currencyService.TrySubtractResource(ally.Currency, ally.CardsForNextLevel, true))
-        {
-            _allySavesMap[id].Level++;
-            if (ally.IsMaxLevel)
-                break;
-        }
         _persistentData.SaveFromObject(this);
         UpdatePlayerBonus();
         return true;
     }
 
-    public bool CheckFromUpgrade(SessionWeaponId id)
-    {
-        SessionWeapon ally = _allyMap[id];
-        return ally.CardsAmount >= ally.CardsForNextLevel;
-    }
+    public bool CheckFromUpgrade(SessionWeaponId id) => CardLevels.HasCardsForUpgrade(_allyMap[id]);
 
     public int GetAllyUnlockState(SessionWeaponId id) => _allySavesMap[id].UnlockState;
 
@@ -100,11 +86,7 @@ public sealed class AllyService : ISaver, ILoader, IAllyDataProvider, IDisposabl
     public void Load(GameSave save)
     {
         save.AllySaveMap ??= new OrderedDictionary<SessionWeaponId, AllySave>();
-        foreach (SessionWeaponId id in _allyMap.Keys)
-        {
-            if (!save.AllySaveMap.ContainsKey(id))
-                save.AllySaveMap.Add(id, new AllySave { Id = id, UnlockState = Locked, Level = 0 });
-        }
+        CardLevels.AddMissing(save.AllySaveMap, _allyMap.Keys, id => new AllySave { Id = id, UnlockState = Locked, Level = 0 });
         _allySavesMap = save.AllySaveMap;
     }
 
@@ -114,16 +96,11 @@ public sealed class AllyService : ISaver, ILoader, IAllyDataProvider, IDisposabl
     {
         if ((int)type < 500 || (int)type >= 2500 || count <= 0)
             return;
-        foreach (AllySave save in _allySavesMap.Values)
-        {
-            if (save.UnlockState == Locked && _allyMap.TryGetValue(save.Id, out SessionWeapon? ally) && ally.Currency == type)
-            {
-                save.UnlockState = Owned;
-                _persistentData.SaveFromObject(this);
-                UpdatePlayerBonus();
-                return;
-            }
-        }
+        if (CardLevels.FirstLockedOf(_allySavesMap.Values, s => s.Id, s => s.UnlockState, _allyMap, type) is not { } save)
+            return;
+        save.UnlockState = Owned;
+        _persistentData.SaveFromObject(this);
+        UpdatePlayerBonus();
     }
 
     private void UpdatePlayerBonus()

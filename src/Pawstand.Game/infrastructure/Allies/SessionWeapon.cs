@@ -3,7 +3,7 @@ using Pawstand.Infrastructure.Data;
 namespace Pawstand.Infrastructure;
 
 /// <summary>One allied cat: its configuration and its stats at its current level.</summary>
-public sealed class SessionWeapon : IBaseStatsPresenter
+public sealed class SessionWeapon : IBaseStatsPresenter, ICardLevelled
 {
     private readonly OrderedDictionary<StatType, UpgradableStat> _statsMap = new();
     private readonly SessionWeaponDTO _dto;

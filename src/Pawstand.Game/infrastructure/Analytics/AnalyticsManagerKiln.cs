@@ -3,7 +3,7 @@ using Pawstand.Foundation;
 namespace Pawstand.Infrastructure.Analytics;
 
 /// <summary>The game's one door to analytics: game events become named custom events with parameter maps.</summary>
-public sealed class AnalyticsManagerKiln
+public sealed class AnalyticsManagerKiln : ILootBoxAnalytics
 {
     public const string FirstOpenKey = "FirsOpenAppTag";
 

@@ -26,6 +26,7 @@ public sealed class BattleState : ISelfCompleteState
     private readonly MenuTabsMediator _menuTabsMediator;
     private readonly PlayerUpgradeMediator _playerUpgradeMediator;
     private bool _isActive;
+    private bool _started;
     private LevelView? _levelView;
     private LevelParallax? _levelParallax;
 
@@ -133,10 +134,17 @@ public sealed class BattleState : ISelfCompleteState
             battle.ThrowIfCancellationRequested();
             await WarmUpSystems();
             battle.ThrowIfCancellationRequested();
+            if (!_started)
+                Log.Info(FormattableString.Invariant($"Battle ready {SinceProcessStart():F0} ms after process start"));
             await Frame.Delay((int)(_loadingCurtain.LeftTime * 1000f), false, battle);
             _globalTimeService.StartTimers(_shopMediator);
             _loadingCurtain.Hide();
             _isActive = true;
+            if (!_started)
+            {
+                _started = true;
+                Log.Info(FormattableString.Invariant($"First battle frame {SinceProcessStart():F0} ms after process start"));
+            }
         }
         catch (OperationCanceledException) when (battle.IsCancellationRequested)
         {
@@ -147,6 +155,9 @@ public sealed class BattleState : ISelfCompleteState
             StartupFailure.Report(e, "Loading the level", _loadingCurtain);
         }
     }
+
+    private static double SinceProcessStart() =>
+        (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     private async Task LoadCurrentBattleLevel() => _levelParallax = await _levelService.LoadCurrentLocation();
 

@@ -12,7 +12,7 @@ namespace Pawstand.Infrastructure.Levels;
 /// The player's way through the levels: current level, room and loop, the first-try flags, what follows a cleared
 /// room, a defeat or the boss fast-forward, and the loading of the current location's scene.
 /// </summary>
-public sealed class LevelService : ISaver, ILoader
+public sealed class LevelService : ISaver, ILoader, ILevelProgress
 {
     public const int ReloadDelayMs = 1000;
 

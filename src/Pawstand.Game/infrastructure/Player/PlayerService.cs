@@ -9,7 +9,7 @@ namespace Pawstand.Infrastructure;
 /// The hero outside a battle: level bought with Experience, stats from the level rows, claimed level-tree bonuses, worn
 /// items and the ownership bonuses of allies and spells; the battle bonus stats of the crew; the power number.
 /// </summary>
-public class PlayerService : ILoader, ISaver, IBaseStatsPresenter, IDisposable, IBonusStateProvider
+public class PlayerService : ILoader, ISaver, IBaseStatsPresenter, IDisposable, IBonusStateProvider, Startup.IHeroStats
 {
     public event Action? OnUpdateStats;
     public event Action? OnUpdateLevel;

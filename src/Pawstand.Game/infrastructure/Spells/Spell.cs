@@ -3,7 +3,7 @@ using Pawstand.Infrastructure.Data;
 namespace Pawstand.Infrastructure;
 
 /// <summary>One spell with its configuration and its stats at its current level.</summary>
-public class Spell
+public class Spell : ICardLevelled
 {
     private readonly SpellDTO _dto;
     private readonly OrderedDictionary<StatType, UpgradableStat> _stats = new();

@@ -10,8 +10,8 @@ namespace Pawstand.Infrastructure;
 /// </summary>
 public sealed class SpellService : ISaver, ILoader, ISpellDataProvider, IDisposable
 {
-    public const int Locked = -100;
-    public const int Owned = -1;
+    public const int Locked = CardLevels.Locked;
+    public const int Owned = CardLevels.Owned;
 
     private readonly PlayerService _playerService;
     private readonly PersistentData _persistentData;
@@ -72,28 +72,14 @@ public sealed class SpellService : ISaver, ILoader, ISpellDataProvider, IDisposa
 
     public bool TryUpgradeSpell(SpellId id)
     {
-        Spell spell = _allSpells[id];
-        if (spell.IsMaxLevel)
+        if (!CardLevels.TryUpgrade(_allSpells[id], _currencyService, () => _spellsSaves[id].Level++))
             return false;
-        if (spell.CardsAmount < spell.CardsForNextLevel)
-            return false;
-
-        while (_currencyService.TrySubtractResource(spell.Currency, spell.CardsForNextLevel, true))
-        {
-            _spellsSaves[id].Level++;
-            if (spell.IsMaxLevel)
-                break;
-        }
         _persistentData.SaveFromObject(this);
         UpdatePlayerBonus();
         return true;
     }
 
-    public bool CheckFromUpgrade(SpellId id)
-    {
-        Spell spell = _allSpells[id];
-        return spell.CardsAmount >= spell.CardsForNextLevel;
-    }
+    public bool CheckFromUpgrade(SpellId id) => CardLevels.HasCardsForUpgrade(_allSpells[id]);
 
     public int GetSpellUnlockState(SpellId id) => _spellsSaves[id].UnlockState;
 
@@ -106,11 +92,7 @@ public sealed class SpellService : ISaver, ILoader, ISpellDataProvider, IDisposa
     public void Load(GameSave save)
     {
         save.SpellsSaveMap ??= new OrderedDictionary<SpellId, SpellSave>();
-        foreach (SpellId id in _allSpells.Keys)
-        {
-            if (!save.SpellsSaveMap.ContainsKey(id))
-                save.SpellsSaveMap.Add(id, new SpellSave { SpellId = id, UnlockState = Locked, Level = 0 });
-        }
+        CardLevels.AddMissing(save.SpellsSaveMap, _allSpells.Keys, id => new SpellSave { SpellId = id, UnlockState = Locked, Level = 0 });
         _spellsSaves = save.SpellsSaveMap;
     }
 
@@ -120,16 +102,11 @@ public sealed class SpellService : ISaver, ILoader, ISpellDataProvider, IDisposa
     {
         if ((int)type < 2500 || count <= 0)
             return;
-        foreach (SpellSave save in _spellsSaves.Values)
-        {
-            if (save.UnlockState == Locked && _allSpells.TryGetValue(save.SpellId, out Spell? spell) && spell.Currency == type)
-            {
-                save.UnlockState = Owned;
-                _persistentData.SaveFromObject(this);
-                UpdatePlayerBonus();
-                return;
-            }
-        }
+        if (CardLevels.FirstLockedOf(_spellsSaves.Values, s => s.SpellId, s => s.UnlockState, _allSpells, type) is not { } save)
+            return;
+        save.UnlockState = Owned;
+        _persistentData.SaveFromObject(this);
+        UpdatePlayerBonus();
     }
 
     private void UpdatePlayerBonus()

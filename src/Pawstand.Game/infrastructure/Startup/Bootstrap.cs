@@ -1,12 +1,14 @@
 using Pawstand.Engine;
 using Pawstand.Foundation;
 using Pawstand.Infrastructure.Analytics;
+using Pawstand.Infrastructure.Assets;
 using Pawstand.Infrastructure.Core;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Levels;
 using Pawstand.Infrastructure.Save;
 using Pawstand.Infrastructure.Timers;
 using Pawstand.Infrastructure.Windows;
+using Pawstand.Tutorial;
 using Pawstand.Ui.Widgets;
 using Pawstand.Ui.Windows;
 
@@ -29,7 +31,8 @@ public sealed class Bootstrap : LifetimeScope
     private UiCameraSpaceRoot? _uiCameraRoot;
     private ComixMediator? _comix;
 
-    // Scene data: the objects the scene builds under this one.
+    // Scene data: the editor data and the objects the scene builds under this one.
+    public DataStorage DataStorage { get; set; } = null!;
     public GoogleSheetsReader GoogleSheetsReader { get; set; } = null!;
     public Camera MainCamera { get; set; } = null!;
     public LoadingCurtain LoadingScreen { get; set; } = null!;
@@ -38,13 +41,11 @@ public sealed class Bootstrap : LifetimeScope
     public VibrationHandler VibrationHandler { get; set; } = null!;
     public GameCore GameCore { get; set; } = null!;
     public Pool Pool { get; set; } = null!;
+    public OfflineRewardService OfflineService { get; set; } = null!;
     public bool DisableTutorial { get; set; }
 
     /// <summary>The wall clock of the run (a fake one in tests).</summary>
     public IClock Clock { get; set; } = new SystemClock();
-
-    /// <summary>The daily reload time of the global timers.</summary>
-    public GlobalTimeData GlobalTimeData { get; set; } = new(0, 0, 0);
 
     public LifetimeScope? GameScope => _nextScope;
 
@@ -78,30 +79,47 @@ public sealed class Bootstrap : LifetimeScope
 
     protected override void Configure(ScopeBuilder builder)
     {
-        builder.RegisterInstance(Clock);
-        builder.RegisterInstance(GlobalTimeData);
+        builder.RegisterInstance(DataStorage);
         builder.RegisterInstance(GoogleSheetsReader);
         builder.RegisterInstance(SoundService);
         builder.RegisterInstance(MusicService);
         builder.RegisterInstance(VibrationHandler);
-        builder.Register<EditorAssets>().AsSelf().AsImplementedInterfaces();
+        builder.Register<AssetProvider>().AsSelf().AsImplementedInterfaces();
         builder.Register<Messenger>();
+        builder.Register<CurrencyService>();
         builder.Register<StaticDataService>();
         builder.Register<PersistentData>().AsSelf().AsImplementedInterfaces();
         builder.Register<GlobalTimeService>().AsSelf().AsImplementedInterfaces();
-        builder.Register<AnalyticsManagerKiln>();
+        builder.Register<AnalyticsManagerKiln>().AsSelf().AsImplementedInterfaces();
+
+        // The wall clock and the editor data's parts the services take on their own.
+        builder.RegisterInstance(Clock);
+        builder.RegisterInstance(DataStorage.GlobalTimeData);
+        builder.RegisterInstance(DataStorage.GameSettings).AsSelf().AsImplementedInterfaces();
     }
 
     private void RegisterOtherDependencies(ScopeBuilder builder)
     {
-        builder.Register<LevelService>();
-        builder.Register<MediatorFactory>();
+        builder.Register<LevelService>().AsSelf().AsImplementedInterfaces();
+        builder.Register<MediatorFactory>().AsSelf().AsImplementedInterfaces();
+        builder.Register<FlyItemService>();
+        builder.Register<SpellService>();
+        builder.Register<AllyService>();
+        builder.Register<CasinoSlotMachineService>().AsSelf().AsImplementedInterfaces();
+        builder.Register<ItemService>().AsSelf().AsImplementedInterfaces();
+        builder.Register<EquipmentService>().AsSelf().AsImplementedInterfaces();
+        builder.Register<PlayerService>().AsSelf().AsImplementedInterfaces();
+        builder.Register<LootBoxService>().AsSelf().AsImplementedInterfaces();
+        builder.Register<ShopService>().AsSelf().AsImplementedInterfaces();
+        builder.Register<TasksService>();
         builder.RegisterInstance(Contexts.sharedInstance);
         builder.RegisterInstance(MainCamera);
         builder.RegisterInstance(Pool);
         builder.RegisterInstance(LoadingScreen);
         builder.RegisterInstance(_uiCameraRoot!);
-        builder.RegisterInstance(_uiOverlayRoot!);
+        builder.RegisterInstance(_uiOverlayRoot!).AsSelf().AsImplementedInterfaces();
+        builder.RegisterInstance(OfflineService);
+        builder.Register<TutorialSwitchedOff>().AsSelf().AsImplementedInterfaces();
         builder.Register<BattleLifetime>();
     }
 

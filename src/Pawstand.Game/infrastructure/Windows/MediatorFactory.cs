@@ -1,6 +1,8 @@
 using Pawstand.Engine;
 using Pawstand.Infrastructure.Startup;
+using Pawstand.UI;
 using Pawstand.Ui.Widgets;
+using Pawstand.Ui.Windows;
 
 namespace Pawstand.Infrastructure.Windows;
 
@@ -8,7 +10,7 @@ namespace Pawstand.Infrastructure.Windows;
 /// Creates every window from its template on first request, keeps it, and applies the hiding rule when one is shown.
 /// Remembers the last two ordinary windows shown and the last window of any other kind.
 /// </summary>
-public sealed class MediatorFactory
+public sealed class MediatorFactory : ITaskRewardWindows
 {
     public const string AdditionalPath = "GameData/GUI/";
     private const int HistoryCapacity = 2;
@@ -90,6 +92,17 @@ public sealed class MediatorFactory
     }
 
     public UiOverlayRoot GetUiOverlayRoot() => _uiOverlayRoot;
+
+    public async Task<Vector3> GetShopButtonPosition() => (await WhenMade<MenuTabsMediator>()).ShopButton.transform.position;
+
+    public async Task<Vector3> GetTaskScreenPosition() => (await WhenMade<BattleMediator>()).TaskScreenPos;
+
+    // Waits until the game core has made the window.
+    private async Task<T> WhenMade<T>() where T : class, IMediator
+    {
+        await Frame.Until(() => _mediators.ContainsKey(typeof(T)));
+        return (T)_mediators[typeof(T)];
+    }
 
     private void ApplyShowRule(IMediator mediator)
     {

@@ -1,10 +1,11 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
+using Pawstand.UI;
 
 namespace Pawstand.Ui.Widgets;
 
 /// <summary>The screen-space canvas root that carries every window; it survives scene loads.</summary>
-public sealed class UiOverlayRoot : Behaviour
+public sealed class UiOverlayRoot : Behaviour, IFlyItemLayer
 {
     public Transform FlyItemParent { get; set; } = null!;
 

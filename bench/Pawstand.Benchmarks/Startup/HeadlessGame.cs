@@ -1,0 +1,32 @@
+using Pawstand.Content.SceneData;
+using Pawstand.Engine;
+using Pawstand.Infrastructure.Analytics;
+using Pawstand.Infrastructure.Core;
+using Pawstand.Infrastructure.Startup;
+
+namespace Pawstand.Benchmarks.Startup;
+
+/// <summary>The game booted headless as the program boots it, with an in-memory store.</summary>
+internal static class HeadlessGame
+{
+    public const int FrameLimit = 2000;
+
+    public static HeadlessHost Boot()
+    {
+        var host = new HeadlessHost();
+        Prefs.Use(PrefsStore.InMemory());
+        GameLaunch.Clock = new FakeClock();
+        GameLaunch.DisableTutorial = true;
+        PublisherAnalytics.Reset();
+        Contexts.sharedInstance.game.Reset();
+        GameScenes.Boot();
+        if (!host.RunUntil(InBattle, FrameLimit))
+            throw new InvalidOperationException("the game did not reach its first battle frame");
+        return host;
+    }
+
+    public static bool InBattle() =>
+        SceneObject.FindFirst<Bootstrap>()?.GameCore is { GameInited: true } core
+        && core.BattleState is { IsActive: true } battle
+        && ReferenceEquals(core.StateMachine!.CurrentState, battle);
+}

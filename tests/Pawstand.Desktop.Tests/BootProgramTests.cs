@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Pawstand.Content.SceneData;
+using Pawstand.Engine;
+using Pawstand.Infrastructure;
+using Pawstand.Raylib;
+using Pawstand.Raylib.Rendering;
+using Xunit.Abstractions;
+
+namespace Pawstand.Desktop.Tests;
+
+public sealed class BootProgramTests : IDisposable
+{
+    private readonly string _dataHome = Path.Combine(Path.GetTempPath(), "pawstand-boot-" + Guid.NewGuid().ToString("N"));
+    private readonly ITestOutputHelper _output;
+
+    public BootProgramTests(ITestOutputHelper output) => _output = output;
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataHome))
+            Directory.Delete(_dataHome, true);
+    }
+
+    [DesktopFact]
+    public void The_program_boots_behind_the_loading_curtain_then_shows_the_first_location()
+    {
+        string curtainShot = Shot("boot-curtain.png");
+        ProgramRunner.Result early = ProgramRunner.Run(_dataHome, "--frames", "8", "--screenshot", curtainShot);
+        Assert.True(early.ExitCode == 0, early.Output);
+        PngImage curtain = PngImage.Load(curtainShot);
+        CanvasViewport view = CanvasViewport.Fit(curtain.Width, curtain.Height);
+        int covered = curtain.Count(StartScene.CurtainColor, 0.03f, 0, 0, curtain.Width, curtain.Height);
+        Assert.True(covered > curtain.Width * curtain.Height / 2, $"curtain colour on {covered} pixels of the first frames");
+
+        string shot = Shot("boot.png");
+        ProgramRunner.Result run = ProgramRunner.Run(_dataHome, "--frames", "900", "--screenshot", shot);
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.DoesNotContain("[Error]", run.Output);
+        Match started = Regex.Match(run.Output, @"First battle frame (\d+) ms after process start");
+        Assert.True(started.Success, run.Output);
+        Match ready = Regex.Match(run.Output, @"Battle ready (\d+) ms after process start");
+        Assert.True(ready.Success, run.Output);
+        _output.WriteLine("desktop boot: battle ready " + ready.Groups[1].Value + " ms, first battle frame (after the curtain's fill) " + started.Groups[1].Value + " ms");
+        Assert.True(int.Parse(started.Groups[1].Value, CultureInfo.InvariantCulture) > 0);
+
+        PngImage image = PngImage.Load(shot);
+        Assert.True(image.DistinctColours() > 200, "the frame looks blank");
+        int stillCovered = image.Count(StartScene.CurtainColor, 0.03f, 0, 0, image.Width, image.Height);
+        Assert.True(stillCovered < 50, $"curtain colour still on {stillCovered} pixels");
+
+        // The lower part of the screen is the forest's ground in its two shades, the top is its sky.
+        LocationPalette forest = LocationPalette.For(LocationId.Forest);
+        Color ground = Lighting.Shade(forest.Ground, Vector3.up);
+        Color groundAlt = Lighting.Shade(forest.GroundAlt, Vector3.up);
+        int lowerLeft = image.Count(ground, 0.03f, 0, image.Height / 2, image.Width / 4, image.Height)
+            + image.Count(groundAlt, 0.03f, 0, image.Height / 2, image.Width / 4, image.Height);
+        Assert.True(lowerLeft > image.Width / 4 * image.Height / 2 / 3, $"forest ground on {lowerLeft} pixels of the lower left");
+        System.Numerics.Vector2 sky = view.ToWindow(new Vector2(30f, 1900f));
+        Assert.True(PngImage.Near(image[(int)sky.X, (int)sky.Y], forest.Sky, 0.02f), $"sky {image[(int)sky.X, (int)sky.Y]}");
+
+        // The window's size is remembered in the data folder.
+        Assert.Equal("540 960", File.ReadAllText(Path.Combine(_dataHome, "Pawstand", "window.txt")).Trim());
+    }
+
+    private static string Shot(string name)
+    {
+        string path = Path.Combine(RepoPaths.Screenshots, name);
+        Directory.CreateDirectory(RepoPaths.Screenshots);
+        if (File.Exists(path))
+            File.Delete(path);
+        return path;
+    }
+}
