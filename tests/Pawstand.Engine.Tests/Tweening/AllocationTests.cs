@@ -1,4 +1,5 @@
 using Pawstand.Engine.Tweening;
+using Pawstand.Engine.UI;
 
 namespace Pawstand.Engine.Tests.Tweening;
 
@@ -35,6 +36,34 @@ public class AllocationTests : TweenTestBase
 
         Assert.Equal(0L, allocated);
         Assert.NotEqual(0f, targets[5].Value);
+    }
+
+    [Fact]
+    public void Shortcut_tweens_of_every_kind_allocate_nothing_per_frame()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        Transform t = new SceneObject("Tweened").transform;
+        t.DOLocalRotate(new Vector3(0f, 0f, -360f), 1f, RotateMode.LocalAxisAdd).SetLoops(-1);
+        t.DOShakePosition(0.5f, 0.3f, 20).SetLoops(-1);
+        t.DOScale(2f, 0.4f).SetLoops(-1, LoopType.Yoyo).SetLink(t.sceneObject);
+        new SceneObject("Turned").transform.DORotate(new Vector3(0f, 90f, 0f), 0.3f).SetLoops(-1, LoopType.Yoyo);
+        new SceneObject("Shaken").transform.DOShakeRotation(0.5f, 20f, 10, 90f, true, ShakeRandomnessMode.Harmonic).SetLoops(-1);
+        UiImage image = SceneObject.CreateUi("Image").AddComponent<UiImage>();
+        image.DOFade(0.2f, 0.3f).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
+        image.DOFillAmount(0.5f, 0.3f).SetLoops(-1, LoopType.Yoyo);
+        ((RectTransform)SceneObject.CreateUi("Moved").transform).DOAnchorPos(new Vector2(5f, 5f), 0.2f).SetLoops(-1, LoopType.Yoyo);
+        new SceneObject("Flashed").AddComponent<Material>().DOColor(Color.white, Material.EmissionColor, 0.2f).SetLoops(-1, LoopType.Yoyo);
+        new SceneObject("Camera").AddComponent<Camera>().DOShakeRotation(0.25f, 3f, 100).SetLoops(-1);
+
+        TweenRunner.Update(0.016f, 0.016f);
+        TweenRunner.Update(0.016f, 0.016f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++)
+            TweenRunner.Update(0.016f, 0.016f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, allocated);
+        Assert.True(image.color.a < 1f);
     }
 
     [Fact]

@@ -23,16 +23,26 @@ public class EngineTweenTests : IDisposable
         Near(new Vector3(5f, 0f, 0f), T.position);
     }
 
-    [Fact]
-    public void Scaled_tweens_stop_at_time_scale_0_and_unscaled_ones_run()
+    // Five frames of 0.1 s real time; a linear move of x from 0 to 10 over 1 s.
+    [Theory]
+    [InlineData(0f, false, 0f, false, 0f)]
+    [InlineData(0f, true, 0f, false, 5f)]
+    [InlineData(0f, true, 0.2f, false, 3f)]
+    [InlineData(0f, false, 0.2f, false, 0f)]
+    [InlineData(0f, true, 0f, true, 5f)]
+    [InlineData(0f, false, 0f, true, 0f)]
+    [InlineData(0.5f, false, 0f, false, 2.5f)]
+    [InlineData(0.5f, true, 0f, false, 5f)]
+    [InlineData(0.5f, false, 0.1f, true, 1.5f)]
+    public void Scaled_tweens_follow_the_time_scale_and_unscaled_ones_real_time(float timeScale, bool unscaled, float delay, bool inSequence, float expected)
     {
-        var other = new SceneObject("Other");
-        T.DOLocalMoveX(10f, 1f).SetEase(Ease.Linear);
-        other.transform.DOLocalMoveX(10f, 1f).SetEase(Ease.Linear).SetUpdate(true);
-        Time.timeScale = 0f;
+        Tween t = T.DOLocalMoveX(10f, 1f).SetEase(Ease.Linear);
+        if (inSequence)
+            t = Tweens.Sequence().Append(t);
+        t.SetUpdate(unscaled).SetDelay(delay);
+        Time.timeScale = timeScale;
         _host.Step(5);
-        Assert.Equal(0f, T.localPosition.x);
-        Assert.Equal(5f, other.transform.localPosition.x, 1e-3f);
+        Assert.Equal(expected, T.localPosition.x, 1e-3f);
     }
 
     [Fact]

@@ -7,27 +7,33 @@ public class SequenceTests : TweenTestBase
     private readonly Box _a = new();
     private readonly Box _b = new();
     private readonly Box _c = new();
+    private readonly Box _d = new();
 
     private static Tweener<float> Linear(Box box, float end, float duration) =>
         Tween.To(() => box.Value, v => box.Value = v, end, duration).SetEase(Ease.Linear);
 
+    // a: 0-1; b: 1-2 with c joined; c again inserted at 3-3.5 with d joined to that insert.
     [Theory]
-    [InlineData(0.5f, 5f, 0f, 0f)]
-    [InlineData(1.5f, 10f, 5f, 2.5f)]
-    [InlineData(2.5f, 10f, 10f, 5f)]
-    [InlineData(3.5f, 10f, 10f, 10f)]
-    public void Append_plays_after_join_plays_with_and_insert_plays_at(float elapsed, float a, float b, float c)
+    [InlineData(0.5f, 5f, 0f, 0f, 0f, true)]
+    [InlineData(1.5f, 10f, 5f, 2.5f, 0f, true)]
+    [InlineData(2.5f, 10f, 10f, 5f, 0f, true)]
+    [InlineData(3.25f, 10f, 10f, 7.5f, 5f, true)]
+    [InlineData(3.5f, 10f, 10f, 10f, 10f, false)]
+    public void Append_plays_after_join_plays_with_and_insert_plays_at(float elapsed, float a, float b, float c, float d, bool active)
     {
-        Tweens.Sequence()
+        Sequence s = Tweens.Sequence()
             .Append(Linear(_a, 10f, 1f))
             .Append(Linear(_b, 10f, 1f))
             .Join(Linear(_c, 5f, 1f))
-            .Insert(3f, Linear(_c, 10f, 0.5f));
-        for (float t = 0f; t < elapsed - 1e-4f; t += 0.25f)
-            Step(0.25f);
+            .Insert(3f, Linear(_c, 10f, 0.5f))
+            .Join(Linear(_d, 10f, 0.5f));
+        Assert.Equal(3.5f, s.Duration(), 1e-5f);
+        Step(0.25f, (int)MathF.Round(elapsed * 4f));
         Near(a, _a.Value);
         Near(b, _b.Value);
         Near(c, _c.Value);
+        Near(d, _d.Value);
+        Assert.Equal(active, s.IsActive());
     }
 
     [Fact]
@@ -168,6 +174,19 @@ public class SequenceTests : TweenTestBase
         Step(0f);
         Assert.Equal(1, calls);
         Assert.True(completed);
+    }
+
+    [Fact]
+    public void An_endless_tween_inside_a_sequence_plays_one_loop_there_with_a_warning()
+    {
+        using LogCapture log = Log.Capture();
+        Sequence s = Tweens.Sequence().AppendInterval(0.5f).Append(Linear(_a, 10f, 1f).SetLoops(-1, LoopType.Yoyo)).Append(Linear(_b, 1f, 0.5f));
+        Assert.True(log.Contains("infinite loops"));
+        Assert.Equal(2f, s.Duration(), 1e-5f);
+        Step(0.25f, 8);
+        Near(10f, _a.Value);
+        Near(1f, _b.Value);
+        Assert.False(s.IsActive());
     }
 
     [Fact]

@@ -180,18 +180,6 @@ public class TweenerTests : TweenTestBase
     }
 
     [Fact]
-    public void Scaled_tween_stands_still_at_time_scale_0_and_an_unscaled_one_runs()
-    {
-        var other = new Box();
-        FloatTo(10f, 1f).SetEase(Ease.Linear);
-        Tween.To(() => other.Value, v => other.Value = v, 10f, 1f).SetEase(Ease.Linear).SetUpdate(true);
-        for (int i = 0; i < 5; i++)
-            TweenRunner.Update(0f, 0.1f);
-        Assert.Equal(0f, _box.Value);
-        Near(5f, other.Value);
-    }
-
-    [Fact]
     public void Kill_without_complete_leaves_the_value_and_skips_completion()
     {
         bool completed = false;
