@@ -65,8 +65,9 @@ public class GameSaveRepairTests
             },
         };
 
-        GameSaveRepair.Repair(save, Config());
+        List<string> notes = GameSaveRepair.Repair(save, Config());
 
+        Assert.Equal(["spell EpicOneHit is not configured", "slot of RareSplash 2 out of range", "ally Eve is not configured"], notes);
         Assert.Equal([SpellId.RareSplash, SpellId.CommonOneHit], save.SpellsSaveMap.Keys);
         Assert.Equal([-1, 1], save.SpellsSaveMap.Values.Select(s => s.UnlockState));
         Assert.Equal([SessionWeaponId.Hans], save.AllySaveMap.Keys);

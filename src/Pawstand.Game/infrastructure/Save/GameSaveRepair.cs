@@ -152,29 +152,11 @@ public static class GameSaveRepair
             machine.CurrentSlotMachineLevel = Clamp(machine.CurrentSlotMachineLevel, 0, machineLevels.Count - 1, "CurrentSlotMachineLevel", notes);
 
         if (save.SpellsSaveMap != null && config.SpellsDtoList != null)
-        {
-            var configured = config.SpellsDtoList.Select(s => s.Id).ToHashSet();
-            foreach (SpellId id in save.SpellsSaveMap.Keys.Where(id => !configured.Contains(id)).ToList())
-            {
-                save.SpellsSaveMap.Remove(id);
-                notes.Add($"spell {id} is not configured");
-            }
-            if (config.TutorialDTO?.SlotSpellList is { } spellSlots)
-                foreach ((SpellId id, SpellSave spell) in save.SpellsSaveMap)
-                    spell.UnlockState = InSlots(spell.UnlockState, spellSlots.Count, $"slot of {id}", notes);
-        }
+            FitRoster(save.SpellsSaveMap, config.SpellsDtoList.Select(s => s.Id), "spell", config.TutorialDTO?.SlotSpellList?.Count,
+                spell => spell.UnlockState, (spell, state) => spell.UnlockState = state, notes);
         if (save.AllySaveMap != null && config.SessionWeaponsList != null)
-        {
-            var configured = config.SessionWeaponsList.Select(a => a.Id).ToHashSet();
-            foreach (SessionWeaponId id in save.AllySaveMap.Keys.Where(id => !configured.Contains(id)).ToList())
-            {
-                save.AllySaveMap.Remove(id);
-                notes.Add($"ally {id} is not configured");
-            }
-            if (config.TutorialDTO?.SlotAllyList is { } allySlots)
-                foreach ((SessionWeaponId id, AllySave ally) in save.AllySaveMap)
-                    ally.UnlockState = InSlots(ally.UnlockState, allySlots.Count, $"slot of {id}", notes);
-        }
+            FitRoster(save.AllySaveMap, config.SessionWeaponsList.Select(a => a.Id), "ally", config.TutorialDTO?.SlotAllyList?.Count,
+                ally => ally.UnlockState, (ally, state) => ally.UnlockState = state, notes);
         if (save.TasksSave is { } tasks && config.TasksDto is { } taskData)
         {
             if (taskData.TasksList != null)
@@ -207,6 +189,22 @@ public static class GameSaveRepair
             return state;
         notes.Add($"{what} {state} unknown");
         return LockedState;
+    }
+
+    // Drops the entries of ids no longer configured, then keeps selected slots inside the slot list when there is one.
+    private static void FitRoster<TId, TSave>(OrderedDictionary<TId, TSave> saves, IEnumerable<TId> configuredIds, string kind, int? slotCount,
+        Func<TSave, int> unlockStateOf, Action<TSave, int> setUnlockState, List<string> notes)
+        where TId : notnull
+    {
+        var configured = configuredIds.ToHashSet();
+        foreach (TId id in saves.Keys.Where(id => !configured.Contains(id)).ToList())
+        {
+            saves.Remove(id);
+            notes.Add($"{kind} {id} is not configured");
+        }
+        if (slotCount is { } slots)
+            foreach ((TId id, TSave entry) in saves)
+                setUnlockState(entry, InSlots(unlockStateOf(entry), slots, $"slot of {id}", notes));
     }
 
     private static int InSlots(int state, int slots, string what, List<string> notes)
