@@ -9,8 +9,8 @@ namespace Pawstand.Infrastructure.Save;
 /// </summary>
 public static class GameSaveRepair
 {
-    public const int LockedState = -100;
-    public const int OwnedState = -1;
+    public const int LockedState = CardLevels.Locked;
+    public const int OwnedState = CardLevels.Owned;
 
     private static readonly RosterEntries<SpellId, SpellSave> SpellEntries = new("spell", (spell, id) => spell.SpellId = id,
         spell => spell.Level, (spell, level) => spell.Level = level, spell => spell.UnlockState, (spell, state) => spell.UnlockState = state);
