@@ -75,23 +75,25 @@ internal static partial class SourceEmitter
         }
 
         string call = "listener." + model.MethodName + "(e" + arguments + ");";
-        if (model.IsAny)
+        // The listeners are copied first, so a listener may add or remove listeners while it is called.
+        void CallListenersOf(string holder)
         {
-            w.Open("foreach (global::GameEntity listenerEntity in _listeners.GetEntities(_entityBuffer))");
             w.Line("_listenerBuffer.Clear();");
-            w.Line("_listenerBuffer.AddRange(listenerEntity." + Getter(listenerComponent) + ".value);");
+            w.Line("_listenerBuffer.AddRange(" + holder + "." + Getter(listenerComponent) + ".value);");
             w.Open("foreach (" + listener + " listener in _listenerBuffer)");
             w.Line(call);
             w.Close();
+        }
+
+        if (model.IsAny)
+        {
+            w.Open("foreach (global::GameEntity listenerEntity in _listeners.GetEntities(_entityBuffer))");
+            CallListenersOf("listenerEntity");
             w.Close();
         }
         else
         {
-            w.Line("_listenerBuffer.Clear();");
-            w.Line("_listenerBuffer.AddRange(e." + Getter(listenerComponent) + ".value);");
-            w.Open("foreach (" + listener + " listener in _listenerBuffer)");
-            w.Line(call);
-            w.Close();
+            CallListenersOf("e");
         }
 
         w.Close();

@@ -77,52 +77,27 @@ public class Systems : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITearD
     }
 
     /// <summary>Activates every reactive system filed under execute, nested lists included.</summary>
-    public void ActivateReactiveSystems()
-    {
-        foreach (IExecuteSystem system in _executeSystems)
-        {
-            if (system is IReactiveSystem reactiveSystem)
-            {
-                reactiveSystem.Activate();
-            }
-
-            if (system is Systems nested)
-            {
-                nested.ActivateReactiveSystems();
-            }
-        }
-    }
+    public void ActivateReactiveSystems() => ForEachReactiveSystem(system => system.Activate());
 
     /// <summary>Deactivates every reactive system filed under execute, nested lists included: their collectors release what they noted.</summary>
-    public void DeactivateReactiveSystems()
-    {
-        foreach (IExecuteSystem system in _executeSystems)
-        {
-            if (system is IReactiveSystem reactiveSystem)
-            {
-                reactiveSystem.Deactivate();
-            }
-
-            if (system is Systems nested)
-            {
-                nested.DeactivateReactiveSystems();
-            }
-        }
-    }
+    public void DeactivateReactiveSystems() => ForEachReactiveSystem(system => system.Deactivate());
 
     /// <summary>Empties the collectors of every reactive system filed under execute, nested lists included.</summary>
-    public void ClearReactiveSystems()
+    public void ClearReactiveSystems() => ForEachReactiveSystem(system => system.Clear());
+
+    // Depth first in execute order; a system that is both reactive and a list gets the action, then its members do.
+    private void ForEachReactiveSystem(Action<IReactiveSystem> action)
     {
         foreach (IExecuteSystem system in _executeSystems)
         {
             if (system is IReactiveSystem reactiveSystem)
             {
-                reactiveSystem.Clear();
+                action(reactiveSystem);
             }
 
             if (system is Systems nested)
             {
-                nested.ClearReactiveSystems();
+                nested.ForEachReactiveSystem(action);
             }
         }
     }

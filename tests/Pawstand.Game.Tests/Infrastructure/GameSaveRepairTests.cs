@@ -65,8 +65,9 @@ public class GameSaveRepairTests
             },
         };
 
-        GameSaveRepair.Repair(save, Config());
+        List<string> notes = GameSaveRepair.Repair(save, Config());
 
+        Assert.Equal(["spell EpicOneHit is not configured", "slot of RareSplash 2 out of range", "ally Eve is not configured"], notes);
         Assert.Equal([SpellId.RareSplash, SpellId.CommonOneHit], save.SpellsSaveMap.Keys);
         Assert.Equal([-1, 1], save.SpellsSaveMap.Values.Select(s => s.UnlockState));
         Assert.Equal([SessionWeaponId.Hans], save.AllySaveMap.Keys);
@@ -87,6 +88,35 @@ public class GameSaveRepairTests
 
         Assert.Empty(GameSaveRepair.Repair(save, Config()));
         Assert.Equal(before, SaveJson.Write(save));
+    }
+
+    [Fact]
+    public void SpellAndAllyEntriesAreDroppedWhenNullAndOtherwiseTakeTheirKeyASoundLevelAndAKnownState()
+    {
+        var save = new GameSave
+        {
+            SpellsSaveMap = new()
+            {
+                [SpellId.RareSplash] = new SpellSave { SpellId = SpellId.EpicOneHit, Level = -2, UnlockState = -50 },
+                [SpellId.EpicOneHit] = null!,
+                [SpellId.CommonOneHit] = new SpellSave { SpellId = SpellId.CommonOneHit, Level = 4, UnlockState = -100 },
+            },
+            AllySaveMap = new()
+            {
+                [SessionWeaponId.Eve] = null!,
+                [SessionWeaponId.Hans] = new AllySave { Id = SessionWeaponId.Eve, Level = -1, UnlockState = -2 },
+            },
+        };
+
+        List<string> notes = GameSaveRepair.Repair(save, null);
+
+        Assert.Equal(
+            ["level of RareSplash -2 out of range", "unlock state of RareSplash -50 unknown", "level of Hans -1 out of range", "unlock state of Hans -2 unknown"],
+            notes);
+        Assert.Equal([SpellId.RareSplash, SpellId.CommonOneHit], save.SpellsSaveMap.Keys);
+        Assert.Equal([(SpellId.RareSplash, 0, -100), (SpellId.CommonOneHit, 4, -100)], save.SpellsSaveMap.Values.Select(s => (s.SpellId, s.Level, s.UnlockState)));
+        AllySave hans = Assert.Single(save.AllySaveMap.Values);
+        Assert.Equal((SessionWeaponId.Hans, 0, -100), (hans.Id, hans.Level, hans.UnlockState));
     }
 
     [Fact]

@@ -196,28 +196,25 @@ public static class Helper
     }
 
     public static string GetTimeTextFromSpan(TimeSpan timeSpan, TimerDisplay timerDisplay) =>
-        timerDisplay switch
-        {
-            TimerDisplay.Minutes => Format("{0:D2}m", timeSpan.Minutes),
-            TimerDisplay.Hours => Format("{0:D2}h", WholeHours(timeSpan)),
-            TimerDisplay.MinutesSeconds => Format("{0:D2}m {1:D2}s", timeSpan.Minutes, timeSpan.Seconds),
-            TimerDisplay.HoursMinutesSeconds => Format("{0:D2}h {1:D2}m {2:D2}s", WholeHours(timeSpan), timeSpan.Minutes, timeSpan.Seconds),
-            TimerDisplay.HoursMinutes => Format("{0:D2}h {1:D2}m", WholeHours(timeSpan), timeSpan.Minutes),
-            TimerDisplay.DaysHours => Format("{0:D2}d {1:D2}h", timeSpan.Days, timeSpan.Hours),
-            _ => Format("{0:D2}s", timeSpan.Seconds),
-        };
+        string.Join(' ', TimeParts(timeSpan, timerDisplay).Select(part => TwoDigits(part.Value) + part.Unit));
 
     public static string GetTimeTextFromSpanNotChar(TimeSpan timeSpan, TimerDisplay timerDisplay) =>
+        string.Join(':', TimeParts(timeSpan, timerDisplay).Select(part => TwoDigits(part.Value)));
+
+    // The parts a timer display shows, largest first, each with the letter of its unit; seconds for any other display.
+    private static (int Value, char Unit)[] TimeParts(TimeSpan timeSpan, TimerDisplay timerDisplay) =>
         timerDisplay switch
         {
-            TimerDisplay.Minutes => Format("{0:D2}", timeSpan.Minutes),
-            TimerDisplay.Hours => Format("{0:D2}", WholeHours(timeSpan)),
-            TimerDisplay.MinutesSeconds => Format("{0:D2}:{1:D2}", timeSpan.Minutes, timeSpan.Seconds),
-            TimerDisplay.HoursMinutesSeconds => Format("{0:D2}:{1:D2}:{2:D2}", WholeHours(timeSpan), timeSpan.Minutes, timeSpan.Seconds),
-            TimerDisplay.HoursMinutes => Format("{0:D2}:{1:D2}", WholeHours(timeSpan), timeSpan.Minutes),
-            TimerDisplay.DaysHours => Format("{0:D2}:{1:D2}", timeSpan.Days, timeSpan.Hours),
-            _ => Format("{0:D2}", timeSpan.Seconds),
+            TimerDisplay.Minutes => [(timeSpan.Minutes, 'm')],
+            TimerDisplay.Hours => [(WholeHours(timeSpan), 'h')],
+            TimerDisplay.MinutesSeconds => [(timeSpan.Minutes, 'm'), (timeSpan.Seconds, 's')],
+            TimerDisplay.HoursMinutesSeconds => [(WholeHours(timeSpan), 'h'), (timeSpan.Minutes, 'm'), (timeSpan.Seconds, 's')],
+            TimerDisplay.HoursMinutes => [(WholeHours(timeSpan), 'h'), (timeSpan.Minutes, 'm')],
+            TimerDisplay.DaysHours => [(timeSpan.Days, 'd'), (timeSpan.Hours, 'h')],
+            _ => [(timeSpan.Seconds, 's')],
         };
+
+    private static string TwoDigits(int value) => value.ToString("D2", CultureInfo.InvariantCulture);
 
     // Random draws
 
@@ -344,8 +341,6 @@ public static class Helper
     }
 
     private static float WeightOf<T>(T row) where T : IHasWeight => row.Weight;
-
-    private static string Format(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 
     // A countdown of a day or more keeps its whole hours rather than wrapping at 24.
     private static int WholeHours(TimeSpan span) => (int)span.TotalHours;

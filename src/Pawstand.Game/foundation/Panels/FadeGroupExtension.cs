@@ -46,26 +46,15 @@ public static class FadeGroupExtension
         WindowAnimationType animationType = WindowAnimationType.None,
         Ease ease = Ease.Linear)
     {
-        CheckTimes(duration, delay);
-        if (IsGone(group))
+        if (!Begin(group, duration, delay))
             return;
-        group.DOKill();
 
         if (duration == 0f && delay == 0f)
             Set(group, 1f, true, true);
         else if (rectTuple.position.sqrMagnitude >= 1e-10f || rectTuple.rect != null)
             ApplyShowAnimation(group, duration, rectTuple, animationType, ease);
 
-        group.DOFade(1f, duration)
-            .SetDelay(delay)
-            .SetUpdate(true)
-            .SetLink(group.sceneObject)
-            .OnStart(() =>
-            {
-                group.interactable = true;
-                group.blocksRaycasts = true;
-            })
-            .OnComplete(() => callback?.Invoke());
+        Fade(group, 1f, true, duration, delay, null, callback);
     }
 
     /// <summary>Fades the group out after <paramref name="delay"/> with the ease; the exit animation starts at once.</summary>
@@ -78,27 +67,15 @@ public static class FadeGroupExtension
         WindowAnimationType animationType = WindowAnimationType.None,
         Ease ease = Ease.Linear)
     {
-        CheckTimes(duration, delay);
-        if (IsGone(group))
+        if (!Begin(group, duration, delay))
             return;
-        group.DOKill();
 
         if (duration == 0f && delay == 0f)
             Set(group, 0f, false, false);
         else if (animationType != WindowAnimationType.None)
             ApplyHideAnimation(group, duration, rectTuple, animationType, ease);
 
-        group.DOFade(0f, duration)
-            .SetDelay(delay)
-            .SetEase(ease)
-            .SetUpdate(true)
-            .SetLink(group.sceneObject)
-            .OnStart(() =>
-            {
-                group.interactable = false;
-                group.blocksRaycasts = false;
-            })
-            .OnComplete(() => callback?.Invoke());
+        Fade(group, 0f, false, duration, delay, ease, callback);
     }
 
     public static void Set(this CanvasGroup group, float alpha, bool interactable, bool blocksRaycasts)
@@ -177,6 +154,32 @@ public static class FadeGroupExtension
             WindowAnimationType.MoveDown => new Vector3(w / 2f, -r.height, 0f),
             _ => new Vector3(w / 2f, h / 2f, 0f),
         };
+    }
+
+    // Checks the times and stops what the group was playing; false when the group is gone.
+    private static bool Begin(CanvasGroup group, float duration, float delay)
+    {
+        CheckTimes(duration, delay);
+        if (IsGone(group))
+            return false;
+        group.DOKill();
+        return true;
+    }
+
+    // The fade to alpha; interactivity switches as it starts. Without an ease it keeps the tweens' default.
+    private static void Fade(CanvasGroup group, float alpha, bool shown, float duration, float delay, Ease? ease, Action? callback)
+    {
+        Tweener<float> fade = group.DOFade(alpha, duration).SetDelay(delay);
+        if (ease is { } fadeEase)
+            fade.SetEase(fadeEase);
+        fade.SetUpdate(true)
+            .SetLink(group.sceneObject)
+            .OnStart(() =>
+            {
+                group.interactable = shown;
+                group.blocksRaycasts = shown;
+            })
+            .OnComplete(() => callback?.Invoke());
     }
 
     private static void CheckTimes(float duration, float delay)

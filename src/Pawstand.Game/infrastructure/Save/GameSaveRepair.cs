@@ -9,8 +9,14 @@ namespace Pawstand.Infrastructure.Save;
 /// </summary>
 public static class GameSaveRepair
 {
-    public const int LockedState = -100;
-    public const int OwnedState = -1;
+    public const int LockedState = CardLevels.Locked;
+    public const int OwnedState = CardLevels.Owned;
+
+    private static readonly RosterEntries<SpellId, SpellSave> SpellEntries = new("spell", (spell, id) => spell.SpellId = id,
+        spell => spell.Level, (spell, level) => spell.Level = level, spell => spell.UnlockState, (spell, state) => spell.UnlockState = state);
+
+    private static readonly RosterEntries<SessionWeaponId, AllySave> AllyEntries = new("ally", (ally, id) => ally.Id = id,
+        ally => ally.Level, (ally, level) => ally.Level = level, ally => ally.UnlockState, (ally, state) => ally.UnlockState = state);
 
     /// <summary>Repairs the document in place; returns what was repaired (empty when nothing was).</summary>
     public static List<string> Repair(GameSave save, GameDTO? config)
@@ -85,27 +91,9 @@ public static class GameSaveRepair
             machine.UpgradeAmountOnCurrentLevel = NotNegative(machine.UpgradeAmountOnCurrentLevel, "UpgradeAmountOnCurrentLevel", notes);
         }
         if (save.SpellsSaveMap != null)
-        {
-            foreach (SpellId id in save.SpellsSaveMap.Where(p => p.Value == null).Select(p => p.Key).ToList())
-                save.SpellsSaveMap.Remove(id);
-            foreach ((SpellId id, SpellSave spell) in save.SpellsSaveMap)
-            {
-                spell.SpellId = id;
-                spell.Level = NotNegative(spell.Level, $"level of {id}", notes);
-                spell.UnlockState = ValidUnlockState(spell.UnlockState, $"unlock state of {id}", notes);
-            }
-        }
+            RepairRoster(save.SpellsSaveMap, SpellEntries, notes);
         if (save.AllySaveMap != null)
-        {
-            foreach (SessionWeaponId id in save.AllySaveMap.Where(p => p.Value == null).Select(p => p.Key).ToList())
-                save.AllySaveMap.Remove(id);
-            foreach ((SessionWeaponId id, AllySave ally) in save.AllySaveMap)
-            {
-                ally.Id = id;
-                ally.Level = NotNegative(ally.Level, $"level of {id}", notes);
-                ally.UnlockState = ValidUnlockState(ally.UnlockState, $"unlock state of {id}", notes);
-            }
-        }
+            RepairRoster(save.AllySaveMap, AllyEntries, notes);
         if (save.PlayerSave is { } player)
         {
             player.Level = NotNegative(player.Level, "hero level", notes);
@@ -152,29 +140,9 @@ public static class GameSaveRepair
             machine.CurrentSlotMachineLevel = Clamp(machine.CurrentSlotMachineLevel, 0, machineLevels.Count - 1, "CurrentSlotMachineLevel", notes);
 
         if (save.SpellsSaveMap != null && config.SpellsDtoList != null)
-        {
-            var configured = config.SpellsDtoList.Select(s => s.Id).ToHashSet();
-            foreach (SpellId id in save.SpellsSaveMap.Keys.Where(id => !configured.Contains(id)).ToList())
-            {
-                save.SpellsSaveMap.Remove(id);
-                notes.Add($"spell {id} is not configured");
-            }
-            if (config.TutorialDTO?.SlotSpellList is { } spellSlots)
-                foreach ((SpellId id, SpellSave spell) in save.SpellsSaveMap)
-                    spell.UnlockState = InSlots(spell.UnlockState, spellSlots.Count, $"slot of {id}", notes);
-        }
+            FitRoster(save.SpellsSaveMap, config.SpellsDtoList.Select(s => s.Id), config.TutorialDTO?.SlotSpellList?.Count, SpellEntries, notes);
         if (save.AllySaveMap != null && config.SessionWeaponsList != null)
-        {
-            var configured = config.SessionWeaponsList.Select(a => a.Id).ToHashSet();
-            foreach (SessionWeaponId id in save.AllySaveMap.Keys.Where(id => !configured.Contains(id)).ToList())
-            {
-                save.AllySaveMap.Remove(id);
-                notes.Add($"ally {id} is not configured");
-            }
-            if (config.TutorialDTO?.SlotAllyList is { } allySlots)
-                foreach ((SessionWeaponId id, AllySave ally) in save.AllySaveMap)
-                    ally.UnlockState = InSlots(ally.UnlockState, allySlots.Count, $"slot of {id}", notes);
-        }
+            FitRoster(save.AllySaveMap, config.SessionWeaponsList.Select(a => a.Id), config.TutorialDTO?.SlotAllyList?.Count, AllyEntries, notes);
         if (save.TasksSave is { } tasks && config.TasksDto is { } taskData)
         {
             if (taskData.TasksList != null)
@@ -207,6 +175,41 @@ public static class GameSaveRepair
             return state;
         notes.Add($"{what} {state} unknown");
         return LockedState;
+    }
+
+    // How the repairs reach the fields of one kind of roster entry (spells, allies); Kind names it in the notes.
+    private sealed record RosterEntries<TId, TSave>(string Kind, Action<TSave, TId> SetId, Func<TSave, int> LevelOf, Action<TSave, int> SetLevel,
+        Func<TSave, int> UnlockStateOf, Action<TSave, int> SetUnlockState);
+
+    // Drops null entries, gives each entry its key as id, no negative level and a known unlock state.
+    private static void RepairRoster<TId, TSave>(OrderedDictionary<TId, TSave> saves, RosterEntries<TId, TSave> entries, List<string> notes)
+        where TId : notnull
+        where TSave : class
+    {
+        foreach (TId id in saves.Where(p => p.Value == null).Select(p => p.Key).ToList())
+            saves.Remove(id);
+        foreach ((TId id, TSave entry) in saves)
+        {
+            entries.SetId(entry, id);
+            entries.SetLevel(entry, NotNegative(entries.LevelOf(entry), $"level of {id}", notes));
+            entries.SetUnlockState(entry, ValidUnlockState(entries.UnlockStateOf(entry), $"unlock state of {id}", notes));
+        }
+    }
+
+    // Drops the entries of ids no longer configured, then keeps selected slots inside the slot list when there is one.
+    private static void FitRoster<TId, TSave>(OrderedDictionary<TId, TSave> saves, IEnumerable<TId> configuredIds, int? slotCount,
+        RosterEntries<TId, TSave> entries, List<string> notes)
+        where TId : notnull
+    {
+        var configured = configuredIds.ToHashSet();
+        foreach (TId id in saves.Keys.Where(id => !configured.Contains(id)).ToList())
+        {
+            saves.Remove(id);
+            notes.Add($"{entries.Kind} {id} is not configured");
+        }
+        if (slotCount is { } slots)
+            foreach ((TId id, TSave entry) in saves)
+                entries.SetUnlockState(entry, InSlots(entries.UnlockStateOf(entry), slots, $"slot of {id}", notes));
     }
 
     private static int InSlots(int state, int slots, string what, List<string> notes)
