@@ -21,7 +21,7 @@ public static class Application
     /// <summary>Reports a focus change; delivered in the input phase of the next frame.</summary>
     public static void SetFocus(bool focused) => _pendingFocus = focused;
 
-    /// <summary>Calls OnApplicationQuit of every active behaviour, then raises <see cref="quitting"/>. Runs once.</summary>
+    /// <summary>Calls OnApplicationQuit of every active behaviour, raises <see cref="quitting"/>, then flushes the preferences. Runs once.</summary>
     public static void Quit()
     {
         if (isQuitting)
@@ -37,6 +37,9 @@ public static class Application
         {
             Log.Exception(e, "Application.quitting");
         }
+
+        // Last, so what the quit callbacks and handlers changed is on disk too.
+        Prefs.Flush();
     }
 
     internal static void DeliverFocus()

@@ -80,6 +80,7 @@ public static class Prefs
             return;
 
         // Frame hooks outlive world resets; the application's events are cleared by them, so subscribe again after each.
+        // Quit flushes by itself after its handlers.
         _hooked = true;
         EngineLoop.AddHook(FramePhase.EndOfFrame, CommitFrame);
         EngineLoop.WorldReset += SubscribeToApplication;
@@ -94,8 +95,6 @@ public static class Prefs
     {
         Application.focusChanged -= OnFocusChanged;
         Application.focusChanged += OnFocusChanged;
-        Application.quitting -= OnQuitting;
-        Application.quitting += OnQuitting;
     }
 
     private static void OnFocusChanged(bool focused)
@@ -103,6 +102,4 @@ public static class Prefs
         if (!focused)
             Flush();
     }
-
-    private static void OnQuitting() => Flush();
 }

@@ -98,15 +98,38 @@ public static class UiEventSystem
         if (Simulating)
             return;
         Vector2 pos = Input.pointerPosition;
-        if (Input.pointerPressedThisFrame && !_pressed)
-            PointerDown(pos);
-        else if (_pressed)
+        bool pressed = Input.pointerPressedThisFrame;
+        bool released = Input.pointerReleasedThisFrame;
+        if (_pressed)
+        {
             PointerMove(pos);
+            if (released)
+            {
+                PointerUp(pos);
+                // Pressed again since (and maybe released again): a tap of its own.
+                if (pressed)
+                {
+                    PointerDown(pos);
+                    if (!Input.isPointerDown)
+                        PointerUp(pos);
+                }
+            }
+        }
+        else if (pressed)
+        {
+            PointerDown(pos);
+            if (released)
+            {
+                PointerUp(pos);
+                // Held again: the next press has begun.
+                if (Input.isPointerDown)
+                    PointerDown(pos);
+            }
+        }
         else
+        {
             Hover(pos);
-
-        if (Input.pointerReleasedThisFrame && _pressed)
-            PointerUp(pos);
+        }
 
         if (Input.wheelDelta != 0f)
             Scroll(pos, Input.wheelDelta);

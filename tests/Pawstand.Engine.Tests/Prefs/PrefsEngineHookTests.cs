@@ -64,6 +64,18 @@ public sealed class PrefsEngineHookTests : IDisposable
         Assert.Equal("saved on quit", Peek("doc"));
     }
 
+    [Fact]
+    public void Quit_flushes_what_quit_handlers_subscribed_after_the_store_set()
+    {
+        // Credits paid at quit by a service made after the store was set.
+        Action credit = () => Engine.Prefs.SetString("doc", "credited on quit");
+        Application.quitting += credit;
+
+        Application.Quit();
+
+        Assert.Equal("credited on quit", Peek("doc"));
+    }
+
     private string Peek(string key)
     {
         using PrefsStore peek = PrefsStore.Open(_folder.Path);

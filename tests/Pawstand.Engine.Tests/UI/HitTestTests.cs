@@ -148,6 +148,30 @@ public class HitTestTests : UiTest
         Assert.Equal(1, clicks);
     }
 
+    // Pointer changes between frames ('d' down, 'u' up), frames split by '|'.
+    [Theory]
+    [InlineData("d|u", 1)]
+    [InlineData("du|", 1)]
+    [InlineData("d|ud|u", 2)]   // released and pressed again before the next frame
+    [InlineData("dud|u", 2)]
+    [InlineData("d|udu|", 2)]
+    [InlineData("du|du|", 2)]
+    public void Presses_and_releases_between_frames_make_one_click_each(string changes, int clicks)
+    {
+        UiButton b = Button("B", Root.transform, new Rect(0f, 0f, 100f, 100f));
+        int clicked = 0;
+        b.onClick.AddListener(() => clicked++);
+
+        foreach (string frame in changes.Split('|'))
+        {
+            foreach (char change in frame)
+                Input.SetPointer(new Vector2(50f, 50f), change == 'd');
+            Host.Step();
+        }
+
+        Assert.Equal(clicks, clicked);
+    }
+
     [Fact]
     public void A_non_interactable_button_reports_no_click()
     {

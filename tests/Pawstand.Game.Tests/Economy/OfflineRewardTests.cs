@@ -167,6 +167,30 @@ public sealed class OfflineRewardTests : IDisposable
         Assert.Equal((100, 2), Paid(wallet));
     }
 
+    // Closing the window is a focus loss, then quit: the wait is cut short.
+    [Theory]
+    [InlineData(false)] // the process ends after the focus loss
+    [InlineData(true)] // quit runs too
+    public void AFocusLossDuringTheWaitPaysTheRewardInTheSameFrame(bool quit)
+    {
+        LeftHoursAgo(2);
+        OfflineRewardService service = Start();
+        _host.Step(2);
+
+        service.HandleFocus(false);
+        if (quit)
+            Application.Quit();
+        Assert.Equal((100, 2), Paid());
+
+        OfflineRewardService.ResetPaidMark(); // a new process, a moment later
+        var data = new PersistentData(_world.Clock);
+        var wallet = new CurrencyService(data, null);
+        Start(data, wallet);
+        _host.Step(20);
+
+        Assert.Equal((100, 2), Paid(wallet));
+    }
+
     [Fact]
     public void FocusCallsBeforeConstructDoNothing()
     {

@@ -20,6 +20,8 @@ public sealed class OfflineRewardService : Behaviour, ISaver, ILoader
     private PersistentData? _saveService;
     private DateTime _exitGameTime;
     private IClock _clock = new SystemClock();
+    private RoutineHandle? _payment;
+    private OfflineRewardDTO? _pendingTier;
 
     public void Construct(StaticDataService staticDataService, CurrencyService currencyService, PersistentData persistentData, IClock clock)
     {
@@ -41,6 +43,8 @@ public sealed class OfflineRewardService : Behaviour, ISaver, ILoader
 
         if (!hasFocus)
         {
+            // The new exit time replaces the one being paid for: a credit still waiting is paid now, in the same frame.
+            CreditPending();
             _isPayReward = false;
             _exitGameTime = CurrentTime;
             _saveService.SaveFromObject(this);
@@ -84,10 +88,11 @@ public sealed class OfflineRewardService : Behaviour, ISaver, ILoader
     {
         // Marked at once, so a second check before the credits arrive pays nothing.
         _isPayReward = true;
-        StartRoutine(Pay(tier, _exitGameTime));
+        _pendingTier = tier;
+        _payment = StartRoutine(Pay(_exitGameTime));
     }
 
-    private System.Collections.IEnumerator Pay(OfflineRewardDTO tier, DateTime paidExitTime)
+    private System.Collections.IEnumerator Pay(DateTime paidExitTime)
     {
         yield return Wait.Seconds(PayDelaySeconds);
         if (_exitGameTime == paidExitTime || _exitGameTime == default)
@@ -95,6 +100,24 @@ public sealed class OfflineRewardService : Behaviour, ISaver, ILoader
             _exitGameTime = default;
             _saveService!.SaveFromObject(this);
         }
+        Credit();
+    }
+
+    private void CreditPending()
+    {
+        if (_pendingTier == null)
+            return;
+        _payment?.Stop();
+        Credit();
+    }
+
+    private void Credit()
+    {
+        OfflineRewardDTO? tier = _pendingTier;
+        _pendingTier = null;
+        _payment = null;
+        if (tier == null)
+            return;
         _currencyService!.AddResource(tier.RewardOneType, (int)tier.RewardOneValue, Vector3.zero, true);
         _currencyService.AddResource(tier.RewardTwoType, (int)tier.RewardTwoValue, Vector3.zero, true);
     }
