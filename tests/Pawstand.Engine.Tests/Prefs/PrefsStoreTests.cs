@@ -208,12 +208,14 @@ public sealed class PrefsStoreTests : IDisposable
     public void Failed_write_is_logged_rolled_back_and_retried_at_the_next_commit()
     {
         using var capture = Log.Capture();
-        int failures = 1;
+        // The disk stays unplugged until the first flush has failed; a flush also retries the failed
+        // batch, so a one-shot failure would make that flush's outcome depend on thread timing.
+        bool unplugged = true;
         using (PrefsStore store = PrefsStore.Open(_folder.Path))
         {
             store.WriteHook = () =>
             {
-                if (failures-- > 0)
+                if (Volatile.Read(ref unplugged))
                     throw new IOException("disk unplugged");
             };
 
@@ -228,6 +230,7 @@ public sealed class PrefsStoreTests : IDisposable
             using (PrefsStore peek = PrefsStore.Open(_folder.Path))
                 Assert.False(peek.HasKey("first"));
 
+            Volatile.Write(ref unplugged, false);
             store.SetInt("second", 2);
             store.CommitFrame();
             Assert.True(store.Flush());
