@@ -43,6 +43,37 @@ public sealed class GameRunTests
         Assert.True(Scenes.IsLoaded(LocationScene.SceneName(LocationId.Desert)));
     }
 
+    [Fact]
+    public void A_failure_while_the_game_states_are_built_is_logged_and_shown_on_the_curtain()
+    {
+        // A configuration without levels: the level service refuses it when the battle state is made.
+        string previousRoot = Resources.Root;
+        string root = Path.Combine(Path.GetTempPath(), "pawstand-nolevels-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        var document = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(previousRoot, "GameDTO.json")))!;
+        document["LevelsList"] = new System.Text.Json.Nodes.JsonArray();
+        File.WriteAllText(Path.Combine(root, "GameDTO.json"), document.ToJsonString());
+        try
+        {
+            using LogCapture capture = Log.Capture();
+            using GameHarness game = GameHarness.Start(content: () => Resources.Root = root);
+
+            game.Step(300);
+
+            LoadingCurtain curtain = game.Bootstrap.LoadingScreen;
+            Assert.True(curtain.IsShown);
+            Assert.Contains(StartupFailure.Title, curtain.Message.text);
+            Assert.Contains("LevelService", curtain.Message.text);
+            Assert.True(capture.Contains("The configuration has no levels."));
+            Assert.False(game.GameInited);
+        }
+        finally
+        {
+            Resources.Root = previousRoot;
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     public static TheoryData<string, Action> BrokenContent => new()
     {
         { "UiCameraSpaceRoot", () => Resources.RegisterTemplate("GameData/GUI/UiCameraRoot", new Template("UiCameraRoot", _ => { }, ui: true)) },

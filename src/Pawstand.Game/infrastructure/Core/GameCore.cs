@@ -71,8 +71,16 @@ public sealed class GameCore : Behaviour
             StartupFailure.Report(e, "Loading the windows", _curtain);
             return;
         }
-        InitGameStateMachine();
-        _tutorialService?.TryBeginTutorial(disableTutorial, _battleMediator!, _shopMediator!, _menuTabsMediator!);
+        try
+        {
+            InitGameStateMachine();
+            _tutorialService?.TryBeginTutorial(disableTutorial, _battleMediator!, _shopMediator!, _menuTabsMediator!);
+        }
+        catch (Exception e)
+        {
+            StartupFailure.Report(e, "Starting the game states", _curtain);
+            return;
+        }
         _gameInited = true;
         resolver.Resolve<SoundService>().ShutSoundsOnGameLoad = false;
     }
