@@ -340,6 +340,46 @@ public sealed class CasinoTests : IDisposable
         Assert.NotNull(EconomyWorld.Stored().LevelProgressCasinoSlotMachineSave);
     }
 
+    // steps before: b buys a segment, u upgrades; the last step is the one looked at
+    [Theory]
+    [InlineData(3, "", 'b', false, 0, 0, true)] // a segment not paid still writes
+    [InlineData(25, "", 'b', true, 0, 1, true)]
+    [InlineData(25, "bb", 'b', false, 0, 2, false)] // all bought: nothing, no write
+    [InlineData(25, "b", 'u', false, 0, 1, true)] // segments missing: no level, but a write
+    [InlineData(25, "bb", 'u', true, 1, 0, true)]
+    [InlineData(100, "bbubbb", 'u', false, 1, 3, true)] // the last level stays, and writes
+    public void EachMachineStepReportsWhatItDidAndWhetherItWrites(int soft, string before, char step, bool did, int level, int segments, bool writes)
+    {
+        var casino = _world.Casino();
+        _world.Wallet.AddResource(CurrencyType.Soft, soft, Vector3.zero, false);
+        foreach (char c in before)
+            Assert.True(c == 'b' ? casino.TryBuy() : casino.TryUpgrade());
+        // entered without a write: it reaches the document only with the next write
+        _world.Wallet.GetResourceCount(CurrencyType.Card_Tom);
+
+        Assert.Equal(did, step == 'b' ? casino.TryBuy() : casino.TryUpgrade());
+
+        Assert.Equal((level, segments), (casino.GetLevel(), casino.GetUpgrade().Item1));
+        Assert.Equal(writes, EconomyWorld.Stored().CurrencyMap.ContainsKey(CurrencyType.Card_Tom));
+        if (writes)
+        {
+            var saved = EconomyWorld.Stored().LevelProgressCasinoSlotMachineSave!;
+            Assert.Equal((level, segments), (saved.CurrentSlotMachineLevel, saved.UpgradeAmountOnCurrentLevel));
+        }
+    }
+
+    [Theory]
+    [InlineData(10, false)] // 10.7 is asked for, though a segment is paid as 10
+    [InlineData(11, true)]
+    public void ASegmentIsAffordableAtTheUntruncatedPrice(int soft, bool affordable)
+    {
+        var casino = _world.Casino();
+        _world.Wallet.AddResource(CurrencyType.Soft, soft, Vector3.zero, false);
+
+        Assert.Equal(affordable, casino.CheckFromUpgradeSlotMachine());
+        Assert.Equal(10.7f, casino.GetUpgradePrice());
+    }
+
     [Fact]
     public void TheMachineLevelIsSavedAndLoaded()
     {
@@ -380,6 +420,21 @@ public sealed class CasinoTests : IDisposable
 
         casino.DisableAutoSpin();
         Assert.False(casino.CheckAutoSpin());
+    }
+
+    [Theory]
+    [InlineData(RareType.None, RareType.Normal)]
+    [InlineData(RareType.Rare, RareType.Rare)]
+    [InlineData(RareType.Legendary, RareType.Legendary)]
+    public void AutoSpinKeepsTheFilterAsked(RareType asked, RareType kept)
+    {
+        var casino = _world.Casino();
+        _world.Wallet.AddResource(CurrencyType.SilverPaw, 2, Vector3.zero, false);
+
+        casino.EnableAutoSpin(asked);
+
+        Assert.True(casino.CheckAutoSpin());
+        Assert.Equal(kept, casino.GetCurrentAutoSpinRare());
     }
 
     [Fact]
