@@ -72,6 +72,29 @@ public sealed class WalletTests : IDisposable
         Assert.Equal(left, wallet.GetResourceCount(type));
     }
 
+    // The document is written after both events: a handler still finds the amount stored before the change.
+    [Theory]
+    [InlineData(true, true, 14)]
+    [InlineData(false, true, 6)]
+    [InlineData(false, false, 10)] // no autoSave: the events only
+    public void TheEventsComeBeforeTheWrite(bool add, bool autoSave, int storedAfter)
+    {
+        CurrencyService wallet = Wallet();
+        wallet.AddResource(CurrencyType.Soft, 10, Vector3.zero, false);
+        var storedDuring = new List<int>();
+        void Peek() => storedDuring.Add(EconomyWorld.Stored().CurrencyMap[CurrencyType.Soft]);
+        wallet.OnValueAdded += (_, _, _, _) => Peek();
+        wallet.OnValueSubtracted += (_, _) => Peek();
+        wallet.OnValueChanged += (_, _) => Peek();
+        _events.Clear();
+
+        Assert.True(add ? wallet.AddResource(CurrencyType.Soft, 4, Vector3.zero, true) : wallet.TrySubtractResource(CurrencyType.Soft, 4, autoSave));
+
+        Assert.Equal(add ? new[] { "added Soft 4 270,480 True", "changed Soft 14" } : new[] { "subtracted Soft 4", "changed Soft 6" }, _events);
+        Assert.Equal([10, 10], storedDuring);
+        Assert.Equal(storedAfter, EconomyWorld.Stored().CurrencyMap[CurrencyType.Soft]);
+    }
+
     [Fact]
     public void ASubtractionWithoutAutoSaveRaisesButDoesNotWrite()
     {
