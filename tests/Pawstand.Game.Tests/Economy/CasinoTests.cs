@@ -135,6 +135,36 @@ public sealed class CasinoTests : IDisposable
             Assert.Equal(RouletteChanceType.ThreeItems, chance);
     }
 
+    // Soft rows weigh 40, 40, 20 and silver-paw rows 50, 35, 15; r is the fraction of 100
+    [Theory]
+    [InlineData(DropInCasinoType.Soft, 0f, RouletteChanceType.OneItems)]
+    [InlineData(DropInCasinoType.Soft, 0.4f, RouletteChanceType.TwoItems)] // r = 40 leaves 0, not below: the next row
+    [InlineData(DropInCasinoType.Soft, 0.45f, RouletteChanceType.TwoItems)]
+    [InlineData(DropInCasinoType.Soft, 1f, RouletteChanceType.ThreeItems)]
+    [InlineData(DropInCasinoType.SilverPaw, 0.45f, RouletteChanceType.OneItems)]
+    [InlineData(DropInCasinoType.SilverPaw, 0.85f, RouletteChanceType.ThreeItems)]
+    public void ACurrencyWinDrawsItsSymbolsFromTheRowsOfItsKind(DropInCasinoType kind, float fraction, RouletteChanceType expected)
+    {
+        _world.Config.SlotMachineDto.DropInCasinoList = new List<DropInCasinoDTO> { new() { DropInCasinoType = kind, DropChance = 1f } };
+        var casino = _world.Casino();
+        Script(floats: [0f, fraction]);
+
+        (ItemType type, RareType rarity, RouletteChanceType chance) = casino.GetRandomItemAndRarity();
+
+        Assert.Equal(kind == DropInCasinoType.Soft ? ItemType.Soft : ItemType.SilverPaw, type);
+        Assert.Equal(RareType.None, rarity);
+        Assert.Equal(expected, chance);
+    }
+
+    [Fact]
+    public void AnUnknownOutcomeKindPaysNothing()
+    {
+        _world.Config.SlotMachineDto.DropInCasinoList = new List<DropInCasinoDTO> { new() { DropInCasinoType = (DropInCasinoType)7, DropChance = 1f } };
+        var casino = _world.Casino();
+
+        Assert.Equal((ItemType.None, RareType.None, (RouletteChanceType)0), casino.GetRandomItemAndRarity());
+    }
+
     [Fact]
     public void TheRarityDrawNeverYieldsTheTopRarities()
     {
@@ -378,6 +408,20 @@ public sealed class CasinoTests : IDisposable
 
         Assert.Equal(affordable, casino.CheckFromUpgradeSlotMachine());
         Assert.Equal(10.7f, casino.GetUpgradePrice());
+    }
+
+    [Fact]
+    public void ANewDocumentGetsTheMachinePartAtOnce()
+    {
+        // entered without a write: it reaches the document only with the next write
+        _world.Wallet.GetResourceCount(CurrencyType.Card_Tom);
+
+        var casino = _world.Casino();
+
+        Assert.True(EconomyWorld.Stored().CurrencyMap.ContainsKey(CurrencyType.Card_Tom));
+        var saved = EconomyWorld.Stored().LevelProgressCasinoSlotMachineSave!;
+        Assert.Equal((0, 0), (saved.CurrentSlotMachineLevel, saved.UpgradeAmountOnCurrentLevel));
+        Assert.Equal((0, (0, 2)), (casino.GetLevel(), casino.GetUpgrade()));
     }
 
     [Fact]
