@@ -95,6 +95,21 @@ public sealed class CasinoTests : IDisposable
         Assert.False(casino.CheatDropRarity);
     }
 
+    [Theory]
+    [InlineData(DropInCasinoType.None, ItemType.None, RouletteChanceType.OneItems)]
+    [InlineData(DropInCasinoType.Soft, ItemType.Soft, RouletteChanceType.TwoItems)]
+    [InlineData(DropInCasinoType.SilverPaw, ItemType.SilverPaw, RouletteChanceType.TwoItems)]
+    public void AForcedRarityLeavesEmptyAndCurrencyOutcomesAlone(DropInCasinoType kind, ItemType type, RouletteChanceType chance)
+    {
+        _world.Config.SlotMachineDto.DropInCasinoList = new List<DropInCasinoDTO> { new() { DropInCasinoType = kind, DropChance = 1f } };
+        var casino = _world.Casino();
+        casino.SetDropRarity(RareType.Mythic);
+        // kind, then the currency row at r = 60 of 100 (the second row of either kind)
+        Script(floats: [0f, 0.6f]);
+
+        Assert.Equal((type, RareType.None, chance), casino.GetRandomItemAndRarity());
+    }
+
     [Fact]
     public void ItemOutcomesDrawAnyTypeButNoneAndSilverPaw()
     {
