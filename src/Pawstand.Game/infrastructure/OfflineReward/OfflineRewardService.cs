@@ -7,7 +7,8 @@ namespace Pawstand.Infrastructure;
 /// <summary>
 /// Pays the player for time away: the moment the game loses focus is saved; at start and when focus returns, the hours
 /// since then pick a reward tier, credited 4 s later. The payment clears the saved exit time in the same frame as the
-/// credits, so a reward is paid once even when the game stops in between.
+/// credits, so a reward is paid once even when the game stops in between; a focus loss (closing the window) while the
+/// credits wait pays them at once before it stores the new exit time.
 /// </summary>
 public sealed class OfflineRewardService : Behaviour, ISaver, ILoader
 {
@@ -20,6 +21,8 @@ public sealed class OfflineRewardService : Behaviour, ISaver, ILoader
     private PersistentData? _saveService;
     private DateTime _exitGameTime;
     private IClock _clock = new SystemClock();
+    private OfflineRewardDTO? _pendingTier;
+    private RoutineHandle? _payRoutine;
 
     public void Construct(StaticDataService staticDataService, CurrencyService currencyService, PersistentData persistentData, IClock clock)
     {
@@ -41,6 +44,12 @@ public sealed class OfflineRewardService : Behaviour, ISaver, ILoader
 
         if (!hasFocus)
         {
+            // A reward still waiting is credited now: the new exit time replaces the one it was paid for.
+            if (_pendingTier != null)
+            {
+                StopRoutine(_payRoutine);
+                Credit();
+            }
             _isPayReward = false;
             _exitGameTime = CurrentTime;
             _saveService.SaveFromObject(this);
@@ -84,10 +93,11 @@ public sealed class OfflineRewardService : Behaviour, ISaver, ILoader
     {
         // Marked at once, so a second check before the credits arrive pays nothing.
         _isPayReward = true;
-        StartRoutine(Pay(tier, _exitGameTime));
+        _pendingTier = tier;
+        _payRoutine = StartRoutine(Pay(_exitGameTime));
     }
 
-    private System.Collections.IEnumerator Pay(OfflineRewardDTO tier, DateTime paidExitTime)
+    private System.Collections.IEnumerator Pay(DateTime paidExitTime)
     {
         yield return Wait.Seconds(PayDelaySeconds);
         if (_exitGameTime == paidExitTime || _exitGameTime == default)
@@ -95,6 +105,14 @@ public sealed class OfflineRewardService : Behaviour, ISaver, ILoader
             _exitGameTime = default;
             _saveService!.SaveFromObject(this);
         }
+        Credit();
+    }
+
+    private void Credit()
+    {
+        OfflineRewardDTO tier = _pendingTier!;
+        _pendingTier = null;
+        _payRoutine = null;
         _currencyService!.AddResource(tier.RewardOneType, (int)tier.RewardOneValue, Vector3.zero, true);
         _currencyService.AddResource(tier.RewardTwoType, (int)tier.RewardTwoValue, Vector3.zero, true);
     }
