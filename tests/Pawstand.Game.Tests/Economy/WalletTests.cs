@@ -212,6 +212,32 @@ public sealed class WalletTests : IDisposable
         Assert.Equal(899, wallet.GetResourceCount(CurrencyType.SilverPaw));
     }
 
+    [Fact]
+    public void AddingAllocatesNoMoreThanItsWrite()
+    {
+        CurrencyService wallet = _world.Wallet;
+        PersistentData data = _world.PersistentData;
+        wallet.AddResource(CurrencyType.SilverPaw, 1000, Vector3.zero, false);
+        for (int i = 0; i < 5; i++)
+        {
+            wallet.AddResource(CurrencyType.SilverPaw, 0, Vector3.zero, true);
+            data.SaveFromObject(wallet);
+        }
+
+        // adding 0 writes the same document every time, so the two loops write the same texts
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+            data.SaveFromObject(wallet);
+        long writes = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+            wallet.AddResource(CurrencyType.SilverPaw, 0, Vector3.zero, true);
+        long adds = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(writes, adds);
+        Assert.Equal(1000, wallet.GetResourceCount(CurrencyType.SilverPaw));
+    }
+
     private sealed class NoPart : ISaver
     {
         public void Save(GameSave save)
