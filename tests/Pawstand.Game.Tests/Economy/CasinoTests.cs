@@ -95,6 +95,21 @@ public sealed class CasinoTests : IDisposable
         Assert.False(casino.CheatDropRarity);
     }
 
+    [Theory]
+    [InlineData(DropInCasinoType.None, ItemType.None, RouletteChanceType.OneItems)]
+    [InlineData(DropInCasinoType.Soft, ItemType.Soft, RouletteChanceType.TwoItems)]
+    [InlineData(DropInCasinoType.SilverPaw, ItemType.SilverPaw, RouletteChanceType.TwoItems)]
+    public void AForcedRarityLeavesEmptyAndCurrencyOutcomesAlone(DropInCasinoType kind, ItemType type, RouletteChanceType chance)
+    {
+        _world.Config.SlotMachineDto.DropInCasinoList = new List<DropInCasinoDTO> { new() { DropInCasinoType = kind, DropChance = 1f } };
+        var casino = _world.Casino();
+        casino.SetDropRarity(RareType.Mythic);
+        // kind, then the currency row at r = 60 of 100 (the second row of either kind)
+        Script(floats: [0f, 0.6f]);
+
+        Assert.Equal((type, RareType.None, chance), casino.GetRandomItemAndRarity());
+    }
+
     [Fact]
     public void ItemOutcomesDrawAnyTypeButNoneAndSilverPaw()
     {
@@ -133,6 +148,36 @@ public sealed class CasinoTests : IDisposable
         Assert.Equal(expected, type);
         if (kind is DropInCasinoType.Soft or DropInCasinoType.SilverPaw)
             Assert.Equal(RouletteChanceType.ThreeItems, chance);
+    }
+
+    // Soft rows weigh 40, 40, 20 and silver-paw rows 50, 35, 15; r is the fraction of 100
+    [Theory]
+    [InlineData(DropInCasinoType.Soft, 0f, RouletteChanceType.OneItems)]
+    [InlineData(DropInCasinoType.Soft, 0.4f, RouletteChanceType.TwoItems)] // r = 40 leaves 0, not below: the next row
+    [InlineData(DropInCasinoType.Soft, 0.45f, RouletteChanceType.TwoItems)]
+    [InlineData(DropInCasinoType.Soft, 1f, RouletteChanceType.ThreeItems)]
+    [InlineData(DropInCasinoType.SilverPaw, 0.45f, RouletteChanceType.OneItems)]
+    [InlineData(DropInCasinoType.SilverPaw, 0.85f, RouletteChanceType.ThreeItems)]
+    public void ACurrencyWinDrawsItsSymbolsFromTheRowsOfItsKind(DropInCasinoType kind, float fraction, RouletteChanceType expected)
+    {
+        _world.Config.SlotMachineDto.DropInCasinoList = new List<DropInCasinoDTO> { new() { DropInCasinoType = kind, DropChance = 1f } };
+        var casino = _world.Casino();
+        Script(floats: [0f, fraction]);
+
+        (ItemType type, RareType rarity, RouletteChanceType chance) = casino.GetRandomItemAndRarity();
+
+        Assert.Equal(kind == DropInCasinoType.Soft ? ItemType.Soft : ItemType.SilverPaw, type);
+        Assert.Equal(RareType.None, rarity);
+        Assert.Equal(expected, chance);
+    }
+
+    [Fact]
+    public void AnUnknownOutcomeKindPaysNothing()
+    {
+        _world.Config.SlotMachineDto.DropInCasinoList = new List<DropInCasinoDTO> { new() { DropInCasinoType = (DropInCasinoType)7, DropChance = 1f } };
+        var casino = _world.Casino();
+
+        Assert.Equal((ItemType.None, RareType.None, (RouletteChanceType)0), casino.GetRandomItemAndRarity());
     }
 
     [Fact]
@@ -340,6 +385,60 @@ public sealed class CasinoTests : IDisposable
         Assert.NotNull(EconomyWorld.Stored().LevelProgressCasinoSlotMachineSave);
     }
 
+    // steps before: b buys a segment, u upgrades; the last step is the one looked at
+    [Theory]
+    [InlineData(3, "", 'b', false, 0, 0, true)] // a segment not paid still writes
+    [InlineData(25, "", 'b', true, 0, 1, true)]
+    [InlineData(25, "bb", 'b', false, 0, 2, false)] // all bought: nothing, no write
+    [InlineData(25, "b", 'u', false, 0, 1, true)] // segments missing: no level, but a write
+    [InlineData(25, "bb", 'u', true, 1, 0, true)]
+    [InlineData(100, "bbubbb", 'u', false, 1, 3, true)] // the last level stays, and writes
+    public void EachMachineStepReportsWhatItDidAndWhetherItWrites(int soft, string before, char step, bool did, int level, int segments, bool writes)
+    {
+        var casino = _world.Casino();
+        _world.Wallet.AddResource(CurrencyType.Soft, soft, Vector3.zero, false);
+        foreach (char c in before)
+            Assert.True(c == 'b' ? casino.TryBuy() : casino.TryUpgrade());
+        // entered without a write: it reaches the document only with the next write
+        _world.Wallet.GetResourceCount(CurrencyType.Card_Tom);
+
+        Assert.Equal(did, step == 'b' ? casino.TryBuy() : casino.TryUpgrade());
+
+        Assert.Equal((level, segments), (casino.GetLevel(), casino.GetUpgrade().Item1));
+        Assert.Equal(writes, EconomyWorld.Stored().CurrencyMap.ContainsKey(CurrencyType.Card_Tom));
+        if (writes)
+        {
+            var saved = EconomyWorld.Stored().LevelProgressCasinoSlotMachineSave!;
+            Assert.Equal((level, segments), (saved.CurrentSlotMachineLevel, saved.UpgradeAmountOnCurrentLevel));
+        }
+    }
+
+    [Theory]
+    [InlineData(10, false)] // 10.7 is asked for, though a segment is paid as 10
+    [InlineData(11, true)]
+    public void ASegmentIsAffordableAtTheUntruncatedPrice(int soft, bool affordable)
+    {
+        var casino = _world.Casino();
+        _world.Wallet.AddResource(CurrencyType.Soft, soft, Vector3.zero, false);
+
+        Assert.Equal(affordable, casino.CheckFromUpgradeSlotMachine());
+        Assert.Equal(10.7f, casino.GetUpgradePrice());
+    }
+
+    [Fact]
+    public void ANewDocumentGetsTheMachinePartAtOnce()
+    {
+        // entered without a write: it reaches the document only with the next write
+        _world.Wallet.GetResourceCount(CurrencyType.Card_Tom);
+
+        var casino = _world.Casino();
+
+        Assert.True(EconomyWorld.Stored().CurrencyMap.ContainsKey(CurrencyType.Card_Tom));
+        var saved = EconomyWorld.Stored().LevelProgressCasinoSlotMachineSave!;
+        Assert.Equal((0, 0), (saved.CurrentSlotMachineLevel, saved.UpgradeAmountOnCurrentLevel));
+        Assert.Equal((0, (0, 2)), (casino.GetLevel(), casino.GetUpgrade()));
+    }
+
     [Fact]
     public void TheMachineLevelIsSavedAndLoaded()
     {
@@ -380,6 +479,21 @@ public sealed class CasinoTests : IDisposable
 
         casino.DisableAutoSpin();
         Assert.False(casino.CheckAutoSpin());
+    }
+
+    [Theory]
+    [InlineData(RareType.None, RareType.Normal)]
+    [InlineData(RareType.Rare, RareType.Rare)]
+    [InlineData(RareType.Legendary, RareType.Legendary)]
+    public void AutoSpinKeepsTheFilterAsked(RareType asked, RareType kept)
+    {
+        var casino = _world.Casino();
+        _world.Wallet.AddResource(CurrencyType.SilverPaw, 2, Vector3.zero, false);
+
+        casino.EnableAutoSpin(asked);
+
+        Assert.True(casino.CheckAutoSpin());
+        Assert.Equal(kept, casino.GetCurrentAutoSpinRare());
     }
 
     [Fact]

@@ -232,6 +232,29 @@ public sealed class HeroTests : IDisposable
         Assert.Equal(10, EconomyWorld.Stored().PlayerSave!.LastAcquiredStatBonus);
     }
 
+    [Theory]
+    [InlineData(1, 0, false, false)] // nothing unlocked yet
+    [InlineData(2, 0, false, true)]
+    [InlineData(2, 2, false, false)]
+    [InlineData(3, 2, false, true)] // the paid bonus of level 3
+    [InlineData(3, 2, true, false)]
+    [InlineData(5, 2, true, true)]
+    [InlineData(10, 10, true, false)] // claiming 10 counts 5 as claimed too
+    public void ABonusIsToAcquireWhileOneIsUnlockedAndNotClaimed(int level, int claimed, bool paidBought, bool expected)
+    {
+        SetLevel(level);
+        PlayerService hero = _world.Player;
+        if (claimed > 0)
+            Assert.True(hero.TryAcquireStatBonus(claimed));
+        if (paidBought)
+        {
+            _world.Wallet.AddResource(CurrencyType.Hard, 5, Vector3.zero, false);
+            Assert.True(hero.TryAcquirePaidBonus(3));
+        }
+
+        Assert.Equal(expected, hero.HasBonusToAcquire());
+    }
+
     [Fact]
     public void ADamageBonusOfATenthMakesTheMultiplierOnePointOne()
     {

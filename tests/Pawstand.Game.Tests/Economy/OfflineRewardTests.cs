@@ -191,6 +191,29 @@ public sealed class OfflineRewardTests : IDisposable
         Assert.Equal((100, 2), Paid(wallet));
     }
 
+    // Closing the window is a focus loss, then the game ends; the next start comes at once.
+    [Theory]
+    [InlineData(2)] // the credits were still waiting
+    [InlineData(20)] // the credits had arrived
+    public void ClosingTheGameAfterARewardWasDuePaysItOnce(int framesBeforeClosing)
+    {
+        LeftHoursAgo(2);
+        OfflineRewardService service = Start();
+        _host.Step(framesBeforeClosing);
+
+        service.HandleFocus(false);
+        SceneObject.Destroy(service.sceneObject);
+        _host.Step();
+
+        OfflineRewardService.ResetPaidMark();
+        var data = new PersistentData(_world.Clock);
+        var wallet = new CurrencyService(data, null);
+        Start(data, wallet);
+        _host.Step(20);
+
+        Assert.Equal((100, 2), Paid(wallet));
+    }
+
     [Fact]
     public void FocusCallsBeforeConstructDoNothing()
     {

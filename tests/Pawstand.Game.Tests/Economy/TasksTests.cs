@@ -185,6 +185,29 @@ public sealed class TasksTests : IDisposable
         Assert.Equal(12, EconomyWorld.Stored().TasksSave!.CashedPlayerLevel);
     }
 
+    // end-game list: 0 = hero level +3, 1 = kill 10; every claim draws the next index, the same one included
+    [Theory]
+    [InlineData(1, TaskType.KillXEnemies, 10, 0)]
+    [InlineData(0, TaskType.ReachPlayerLevelX, 4, 1)] // begun at hero level 1
+    public void EveryEndGameClaimDrawsTheNextTask(int secondDraw, TaskType type, int goal, int progress)
+    {
+        _world.Config.TasksDto.TasksList.RemoveRange(1, 2);
+        TasksService tasks = Service();
+        Rng.Gameplay.Source = new Foundation.ScriptedSource(ints: [1, secondDraw]);
+        Progress(TaskType.SpinSlotXTimes, 2);
+        tasks.ClaimReward(TaskButton);
+        Assert.Equal((TaskType.KillXEnemies, (10, 0)), (tasks.TaskType, tasks.GetCurrentTaskProgress()));
+        Progress(TaskType.KillXEnemies, 10);
+
+        tasks.ClaimReward(TaskButton);
+
+        Assert.False(tasks.HasDefaultTasks);
+        Assert.Equal((type, (goal, progress)), (tasks.TaskType, tasks.GetCurrentTaskProgress()));
+        Assert.Equal(50 + 1, _world.Wallet.GetResourceCount(CurrencyType.Soft));
+        Assert.Equal(secondDraw, EconomyWorld.Stored().TasksSave!.EndGameTaskIndex);
+        Assert.Equal(2, _collected);
+    }
+
     private sealed class LevelSeed(int level) : Pawstand.Infrastructure.Save.ILoader
     {
         public void Load(Pawstand.Infrastructure.Save.GameSave save) => save.PlayerSave = new Pawstand.Infrastructure.Save.PlayerSave { Level = level };

@@ -72,6 +72,29 @@ public sealed class WalletTests : IDisposable
         Assert.Equal(left, wallet.GetResourceCount(type));
     }
 
+    // The document is written after both events: a handler still finds the amount stored before the change.
+    [Theory]
+    [InlineData(true, true, 14)]
+    [InlineData(false, true, 6)]
+    [InlineData(false, false, 10)] // no autoSave: the events only
+    public void TheEventsComeBeforeTheWrite(bool add, bool autoSave, int storedAfter)
+    {
+        CurrencyService wallet = Wallet();
+        wallet.AddResource(CurrencyType.Soft, 10, Vector3.zero, false);
+        var storedDuring = new List<int>();
+        void Peek() => storedDuring.Add(EconomyWorld.Stored().CurrencyMap[CurrencyType.Soft]);
+        wallet.OnValueAdded += (_, _, _, _) => Peek();
+        wallet.OnValueSubtracted += (_, _) => Peek();
+        wallet.OnValueChanged += (_, _) => Peek();
+        _events.Clear();
+
+        Assert.True(add ? wallet.AddResource(CurrencyType.Soft, 4, Vector3.zero, true) : wallet.TrySubtractResource(CurrencyType.Soft, 4, autoSave));
+
+        Assert.Equal(add ? new[] { "added Soft 4 270,480 True", "changed Soft 14" } : new[] { "subtracted Soft 4", "changed Soft 6" }, _events);
+        Assert.Equal([10, 10], storedDuring);
+        Assert.Equal(storedAfter, EconomyWorld.Stored().CurrencyMap[CurrencyType.Soft]);
+    }
+
     [Fact]
     public void ASubtractionWithoutAutoSaveRaisesButDoesNotWrite()
     {
@@ -187,6 +210,32 @@ public sealed class WalletTests : IDisposable
 
         Assert.Equal(0, allocated);
         Assert.Equal(899, wallet.GetResourceCount(CurrencyType.SilverPaw));
+    }
+
+    [Fact]
+    public void AddingAllocatesNoMoreThanItsWrite()
+    {
+        CurrencyService wallet = _world.Wallet;
+        PersistentData data = _world.PersistentData;
+        wallet.AddResource(CurrencyType.SilverPaw, 1000, Vector3.zero, false);
+        for (int i = 0; i < 5; i++)
+        {
+            wallet.AddResource(CurrencyType.SilverPaw, 0, Vector3.zero, true);
+            data.SaveFromObject(wallet);
+        }
+
+        // adding 0 writes the same document every time, so the two loops write the same texts
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+            data.SaveFromObject(wallet);
+        long writes = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+            wallet.AddResource(CurrencyType.SilverPaw, 0, Vector3.zero, true);
+        long adds = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(writes, adds);
+        Assert.Equal(1000, wallet.GetResourceCount(CurrencyType.SilverPaw));
     }
 
     private sealed class NoPart : ISaver
