@@ -1,0 +1,43 @@
+using Pawstand.Engine;
+using Pawstand.Infrastructure.Levels;
+
+namespace Pawstand.Game.Tests.Startup;
+
+public sealed class LevelSceneTests
+{
+    // time scale while the stop waits, seconds stepped -> wind still playing
+    [Theory]
+    [InlineData(1f, 0.2f, true)]
+    [InlineData(1f, 0.3f, false)]
+    [InlineData(0.5f, 0.4f, true)]
+    [InlineData(0.5f, 0.6f, false)]
+    [InlineData(0f, 2f, true)]
+    public void Stopping_the_wind_plays_its_end_then_stops_it_after_a_quarter_second_of_game_time(float scale, float seconds, bool playing)
+    {
+        using var host = new HeadlessHost();
+        var root = new SceneObject("LevelView");
+        LevelView view = root.AddComponent<LevelView>();
+        view.Wind = new SceneObject("Wind", root.transform).AddComponent<WindParticles>();
+        WindParticles gust = new SceneObject("Gust", view.Wind.transform).AddComponent<WindParticles>();
+        view.WindEnd = new SceneObject("WindEnd", root.transform).AddComponent<WindParticles>();
+
+        view.PlayWind();
+        host.Step(3);
+        view.StopWindWind();
+        Assert.True(view.WindEnd.isPlaying);
+        Time.timeScale = scale;
+        try
+        {
+            host.Step((int)MathF.Ceiling(seconds / host.FrameDelta));
+        }
+        finally
+        {
+            Time.timeScale = 1f;
+        }
+
+        Assert.Equal(playing, view.Wind.isPlaying);
+        Assert.Equal(playing, gust.isPlaying);
+        Assert.Equal(playing, view.Wind.particleCount > 0);
+        Assert.Equal(playing, gust.particleCount > 0);
+    }
+}
