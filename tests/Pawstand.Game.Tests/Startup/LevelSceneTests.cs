@@ -1,5 +1,8 @@
 using Pawstand.Engine;
+using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure.Levels;
+using Pawstand.Infrastructure.Windows;
+using Pawstand.Ui.Windows;
 
 namespace Pawstand.Game.Tests.Startup;
 
@@ -39,5 +42,46 @@ public sealed class LevelSceneTests
         Assert.Equal(playing, gust.isPlaying);
         Assert.Equal(playing, view.Wind.particleCount > 0);
         Assert.Equal(playing, gust.particleCount > 0);
+    }
+
+    [Fact]
+    public void Confirming_the_exit_closes_the_panel_before_the_settings_window_hears_of_it()
+    {
+        using GameHarness game = GameHarness.StartToBattle();
+        SettingMediator settings = game.Resolve<MediatorFactory>().Cached.OfType<SettingMediator>().Single();
+        settings.Show();
+        ExitGamePlayPopUp popUp = settings.ExitPopUp!;
+        popUp.Show();
+        game.StepSeconds(popUp.DurationShow + 0.05f);
+        Assert.Equal(1f, popUp.CanvasGroup.alpha);
+        float alphaSeen = -1f;
+        popUp.OnExitToMenu += () => alphaSeen = popUp.CanvasGroup.alpha;
+
+        popUp.ExitGameplayButton.onClick.Invoke();
+
+        Assert.Equal(0f, alphaSeen);
+        Assert.False(popUp.CanvasGroup.blocksRaycasts);
+        Assert.False(settings.IsVisible);
+    }
+
+    [Fact]
+    public void A_close_button_hides_the_panel_at_once_and_leaves_the_settings_open()
+    {
+        using GameHarness game = GameHarness.StartToBattle();
+        SettingMediator settings = game.Resolve<MediatorFactory>().Cached.OfType<SettingMediator>().Single();
+        settings.Show();
+        ExitGamePlayPopUp popUp = settings.ExitPopUp!;
+        popUp.Show();
+        game.Step(2);
+        int exits = 0;
+        popUp.OnExitToMenu += () => exits++;
+
+        popUp.CloseButtons[0].onClick.Invoke();
+
+        Assert.Equal(0f, popUp.CanvasGroup.alpha);
+        game.StepSeconds(popUp.DurationShow);
+        Assert.Equal(0f, popUp.CanvasGroup.alpha);
+        Assert.Equal(0, exits);
+        Assert.True(settings.IsVisible);
     }
 }
