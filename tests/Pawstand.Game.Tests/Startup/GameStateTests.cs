@@ -79,6 +79,57 @@ public sealed class GameStateTests
         Assert.False(curtain.IsVisible);
     }
 
+    // the windows the core preloads, in its order, with their kind and whether they are up at the first battle
+    public static TheoryData<int, Type, MediatorType, bool> Preloaded => new()
+    {
+        { 0, typeof(CurrencyMediator), MediatorType.PopUpRoot, true },
+        { 1, typeof(BattleMediator), MediatorType.PopUpRoot, true },
+        { 2, typeof(MenuTabsMediator), MediatorType.PopUpRoot, true },
+        { 3, typeof(TutorialMediator), MediatorType.PopUpRoot, false },
+        { 4, typeof(SettingMediator), MediatorType.PopUpRoot, false },
+        { 5, typeof(GangMediator), MediatorType.Default, false },
+        { 6, typeof(PlayerUpgradeMediator), MediatorType.Default, false },
+        { 7, typeof(ShopMediator), MediatorType.Default, false },
+        { 8, typeof(LootBoxOpenMediator), MediatorType.PopUp, false },
+        { 9, typeof(PowerMediator), MediatorType.PopUpRoot, false },
+        { 10, typeof(LockedMediator), MediatorType.PopUpRoot, false },
+        { 11, typeof(SmallCurtainMediator), MediatorType.PopUpRoot, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Preloaded))]
+    public void The_core_preloads_its_windows_in_order_shown_or_hidden(int order, Type window, MediatorType kind, bool shown)
+    {
+        using GameHarness game = GameHarness.StartToBattle();
+        game.StepSeconds(LoadingCurtain.HideDuration + 0.05f);
+
+        IMediator[] cached = game.Resolve<MediatorFactory>().Cached.ToArray();
+        Assert.Equal(12, cached.Length);
+        IMediator mediator = cached[order];
+        Assert.IsType(window, mediator);
+        Assert.Equal(kind, mediator.MediatorType);
+        Assert.Equal(shown, ((WindowMediator)mediator).IsVisible);
+        Assert.Empty(game.Resolve<MediatorFactory>().History);
+    }
+
+    [Fact]
+    public void Battle_entry_puts_the_settings_in_gameplay_and_runs_the_timers_on_the_shop_window()
+    {
+        using GameHarness game = GameHarness.StartToBattle();
+        var factory = game.Resolve<MediatorFactory>();
+        int ticks = 0;
+        game.Resolve<Pawstand.Infrastructure.Timers.GlobalTimeService>().Subscribe("probe", (_, _) => ticks++, game.Clock.UtcNow.AddHours(1));
+
+        game.StepSeconds(2.5f);
+        Assert.InRange(ticks, 2, 3);
+        factory.Cached.OfType<ShopMediator>().Single().StopAllRoutines();
+        ticks = 0;
+        game.StepSeconds(2.5f);
+
+        Assert.Equal(0, ticks);
+        Assert.True(factory.Cached.OfType<SettingMediator>().Single().InGameplay);
+    }
+
     [Fact]
     public void Full_cycle_loads_the_main_scene_once_and_replaces_the_location()
     {
@@ -105,6 +156,45 @@ public sealed class GameStateTests
         Assert.True(Scenes.IsLoaded(LocationScene.SceneName(LocationId.Desert)));
         Assert.Equal(2, Scenes.sceneCount);
         Assert.Same(game.Core.Runner!.GamePlayScope!.Resolve<LevelParallax>(), SceneObject.FindFirst<LevelParallax>());
+    }
+
+    [Fact]
+    public void Win_cycle_builds_the_main_scene_once_and_each_location_load_after_the_previous_is_gone()
+    {
+        var builds = new List<string>();
+        var scenesAtLocationBuild = new List<int>();
+        int LoadedLocations() => Enum.GetValues<LocationId>().Count(l => l != LocationId.None && Scenes.IsLoaded(LocationScene.SceneName(l)));
+        using GameHarness game = GameHarness.Start(content: () =>
+        {
+            Scenes.Register(2, MainScene.Name, _ =>
+            {
+                builds.Add(MainScene.Name);
+                MainScene.Build();
+            });
+            foreach (LocationId l in Enum.GetValues<LocationId>().Where(l => l != LocationId.None))
+            {
+                Scenes.Register(LocationScene.BuildIndex(l), LocationScene.SceneName(l), _ =>
+                {
+                    scenesAtLocationBuild.Add(Scenes.sceneCount);
+                    builds.Add(LocationScene.SceneName(l));
+                    LocationScene.Build(l);
+                });
+            }
+        });
+        game.RunUntilBattle();
+        var levels = game.Resolve<LevelService>();
+        string first = LocationScene.SceneName(levels.CurrentLocationId);
+        game.Resolve<Messenger>().Pub(new ReloadLevel { State = LevelCompleteState.Win });
+        game.Step();
+        Assert.IsType<ReloadBattleState>(game.Core.StateMachine!.CurrentState);
+        game.RunUntilBattle();
+
+        Assert.Equal(new[] { MainScene.Name, first, LocationScene.SceneName(levels.CurrentLocationId) }, builds);
+        // the scene being built already counts: the main scene and it, no other location left open
+        Assert.Equal(new[] { 2, 2 }, scenesAtLocationBuild);
+        Assert.Equal(2, Scenes.sceneCount);
+        Assert.Equal(1, LoadedLocations());
+        Assert.True(Scenes.IsLoaded(MainScene.Name));
     }
 
     [Fact]

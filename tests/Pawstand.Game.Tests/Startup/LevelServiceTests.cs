@@ -194,6 +194,123 @@ public sealed class LevelServiceTests
         Assert.Empty(f.Reloads);
     }
 
+    public enum Ending
+    {
+        Repeat,
+        Defeat,
+        Win,
+    }
+
+    // level 0 of three rooms with counters 5 levels won, 7 starts, loop 2: the level end carries them as they were
+    [Theory]
+    [InlineData(Ending.Repeat, 1, "Repeat", "level_repeat")]
+    [InlineData(Ending.Defeat, 2, "Loose", "level_loose")]
+    [InlineData(Ending.Win, 2, "Win", "level_win")]
+    public void Level_end_payload_carries_the_counters_of_the_ended_level(Ending ending, int room, string result, string resultEvent)
+    {
+        using var f = new LevelFixture(3, 3);
+        Place(f, firstTry: false, room, won: 5, starts: 7, loops: 2);
+
+        if (ending == Ending.Defeat)
+            f.Service.ProcessDefeat();
+        else
+            f.Service.UpdateProgress();
+
+        Assert.Equal(new[] { "level_finish", resultEvent }, f.Events.Select(e => e.Name));
+        Assert.Equal(new[] { "level_number", "level_name", "level_count", "level_loop", "attack_power", "player_level", "result" },
+            f.Events[0].Parameters.Select(p => p.Key));
+        Assert.Equal(new object[] { 5, "Forest_1", 7, 2, 120, 3, result }, f.Events[0].Parameters.Select(p => p.Value));
+        Assert.True(f.Events[0].SendEventsBuffer);
+        Assert.Empty(f.Events[1].Parameters);
+        Assert.False(f.Events[1].SendEventsBuffer);
+    }
+
+    [Fact]
+    public void Counters_go_on_across_the_wrap_and_the_next_start_reports_the_new_loop()
+    {
+        using var f = new LevelFixture(2, 2);
+        f.Service.Load(WithFirstTries(f, false, false));
+        Place(f, firstTry: false, room: 1, level: 1, won: 4, starts: 6, loops: 1);
+
+        f.Service.UpdateProgress();
+        f.Service.TrySendNextLevelEvent();
+
+        AnalyticsEvent finish = f.Events.Single(e => e.Name == "level_finish");
+        Assert.Equal(new object[] { 4, "Forest_2", 6, 1 }, finish.Parameters.Take(4).Select(p => p.Value));
+        AnalyticsEvent start = f.Events.Single(e => e.Name == "level_start");
+        Assert.Equal(new object[] { 5, "Forest_1", 6, 2 }, start.Parameters.Select(p => p.Value));
+        Assert.Equal((0, 0, 2, 5, 7), (f.Saved.CurrentLevelIndex, f.Saved.CurrentRoomIndex, f.Saved.GameLoopsCount, f.Saved.LvlCountTotal, f.Saved.LvlStartCountTotal));
+    }
+
+    public enum Step
+    {
+        NextRoom,
+        FirstTryBossJump,
+        LaterTryRepeat,
+        Win,
+        Defeat,
+        FastForward,
+        LevelStart,
+    }
+
+    // every progress step writes the stored document at once: a new service over the same store resumes where it was
+    [Theory]
+    [InlineData(Step.NextRoom, true, 0)]
+    [InlineData(Step.FirstTryBossJump, true, 2)]
+    [InlineData(Step.LaterTryRepeat, false, 2)]
+    [InlineData(Step.Win, false, 3)]
+    [InlineData(Step.Defeat, true, 2)]
+    [InlineData(Step.FastForward, false, 1)]
+    [InlineData(Step.LevelStart, true, 0)]
+    public void Each_progress_step_is_stored_at_once(Step step, bool firstTry, int room)
+    {
+        PrefsStore store = PrefsStore.InMemory();
+        string before;
+        string after;
+        using (var first = new LevelFixture(store, 4, 4))
+        {
+            Place(first, firstTry, room, won: 3, starts: 5, loops: 2);
+            before = Describe(first.Saved);
+            switch (step)
+            {
+                case Step.Defeat:
+                    first.Service.ProcessDefeat();
+                    break;
+                case Step.FastForward:
+                    first.Service.GoToBoss();
+                    break;
+                case Step.LevelStart:
+                    first.Service.TrySendNextLevelEvent();
+                    break;
+                default:
+                    first.Service.UpdateProgress();
+                    break;
+            }
+            after = Describe(first.Saved);
+        }
+
+        using var second = new LevelFixture(store, 4, 4);
+        Assert.NotEqual(before, after);
+        Assert.Equal(after, Describe(second.Saved));
+    }
+
+    private static string Describe(LevelProgressSave s) =>
+        $"level {s.CurrentLevelIndex} room {s.CurrentRoomIndex} loop {s.GameLoopsCount} won {s.LvlCountTotal} starts {s.LvlStartCountTotal} first {string.Join(",", s.LevelsFirstTry)}";
+
+    private static void Place(LevelFixture f, bool firstTry, int room, int won, int starts, int loops, int level = 0)
+    {
+        var save = new GameSave();
+        f.Service.Save(save);
+        LevelProgressSave part = save.LevelProgressSave!;
+        part.CurrentLevelIndex = level;
+        part.CurrentRoomIndex = room;
+        part.LevelsFirstTry[level] = firstTry;
+        part.LvlCountTotal = won;
+        part.LvlStartCountTotal = starts;
+        part.GameLoopsCount = loops;
+        f.Service.Load(save);
+    }
+
     private static void Place(LevelFixture f, bool firstTry, int room)
     {
         var save = new GameSave();

@@ -104,6 +104,41 @@ public sealed class MediatorFactoryTests : IDisposable
         Assert.Equal(new[] { typeof(DefaultB), typeof(DefaultA) }, _factory.History.Select(m => m.GetType()));
     }
 
+    // a new window requested with an action while DefaultA is open: its own visibility, DefaultA's, what is recorded
+    [Theory]
+    [InlineData(typeof(DefaultB), DoOnGet.Show, true, false, "DefaultB", null)]
+    [InlineData(typeof(DefaultB), DoOnGet.Hide, false, true, "", null)]
+    [InlineData(typeof(PopUpWindow), DoOnGet.Show, true, true, "", typeof(PopUpWindow))]
+    [InlineData(typeof(InterruptWindow), DoOnGet.Show, true, false, "", typeof(InterruptWindow))]
+    [InlineData(typeof(RootWindow), DoOnGet.Hide, false, true, "", null)]
+    public void A_new_window_gets_its_action_through_the_showing_rule(Type type, DoOnGet action, bool visible, bool openStaysVisible,
+        string history, Type? lastRoot)
+    {
+        WindowMediator open = GetShown(typeof(DefaultA));
+
+        var window = (WindowMediator)Run((Task<IMediator>)typeof(MediatorFactoryTests).GetMethod(nameof(GetWith), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .MakeGenericMethod(type).Invoke(this, new object[] { action })!);
+
+        Assert.Equal(visible, window.IsVisible);
+        Assert.Equal(openStaysVisible, open.IsVisible);
+        Assert.Equal(history, string.Join(",", _factory.History.Select(m => m.GetType().Name)));
+        Assert.Equal(lastRoot, _factory.LastOpenRoot?.GetType());
+    }
+
+    [Fact]
+    public void Show_previous_with_an_empty_history_shows_nothing_not_even_the_last_root()
+    {
+        Run(_factory.Show<PopUpWindow>());
+        PopUpWindow popUp = Run(_factory.Get<PopUpWindow>(DoOnGet.None));
+        popUp.Hide();
+
+        _factory.ShowPrevious();
+
+        Assert.Same(popUp, _factory.LastOpenRoot);
+        Assert.False(popUp.IsVisible);
+        Assert.Empty(_factory.History);
+    }
+
     [Fact]
     public void Get_of_a_cached_window_returns_it_without_applying_the_action()
     {
@@ -158,6 +193,8 @@ public sealed class MediatorFactoryTests : IDisposable
     }
 
     private async Task<IMediator> GetAny<T>() where T : WindowMediator => await _factory.Get<T>(DoOnGet.None);
+
+    private async Task<IMediator> GetWith<T>(DoOnGet action) where T : WindowMediator => await _factory.Get<T>(action);
 
     private Task Show(Type type) =>
         (Task)typeof(MediatorFactory).GetMethod(nameof(MediatorFactory.Show))!.MakeGenericMethod(type).Invoke(_factory, null)!;

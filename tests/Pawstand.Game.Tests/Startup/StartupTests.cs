@@ -33,6 +33,25 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public void First_scene_starts_analytics_then_loads_the_start_scene_and_is_left()
+    {
+        using LogCapture capture = Log.Capture();
+        using GameHarness game = GameHarness.Start();
+
+        Assert.True(game.RunUntil(() => game.Analytics.IsInitialized, 10));
+        int initFrame = Time.frameCount;
+        Assert.True(Scenes.IsLoaded(InitScene.Name));
+        Assert.False(Scenes.IsLoaded(StartScene.Name));
+        Assert.True(game.RunUntil(() => Scenes.IsLoaded(StartScene.Name), 10));
+
+        // One frame is yielded after the analytics start; the single-mode load then completes on the next frame.
+        Assert.Equal(2, Time.frameCount - initFrame);
+        Assert.False(Scenes.IsLoaded(InitScene.Name));
+        Assert.True(game.RunUntil(() => game.GameInited, 60));
+        Assert.DoesNotContain(capture.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
     public void Game_reaches_its_first_battle_with_the_curtain_hidden_and_the_first_location_loaded()
     {
         using GameHarness game = GameHarness.Start();

@@ -1,6 +1,7 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
 using Pawstand.Engine.Tweening;
+using Pawstand.Foundation;
 
 namespace Pawstand.Ui.Windows;
 
@@ -17,21 +18,10 @@ public sealed class ExitGamePlayPopUp : Behaviour
 
     public float DurationShow { get; set; } = 0.25f;
 
-    public void Show()
-    {
-        CanvasGroup group = CanvasGroup;
-        group.interactable = true;
-        group.blocksRaycasts = true;
-        Tween.To(() => group.alpha, v => group.alpha = v, 1f, DurationShow).SetEase(Ease.Linear).SetUpdate(true).SetLink(sceneObject);
-    }
+    public void Show() => CanvasGroup.Show(DurationShow, ease: Ease.Linear);
 
-    public void ClosePopUp()
-    {
-        CanvasGroup.DOKill();
-        CanvasGroup.alpha = 0f;
-        CanvasGroup.interactable = false;
-        CanvasGroup.blocksRaycasts = false;
-    }
+    /// <summary>Hides the panel at once; a fade-in still running is stopped with it.</summary>
+    public void ClosePopUp() => CanvasGroup.Hide(0f);
 
     public void ExitToMenu()
     {
