@@ -43,6 +43,19 @@ public sealed class GameRunTests
         Assert.True(Scenes.IsLoaded(LocationScene.SceneName(LocationId.Desert)));
     }
 
+    [Fact]
+    public void A_game_resumed_past_room_zero_enters_that_room_without_a_level_start()
+    {
+        PrefsStore store = PrefsStore.InMemory();
+        using (GameHarness first = GameHarness.StartToBattle(store: store))
+            Assert.True(first.Resolve<LevelService>().UpdateProgress());
+
+        using GameHarness second = GameHarness.StartToBattle(store: store);
+
+        Assert.Equal(1, second.Resolve<LevelService>().GetCurrentLevel().RoomIndex);
+        Assert.DoesNotContain(second.Analytics.Events, e => e.Name == "level_start");
+    }
+
     public static TheoryData<string, Action> BrokenContent => new()
     {
         { "UiCameraSpaceRoot", () => Resources.RegisterTemplate("GameData/GUI/UiCameraRoot", new Template("UiCameraRoot", _ => { }, ui: true)) },

@@ -198,6 +198,24 @@ public sealed class GameStateTests
     }
 
     [Fact]
+    public void A_later_battle_entry_finds_the_fill_done_and_waits_the_idle_tenth_of_a_second()
+    {
+        using GameHarness game = GameHarness.StartToBattle();
+        game.StepSeconds(LoadingCurtain.HideDuration + 0.05f);
+        LoadingCurtain curtain = game.Resolve<LoadingCurtain>();
+
+        game.Resolve<LevelService>().SetAndLoadLocation(LocationId.Forest, 1);
+        Assert.True(game.RunUntil(() => game.Core.StateMachine!.CurrentState is BattleState && !game.InBattle, 120));
+        int entry = Time.frameCount;
+        Assert.Equal(LoadingCurtain.IdleLeftTime, curtain.LeftTime);
+        game.RunUntilBattle();
+        float waited = (Time.frameCount - entry) * GameHarness.DefaultFrameDelta;
+
+        Assert.InRange(waited, LoadingCurtain.IdleLeftTime, LoadingCurtain.IdleLeftTime + 0.1f);
+        Assert.False(curtain.IsShown);
+    }
+
+    [Fact]
     public void A_delayed_reload_of_a_finished_battle_never_reaches_the_next_one()
     {
         using GameHarness game = GameHarness.StartToBattle();
