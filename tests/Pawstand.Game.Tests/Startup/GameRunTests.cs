@@ -59,6 +59,8 @@ public sealed class GameRunTests
     public static TheoryData<string, Action> BrokenContent => new()
     {
         { "UiCameraSpaceRoot", () => Resources.RegisterTemplate("GameData/GUI/UiCameraRoot", new Template("UiCameraRoot", _ => { }, ui: true)) },
+        { "ShopMediator", () => Resources.RegisterTemplate("GameData/GUI/ShopMediator", new Template("ShopMediator", _ => { }, ui: true)) },
+        { "SmallCurtainMediator", () => Resources.RegisterTemplate("GameData/GUI/SmallCurtainMediator", new Template("SmallCurtainMediator", _ => { }, ui: true)) },
         { "LevelView", () => Scenes.Register(2, MainScene.Name, _ => new SceneObject("Empty")) },
         { "LevelParallax", () => Scenes.Register(LocationScene.BuildIndex(LocationId.Forest), LocationScene.SceneName(LocationId.Forest), _ => new SceneObject("Empty")) },
         { "no ground", () => Scenes.Register(LocationScene.BuildIndex(LocationId.Forest), LocationScene.SceneName(LocationId.Forest), _ => throw new InvalidOperationException("no ground")) },
