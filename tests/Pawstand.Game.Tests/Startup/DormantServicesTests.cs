@@ -71,4 +71,24 @@ public sealed class DormantServicesTests : IDisposable
         hub.RemoveNotificationFromID(id);
         Assert.False(LocalNotifications.Pending.ContainsKey(id));
     }
+
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(24.0)]
+    public void A_hub_registers_the_game_channel_and_schedules_by_hours_from_now(double hours)
+    {
+        using LogCapture capture = Log.Capture();
+        Behaviour parent = new SceneObject("Parent").AddComponent<Pawstand.Infrastructure.Levels.WindParticles>();
+        var hub = new NotificationHub(parent);
+        int before = LocalNotifications.Pending.Keys.DefaultIfEmpty(0).Max();
+        DateTime from = DateTime.Now.AddHours(hours);
+
+        hub.SetNotification(hours, "Cats", "Come back");
+
+        var (channel, title, text, fireTime) = LocalNotifications.Pending.Single(p => p.Key > before).Value;
+        Assert.Equal((NotificationHub.ChannelId, "Cats", "Come back"), (channel, title, text));
+        Assert.InRange(fireTime, from, DateTime.Now.AddHours(hours));
+        Assert.True(capture.Contains("Notification channel group Oddmantle (Oddmantle Group)"));
+        Assert.True(capture.Contains("Notification channel Oddmantle_channel (Oddmantle Channel, Oddmantle notifications) in Oddmantle, importance 3"));
+    }
 }

@@ -74,9 +74,24 @@ public sealed class GameRunTests
         }
     }
 
+    [Fact]
+    public void A_game_resumed_past_room_zero_enters_that_room_without_a_level_start()
+    {
+        PrefsStore store = PrefsStore.InMemory();
+        using (GameHarness first = GameHarness.StartToBattle(store: store))
+            Assert.True(first.Resolve<LevelService>().UpdateProgress());
+
+        using GameHarness second = GameHarness.StartToBattle(store: store);
+
+        Assert.Equal(1, second.Resolve<LevelService>().GetCurrentLevel().RoomIndex);
+        Assert.DoesNotContain(second.Analytics.Events, e => e.Name == "level_start");
+    }
+
     public static TheoryData<string, Action> BrokenContent => new()
     {
         { "UiCameraSpaceRoot", () => Resources.RegisterTemplate("GameData/GUI/UiCameraRoot", new Template("UiCameraRoot", _ => { }, ui: true)) },
+        { "ShopMediator", () => Resources.RegisterTemplate("GameData/GUI/ShopMediator", new Template("ShopMediator", _ => { }, ui: true)) },
+        { "SmallCurtainMediator", () => Resources.RegisterTemplate("GameData/GUI/SmallCurtainMediator", new Template("SmallCurtainMediator", _ => { }, ui: true)) },
         { "LevelView", () => Scenes.Register(2, MainScene.Name, _ => new SceneObject("Empty")) },
         { "LevelParallax", () => Scenes.Register(LocationScene.BuildIndex(LocationId.Forest), LocationScene.SceneName(LocationId.Forest), _ => new SceneObject("Empty")) },
         { "no ground", () => Scenes.Register(LocationScene.BuildIndex(LocationId.Forest), LocationScene.SceneName(LocationId.Forest), _ => throw new InvalidOperationException("no ground")) },

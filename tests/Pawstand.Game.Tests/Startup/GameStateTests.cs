@@ -198,6 +198,24 @@ public sealed class GameStateTests
     }
 
     [Fact]
+    public void A_later_battle_entry_finds_the_fill_done_and_waits_the_idle_tenth_of_a_second()
+    {
+        using GameHarness game = GameHarness.StartToBattle();
+        game.StepSeconds(LoadingCurtain.HideDuration + 0.05f);
+        LoadingCurtain curtain = game.Resolve<LoadingCurtain>();
+
+        game.Resolve<LevelService>().SetAndLoadLocation(LocationId.Forest, 1);
+        Assert.True(game.RunUntil(() => game.Core.StateMachine!.CurrentState is BattleState && !game.InBattle, 120));
+        int entry = Time.frameCount;
+        Assert.Equal(LoadingCurtain.IdleLeftTime, curtain.LeftTime);
+        game.RunUntilBattle();
+        float waited = (Time.frameCount - entry) * GameHarness.DefaultFrameDelta;
+
+        Assert.InRange(waited, LoadingCurtain.IdleLeftTime, LoadingCurtain.IdleLeftTime + 0.1f);
+        Assert.False(curtain.IsShown);
+    }
+
+    [Fact]
     public void A_delayed_reload_of_a_finished_battle_never_reaches_the_next_one()
     {
         using GameHarness game = GameHarness.StartToBattle();
@@ -253,6 +271,68 @@ public sealed class GameStateTests
         Assert.Single(SceneObject.FindAll<LevelParallax>());
         Assert.False(game.Resolve<LoadingCurtain>().IsShown);
     }
+
+    // tab pressed -> page shown (null: none), currency bar in shop mode
+    [Theory]
+    [InlineData(WindowType.Shop, typeof(ShopMediator), true)]
+    [InlineData(WindowType.Gang, typeof(GangMediator), false)]
+    [InlineData(WindowType.PlayerUpgrade, typeof(PlayerUpgradeMediator), false)]
+    [InlineData(WindowType.PvP, null, false)]
+    [InlineData(WindowType.Clan, null, false)]
+    [InlineData(WindowType.Dungeon, null, false)]
+    [InlineData(WindowType.None, null, false)]
+    public void A_tab_opens_its_page_and_tabs_without_a_page_are_ignored(WindowType tab, Type? page, bool inShop)
+    {
+        using GameHarness game = GameHarness.StartToBattle();
+        var factory = game.Resolve<MediatorFactory>();
+        WindowMediator[] pages = { factory.Cached.OfType<ShopMediator>().Single(), factory.Cached.OfType<GangMediator>().Single(), factory.Cached.OfType<PlayerUpgradeMediator>().Single() };
+
+        game.Core.BattleState!.ClickShrinkButton(tab, hide: false);
+        game.Step();
+
+        Assert.Equal(page is null ? Array.Empty<Type>() : new[] { page }, pages.Where(p => p.IsVisible).Select(p => p.GetType()));
+        Assert.Equal(inShop, factory.Cached.OfType<CurrencyMediator>().Single().IsInShop);
+        Assert.True(factory.Cached.OfType<MenuTabsMediator>().Single().IsVisible);
+    }
+
+    // page raising the badge report, tab it names, shown
+    [Theory]
+    [InlineData(typeof(GangMediator), WindowType.Gang, true)]
+    [InlineData(typeof(ShopMediator), WindowType.Shop, true)]
+    [InlineData(typeof(PlayerUpgradeMediator), WindowType.PlayerUpgrade, false)]
+    [InlineData(typeof(GangMediator), WindowType.PlayerUpgrade, true)]
+    public void Page_notifications_reach_the_badge_of_their_tab(Type page, WindowType tab, bool show)
+    {
+        using GameHarness game = GameHarness.StartToBattle();
+        var factory = game.Resolve<MediatorFactory>();
+        MenuTabsMediator tabs = factory.Cached.OfType<MenuTabsMediator>().Single();
+        tabs.UpdateNotificationShrinkButton(tab, !show);
+
+        Raise(factory.Cached.Single(m => m.GetType() == page), "RaiseNotification", show, tab);
+
+        Assert.Equal(show, tabs.HasNotification(tab));
+    }
+
+    // page whose open-shop button is pressed -> the shop opens as by its tab
+    [Theory]
+    [InlineData(typeof(GangMediator), true)]
+    [InlineData(typeof(PlayerUpgradeMediator), true)]
+    [InlineData(typeof(ShopMediator), false)]
+    public void Open_shop_buttons_of_the_pages_take_the_shop_tab_path(Type page, bool opens)
+    {
+        using GameHarness game = GameHarness.StartToBattle();
+        var factory = game.Resolve<MediatorFactory>();
+
+        Raise(factory.Cached.Single(m => m.GetType() == page), "RaiseOpenShop");
+        game.Step();
+
+        Assert.Equal(opens, factory.Cached.OfType<ShopMediator>().Single().IsVisible);
+        Assert.Equal(opens, factory.Cached.OfType<CurrencyMediator>().Single().IsInShop);
+        Assert.Equal(opens ? WindowType.Shop : WindowType.None, factory.Cached.OfType<MenuTabsMediator>().Single().Selected);
+    }
+
+    private static void Raise(object page, string method, params object[] args) =>
+        typeof(TabPageMediator).GetMethod(method, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.Invoke(page, args);
 
     [Fact]
     public void Tab_taps_open_the_pages_and_a_second_tap_closes_them_all()

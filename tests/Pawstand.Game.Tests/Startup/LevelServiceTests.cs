@@ -182,6 +182,17 @@ public sealed class LevelServiceTests
     }
 
     [Fact]
+    public void Unloading_with_no_location_loaded_returns_at_once_without_touching_the_scenes()
+    {
+        using var f = new LevelFixture(2);
+
+        Task unload = f.Service.UnloadCurrentBattleLevel();
+
+        Assert.True(unload.IsCompletedSuccessfully);
+        Assert.Equal(LocationId.None, f.Service.LoadedLocationId);
+    }
+
+    [Fact]
     public void A_delayed_reload_is_dropped_when_its_battle_ends_first()
     {
         using var f = new LevelFixture(1);

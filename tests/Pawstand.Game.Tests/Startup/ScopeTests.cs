@@ -59,6 +59,34 @@ public sealed class ScopeTests
     }
 
     [Fact]
+    public void Every_service_the_containers_hold_resolves_and_is_one_object_for_the_game_and_the_battle()
+    {
+        using GameHarness game = GameHarness.StartToBattle();
+        Autofac.ILifetimeScope root = game.Bootstrap.Container!;
+        Autofac.ILifetimeScope gameScope = game.GameScope.Container!;
+        Autofac.ILifetimeScope battle = game.Core.Runner!.GamePlayScope!.Container!;
+
+        // the services each scope registers itself (a child sees its parent's registrations too)
+        var rootRegistrations = root.ComponentRegistry.Registrations.ToArray();
+        var rootIds = rootRegistrations.Select(r => r.Id).ToHashSet();
+        Type[] Services(IEnumerable<Autofac.Core.IComponentRegistration> registrations) => registrations
+            .SelectMany(r => r.Services).OfType<Autofac.Core.TypedService>().Select(t => t.ServiceType)
+            .Where(t => t.Assembly != typeof(Autofac.ILifetimeScope).Assembly).Distinct().ToArray();
+        Type[] gameServices = Services(gameScope.ComponentRegistry.Registrations.Where(r => !rootIds.Contains(r.Id)));
+        // interfaces both scopes provide (save and load parts, services) resolve to the game scope's own
+        Type[] rootServices = Services(rootRegistrations).Except(gameServices).ToArray();
+        Assert.Superset(((IEnumerable<object[]>)RootTypes).Select(r => (Type)r[0]).Except(gameServices).ToHashSet(), rootServices.ToHashSet());
+        Assert.Superset(((IEnumerable<object[]>)GameTypes).Select(r => (Type)r[0]).Where(t => t != typeof(LifetimeScope)).ToHashSet(), gameServices.ToHashSet());
+        foreach (Type type in rootServices)
+            Assert.Same(Autofac.ResolutionExtensions.Resolve(root, type), Autofac.ResolutionExtensions.Resolve(battle, type));
+        foreach (Type type in gameServices)
+        {
+            object resolved = Autofac.ResolutionExtensions.Resolve(gameScope, type);
+            Assert.Same(resolved, Autofac.ResolutionExtensions.Resolve(battle, type));
+        }
+    }
+
+    [Fact]
     public void Existing_instances_are_the_objects_the_start_scene_holds()
     {
         using GameHarness game = GameHarness.StartToBattle();
