@@ -1,6 +1,6 @@
 using System.Globalization;
-using Pawstand.Engine;
 using Pawstand.Battle.Enemies;
+using Pawstand.Engine;
 using Pawstand.Foundation;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Data;

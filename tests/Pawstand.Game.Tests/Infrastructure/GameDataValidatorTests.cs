@@ -1,6 +1,6 @@
 using Pawstand.Battle.Enemies;
-using Pawstand.Engine;
 using Pawstand.Content;
+using Pawstand.Engine;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
 using Pawstand.Infrastructure.Data;

@@ -11,8 +11,8 @@ using Pawstand.Infrastructure.Startup;
 using Pawstand.Infrastructure.Timers;
 using Pawstand.Infrastructure.Windows;
 using Pawstand.Tutorial;
-using Pawstand.UI;
 using Pawstand.Ui.Widgets;
+using Pawstand.UI;
 
 namespace Pawstand.Game.Tests.Startup;
 

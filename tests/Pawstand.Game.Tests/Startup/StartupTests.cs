@@ -1,8 +1,8 @@
 using Pawstand.Content.SceneData;
 using Pawstand.Engine;
 using Pawstand.Foundation;
-using Pawstand.Infrastructure;
 using Pawstand.Game.Tests.Harness;
+using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Core;
 using Pawstand.Infrastructure.Startup;
 using Pawstand.Ui.Widgets;

@@ -1,7 +1,7 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Infrastructure;
 using Pawstand.Foundation;
+using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Core;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Startup;

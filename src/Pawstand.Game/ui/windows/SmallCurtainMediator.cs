@@ -1,6 +1,6 @@
 using Pawstand.Engine;
-using Pawstand.Engine.UI;
 using Pawstand.Engine.Tweening;
+using Pawstand.Engine.UI;
 using Pawstand.Infrastructure;
 
 namespace Pawstand.Ui.Windows;
