@@ -153,4 +153,22 @@ public class GameSaveRepairTests
         Assert.Equal([(StatType.Damage, 4f), (StatType.Health, 0f), (StatType.Defence, 0f)], item.StatValues.Select(p => (p.Key, p.Value)));
         Assert.Equal(3, notes.Count);
     }
+
+    [Theory]
+    [InlineData(0, 9, 0, 4)]
+    [InlineData(1, 9, 1, 2)]
+    [InlineData(5, 9, 1, 2)]
+    [InlineData(1, 2, 1, 2)]
+    [InlineData(0, 3, 0, 3)]
+    public void TheMachineSegmentIsKeptWithinItsLevel(int level, int segment, int expectedLevel, int expectedSegment)
+    {
+        GameDTO config = Config();
+        config.SlotMachineDto.SlotMachineLevelList = [new SlotMachineLevelDto { UpgradeAmount = 4f }, new SlotMachineLevelDto { UpgradeAmount = 2f }];
+        var save = new GameSave { LevelProgressCasinoSlotMachineSave = new LevelProgressCasinoSlotMachine { CurrentSlotMachineLevel = level, UpgradeAmountOnCurrentLevel = segment } };
+
+        GameSaveRepair.Repair(save, config);
+
+        Assert.Equal((expectedLevel, expectedSegment),
+            (save.LevelProgressCasinoSlotMachineSave.CurrentSlotMachineLevel, save.LevelProgressCasinoSlotMachineSave.UpgradeAmountOnCurrentLevel));
+    }
 }

@@ -139,7 +139,11 @@ public static class GameSaveRepair
             }
         }
         if (save.LevelProgressCasinoSlotMachineSave is { } machine && config.SlotMachineDto?.SlotMachineLevelList is { Count: > 0 } machineLevels)
+        {
             machine.CurrentSlotMachineLevel = Clamp(machine.CurrentSlotMachineLevel, 0, machineLevels.Count - 1, "CurrentSlotMachineLevel", notes);
+            int segments = (int)machineLevels[machine.CurrentSlotMachineLevel].UpgradeAmount;
+            machine.UpgradeAmountOnCurrentLevel = Clamp(machine.UpgradeAmountOnCurrentLevel, 0, segments, "UpgradeAmountOnCurrentLevel", notes);
+        }
 
         if (save.SpellsSaveMap != null && config.SpellsDtoList != null)
             FitRoster(save.SpellsSaveMap, config.SpellsDtoList.Select(s => s.Id), config.TutorialDTO?.SlotSpellList?.Count, SpellEntries, notes);
