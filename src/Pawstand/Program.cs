@@ -9,6 +9,8 @@ namespace Pawstand.App;
 public static class Program
 {
     private const string Usage = "usage: Pawstand [--gallery] [--frames N] [--screenshot path.png]";
+    private const string AlreadyRunning = "Pawstand is already running with this data folder";
+    private const string LockFileName = "pawstand.lock";
 
     public static int Main(string[] args)
     {
@@ -42,6 +44,13 @@ public static class Program
         Log.OpenFile(Application.DataFolder);
         try
         {
+            // Held for the whole run: a second copy on this folder would overwrite this one's save.
+            using FileStream? instanceLock = TryLockDataFolder(Application.DataFolder);
+            if (instanceLock == null)
+            {
+                Log.Error(AlreadyRunning);
+                return 3;
+            }
             using PrefsStore store = PrefsStore.Open(Application.DataFolder);
             Prefs.Use(store);
             using var host = new DesktopHost();
@@ -76,6 +85,19 @@ public static class Program
         finally
         {
             Log.CloseFile();
+        }
+    }
+
+    private static FileStream? TryLockDataFolder(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        try
+        {
+            return new FileStream(Path.Combine(folder, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException)
+        {
+            return null;
         }
     }
 }

@@ -149,4 +149,27 @@ public sealed class FlyItemTests : IDisposable
         Assert.True(_host.RunUntil(() => _world.Wallet.GetResourceCount(CurrencyType.SilverPaw) > before, 200));
         Assert.Equal(before + 2, _world.Wallet.GetResourceCount(CurrencyType.SilverPaw));
     }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(0, 0)]
+    public void NearTheLargestAmountOnlyThePawsThatFitFlyAndAreReported(int room, int expected)
+    {
+        CasinoSlotMachineService casino = _world.Casino(_service);
+        _world.Wallet.AddResource(CurrencyType.SilverPaw, int.MaxValue - room - _world.Wallet.GetResourceCount(CurrencyType.SilverPaw), Vector3.zero, false);
+        var reported = new List<int>();
+        _world.Wallet.OnValueAdded += (_, value, _, _) => reported.Add(value);
+        int mostIcons = 0;
+
+        casino.AddCurrency(CurrencyType.SilverPaw, new Vector3(10f, 10f, 0f), new Vector3(500f, 800f, 0f), RouletteChanceType.TwoItems);
+        Assert.True(_host.RunUntil(() =>
+        {
+            mostIcons = Math.Max(mostIcons, Icons);
+            return reported.Count > 0 && Icons == 0;
+        }, 200));
+
+        Assert.Equal(expected, mostIcons);
+        Assert.Equal([expected], reported);
+        Assert.Equal(int.MaxValue, _world.Wallet.GetResourceCount(CurrencyType.SilverPaw));
+    }
 }

@@ -146,6 +146,23 @@ public sealed class WalletTests : IDisposable
         Assert.Equal($"changed Soft {int.MaxValue}", _events[^1]);
     }
 
+    [Theory]
+    [InlineData(5, 100, 5)]
+    [InlineData(5, 5, 5)]
+    [InlineData(5, 4, 4)]
+    [InlineData(0, 100, 0)]
+    public void ASaturatedAdditionReportsWhatWasAdded(int room, int asked, int reported)
+    {
+        CurrencyService wallet = Wallet();
+        wallet.AddResource(CurrencyType.Soft, int.MaxValue - room, Vector3.zero, false);
+        _events.Clear();
+
+        wallet.AddResource(CurrencyType.Soft, asked, new Vector3(1f, 2f, 0f), false);
+
+        Assert.Equal($"added Soft {reported} 1,2 False", _events[0]);
+        Assert.Equal(int.MaxValue - room + reported, wallet.GetResourceCount(CurrencyType.Soft));
+    }
+
     [Fact]
     public void AHandlerThatPaysSeesItsPaymentBeforeTheAddReturns()
     {

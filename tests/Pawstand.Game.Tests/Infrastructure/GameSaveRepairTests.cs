@@ -127,4 +127,48 @@ public class GameSaveRepairTests
         Assert.Empty(GameSaveRepair.Repair(save, null));
         Assert.Equal(70, save.LevelProgressSave.CurrentLevelIndex);
     }
+
+    public static TheoryData<string> ItemPlaces => new() { "worn", "current", "swap" };
+
+    [Theory]
+    [MemberData(nameof(ItemPlaces))]
+    public void ItemStatsTheHeroLacksAreDroppedAndMissingPowerStatsAreZero(string place)
+    {
+        var item = new Item(new() { [StatType.Damage] = 4f, [StatType.AoeRadius] = 5f }, 1f, new ItemParam { ItemType = ItemType.Helmet });
+        var save = new GameSave();
+        switch (place)
+        {
+            case "worn": save.CurrentItemsMap = new() { [ItemType.Helmet] = item }; break;
+            case "current": save.EquipmentSave = new EquipmentSave { currentItem = item }; break;
+            default: save.EquipmentSave = new EquipmentSave { swapItem = item }; break;
+        }
+        GameDTO config = Config();
+        config.PlayerDto = new PlayerDTO
+        {
+            UpgradableStatDataList = [.. new[] { StatType.Health, StatType.Damage, StatType.Defence }.Select(s => new UpgradableStatDTO { StatType = s })],
+        };
+
+        List<string> notes = GameSaveRepair.Repair(save, config);
+
+        Assert.Equal([(StatType.Damage, 4f), (StatType.Health, 0f), (StatType.Defence, 0f)], item.StatValues.Select(p => (p.Key, p.Value)));
+        Assert.Equal(3, notes.Count);
+    }
+
+    [Theory]
+    [InlineData(0, 9, 0, 4)]
+    [InlineData(1, 9, 1, 2)]
+    [InlineData(5, 9, 1, 2)]
+    [InlineData(1, 2, 1, 2)]
+    [InlineData(0, 3, 0, 3)]
+    public void TheMachineSegmentIsKeptWithinItsLevel(int level, int segment, int expectedLevel, int expectedSegment)
+    {
+        GameDTO config = Config();
+        config.SlotMachineDto.SlotMachineLevelList = [new SlotMachineLevelDto { UpgradeAmount = 4f }, new SlotMachineLevelDto { UpgradeAmount = 2f }];
+        var save = new GameSave { LevelProgressCasinoSlotMachineSave = new LevelProgressCasinoSlotMachine { CurrentSlotMachineLevel = level, UpgradeAmountOnCurrentLevel = segment } };
+
+        GameSaveRepair.Repair(save, config);
+
+        Assert.Equal((expectedLevel, expectedSegment),
+            (save.LevelProgressCasinoSlotMachineSave.CurrentSlotMachineLevel, save.LevelProgressCasinoSlotMachineSave.UpgradeAmountOnCurrentLevel));
+    }
 }

@@ -216,8 +216,10 @@ public sealed class CasinoSlotMachineService : IService, ILoader, ISaver, IDispo
                     Credit();
                     break;
                 }
+                // Only the paws that still fit below the largest amount fly.
+                int room = int.MaxValue - _currencyService.GetResourceCount(CurrencyType.SilverPaw);
                 _flyItemService.FlyItem(_flyItemService.GetCurrencySprite(CurrencyType.SilverPaw), startFlyPos, getSilverPawPos, 0.25f, null,
-                    amount, Credit, 1.2f, 1f, 0.1f, 0f);
+                    Math.Min(amount, room), Credit, 1.2f, 1f, 0.1f, 0f);
                 break;
         }
     }

@@ -121,6 +121,8 @@ public static class GameSaveRepair
 
     private static void FitToConfiguration(GameSave save, GameDTO config, List<string> notes)
     {
+        if (config.PlayerDto?.UpgradableStatDataList is { } statRows)
+            FitItemStats(save, statRows.Select(r => r.StatType).ToHashSet(), notes);
         if (save.LevelProgressSave is { } levels && config.LevelsList is { Count: > 0 } levelList)
         {
             levels.CurrentLevelIndex = Clamp(levels.CurrentLevelIndex, 0, levelList.Count - 1, "CurrentLevelIndex", notes);
@@ -137,7 +139,11 @@ public static class GameSaveRepair
             }
         }
         if (save.LevelProgressCasinoSlotMachineSave is { } machine && config.SlotMachineDto?.SlotMachineLevelList is { Count: > 0 } machineLevels)
+        {
             machine.CurrentSlotMachineLevel = Clamp(machine.CurrentSlotMachineLevel, 0, machineLevels.Count - 1, "CurrentSlotMachineLevel", notes);
+            int segments = (int)machineLevels[machine.CurrentSlotMachineLevel].UpgradeAmount;
+            machine.UpgradeAmountOnCurrentLevel = Clamp(machine.UpgradeAmountOnCurrentLevel, 0, segments, "UpgradeAmountOnCurrentLevel", notes);
+        }
 
         if (save.SpellsSaveMap != null && config.SpellsDtoList != null)
             FitRoster(save.SpellsSaveMap, config.SpellsDtoList.Select(s => s.Id), config.TutorialDTO?.SlotSpellList?.Count, SpellEntries, notes);
@@ -156,6 +162,37 @@ public static class GameSaveRepair
                 tutorial.DropIndex = Clamp(tutorial.DropIndex, 0, tutorialData.StartItemsDrop.Count, "DropIndex", notes);
             if (tutorialData.Texts != null)
                 tutorial.TextIndex = Clamp(tutorial.TextIndex, -1, tutorialData.Texts.Count - 1, "TextIndex", notes);
+        }
+    }
+
+    // Power is read from these three on every item.
+    private static readonly StatType[] PowerStats = [StatType.Health, StatType.Damage, StatType.Defence];
+
+    // Items carry only stats the hero has a row for, and always the ones their power is read from.
+    private static void FitItemStats(GameSave save, HashSet<StatType> heroStats, List<string> notes)
+    {
+        foreach ((ItemType slot, Item item) in save.CurrentItemsMap)
+            FitItemStats(item, heroStats, $"item in slot {slot}", notes);
+        if (save.EquipmentSave is { } pending)
+        {
+            if (pending.currentItem != null)
+                FitItemStats(pending.currentItem, heroStats, "current item", notes);
+            if (pending.swapItem != null)
+                FitItemStats(pending.swapItem, heroStats, "swap item", notes);
+        }
+    }
+
+    private static void FitItemStats(Item item, HashSet<StatType> heroStats, string what, List<string> notes)
+    {
+        foreach (StatType stat in item.StatValues.Keys.Where(s => !heroStats.Contains(s)).ToList())
+        {
+            item.StatValues.Remove(stat);
+            notes.Add($"{what} has {stat}, which the hero lacks");
+        }
+        foreach (StatType stat in PowerStats.Where(s => heroStats.Contains(s) && !item.StatValues.ContainsKey(s)))
+        {
+            item.StatValues[stat] = 0f;
+            notes.Add($"{what} had no {stat}");
         }
     }
 

@@ -41,7 +41,8 @@ public sealed class CurrencyService : ISaver, ILoader
         int total = sum > int.MaxValue ? int.MaxValue : (int)sum;
         _currencyMap[type] = total;
 
-        OnValueAdded?.Invoke(type, addedValue, screenPosition, fly);
+        // What was actually added, so counters never run past the saturated total.
+        OnValueAdded?.Invoke(type, total - owned, screenPosition, fly);
         // Read again: a handler of the first event may have changed the amount.
         OnValueChanged?.Invoke(type, _currencyMap[type]);
         _persistentData.SaveFromObject(this);
