@@ -41,16 +41,18 @@ public static class Program
         if (screenshot != null && frames == 0)
             frames = 120;
 
+        // Held for the whole run: a second copy on this folder would overwrite this one's save. It is
+        // taken before the log file opens, so a refused copy never touches the running copy's log either.
+        using FileStream? instanceLock = TryLockDataFolder(Application.DataFolder);
+        if (instanceLock == null)
+        {
+            Log.Error(AlreadyRunning);
+            return 3;
+        }
+
         Log.OpenFile(Application.DataFolder);
         try
         {
-            // Held for the whole run: a second copy on this folder would overwrite this one's save.
-            using FileStream? instanceLock = TryLockDataFolder(Application.DataFolder);
-            if (instanceLock == null)
-            {
-                Log.Error(AlreadyRunning);
-                return 3;
-            }
             using PrefsStore store = PrefsStore.Open(Application.DataFolder);
             Prefs.Use(store);
             using var host = new DesktopHost();
