@@ -142,13 +142,7 @@ public sealed class OfflineRewardTests : IDisposable
         _host.Step(20);
         Assert.Equal(default, EconomyWorld.Stored().ExitGameTime);
 
-        OfflineRewardService.ResetPaidMark(); // a new process
-        var data = new PersistentData(_world.Clock);
-        var wallet = new CurrencyService(data, null);
-        Start(data, wallet);
-        _host.Step(20);
-
-        Assert.Equal((100, 2), Paid(wallet));
+        Assert.Equal((100, 2), Paid(StartAgainInANewProcess()));
     }
 
     [Fact]
@@ -158,13 +152,7 @@ public sealed class OfflineRewardTests : IDisposable
         Start();
         _host.Step(2); // stopped before the credits
 
-        OfflineRewardService.ResetPaidMark();
-        var data = new PersistentData(_world.Clock);
-        var wallet = new CurrencyService(data, null);
-        Start(data, wallet);
-        _host.Step(20);
-
-        Assert.Equal((100, 2), Paid(wallet));
+        Assert.Equal((100, 2), Paid(StartAgainInANewProcess()));
     }
 
     // Closing the window is a focus loss, then quit: the wait is cut short.
@@ -182,13 +170,7 @@ public sealed class OfflineRewardTests : IDisposable
             Application.Quit();
         Assert.Equal((100, 2), Paid());
 
-        OfflineRewardService.ResetPaidMark(); // a new process, a moment later
-        var data = new PersistentData(_world.Clock);
-        var wallet = new CurrencyService(data, null);
-        Start(data, wallet);
-        _host.Step(20);
-
-        Assert.Equal((100, 2), Paid(wallet));
+        Assert.Equal((100, 2), Paid(StartAgainInANewProcess()));
     }
 
     // Closing the window is a focus loss, then the game ends; the next start comes at once.
@@ -205,13 +187,7 @@ public sealed class OfflineRewardTests : IDisposable
         SceneObject.Destroy(service.sceneObject);
         _host.Step();
 
-        OfflineRewardService.ResetPaidMark();
-        var data = new PersistentData(_world.Clock);
-        var wallet = new CurrencyService(data, null);
-        Start(data, wallet);
-        _host.Step(20);
-
-        Assert.Equal((100, 2), Paid(wallet));
+        Assert.Equal((100, 2), Paid(StartAgainInANewProcess()));
     }
 
     [Fact]
@@ -224,5 +200,16 @@ public sealed class OfflineRewardTests : IDisposable
         service.HandleFocus(true);
 
         Assert.Equal("", EconomyWorld.StoredText());
+    }
+
+    // A new process a moment later on the same store: runs the service until its credits would have landed.
+    private CurrencyService StartAgainInANewProcess()
+    {
+        OfflineRewardService.ResetPaidMark();
+        var data = new PersistentData(_world.Clock);
+        var wallet = new CurrencyService(data, null);
+        Start(data, wallet);
+        _host.Step(20);
+        return wallet;
     }
 }
