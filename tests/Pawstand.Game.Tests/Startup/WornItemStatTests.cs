@@ -3,6 +3,7 @@ using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Save;
 namespace Pawstand.Game.Tests.Startup;
+
 public class WornItemStatTests
 {
     [Fact]
