@@ -41,12 +41,19 @@ public sealed class BattleSystemsRunner
     {
         _isInGameplay = false;
         _gameplayPausableSystem?.DeactivateReactiveSystems();
-        Contexts.sharedInstance.game.Reset();
-        if (_gamePlayScope != null)
+        try
         {
-            SceneObject.Destroy(_gamePlayScope.sceneObject);
-            _gamePlayScope.DisposeScope();
-            _gamePlayScope = null;
+            Contexts.sharedInstance.game.Reset();
+        }
+        finally
+        {
+            // A reset that reports retained entities still ends the battle's scope.
+            if (_gamePlayScope != null)
+            {
+                SceneObject.Destroy(_gamePlayScope.sceneObject);
+                _gamePlayScope.DisposeScope();
+                _gamePlayScope = null;
+            }
         }
     }
 
