@@ -4,6 +4,7 @@ using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Analytics;
 using Pawstand.Infrastructure.Assets;
+using Pawstand.Infrastructure.Core;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Levels;
 using Pawstand.Infrastructure.Save;
@@ -12,9 +13,8 @@ using Pawstand.Infrastructure.Timers;
 using Pawstand.Infrastructure.Windows;
 using Pawstand.Tutorial;
 using Pawstand.Ui.Widgets;
-using Pawstand.UI;
 using Pawstand.Ui.Windows;
-using Pawstand.Infrastructure.Core;
+using Pawstand.UI;
 
 namespace Pawstand.Game.Tests.Startup;
 
