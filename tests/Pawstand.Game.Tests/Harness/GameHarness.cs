@@ -97,6 +97,8 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
+        // A battle still running keeps its reactive systems gathering from the shared context: end it first.
+        SceneObject.FindFirst<Bootstrap>()?.GameCore.Runner?.CleanUpLevelSystems();
         Host.Dispose();
         Contexts.sharedInstance.game.Reset();
         GameLaunch.Clock = new SystemClock();
