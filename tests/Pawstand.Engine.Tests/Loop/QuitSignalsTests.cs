@@ -42,13 +42,14 @@ public sealed class QuitSignalsTests : IDisposable
         Application.quitting += () => quits++;
         var context = new PosixSignalContext(PosixSignal.SIGINT);
 
-        Task signal = Task.Run(() => QuitSignals.Handle(context));
+        var signal = new Thread(() => QuitSignals.Handle(context));
+        signal.Start();
         Assert.True(SpinWait.SpinUntil(() => Application.quitRequested, TimeSpan.FromSeconds(30)));
-        Assert.False(signal.IsCompleted);
+        Assert.True(signal.IsAlive);
         _host.Step();
         Application.Quit();
 
-        Assert.True(signal.Wait(TimeSpan.FromSeconds(30)));
+        Assert.True(signal.Join(TimeSpan.FromSeconds(30)));
         Assert.True(context.Cancel);
         Assert.Equal(1, quits);
     }
