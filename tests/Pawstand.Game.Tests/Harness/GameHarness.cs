@@ -75,6 +75,10 @@ public sealed class GameHarness : IDisposable
 
     public T Resolve<T>() where T : notnull => GameScope.Resolve<T>();
 
+    /// <summary>The window of that class the window factory has made.</summary>
+    public T Window<T>() where T : class, Pawstand.Infrastructure.Windows.IMediator =>
+        Resolve<Pawstand.Infrastructure.Windows.MediatorFactory>().Cached.OfType<T>().Single();
+
     public void Step(int frames = 1) => Host.Step(frames);
 
     /// <summary>Steps the frames that make up the given seconds of game time at the harness's frame delta.</summary>
@@ -102,6 +106,6 @@ public sealed class GameHarness : IDisposable
         Host.Dispose();
         Contexts.sharedInstance.game.Reset();
         GameLaunch.Clock = new SystemClock();
-        GameLaunch.DisableTutorial = false;
+        GameLaunch.DisableTutorial = true;
     }
 }
