@@ -31,6 +31,13 @@ internal static class UiTraversal
         Visit(canvas.transform, state, painter, null, true);
     }
 
+    /// <summary>Draws a UI tree that is not a canvas layer (a world canvas's content).</summary>
+    public static void DrawTree(Transform root, ICanvasPainter painter)
+    {
+        var state = new State { Alpha = 1f, BlocksRaycasts = true };
+        Visit(root, state, painter, null, true);
+    }
+
     public static void CollectHits(Canvas canvas, List<HitEntry> hits)
     {
         if (!canvas.IsLayer)

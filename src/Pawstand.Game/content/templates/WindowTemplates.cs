@@ -52,8 +52,19 @@ public static class WindowTemplates
         Resources.RegisterTemplate(PathOf<T>(), template);
     }
 
-    private static void BuildMenuTabs(MenuTabsMediator window) =>
-        window.ShopButton = Child(window.transform, "ShopButton", new Vector2(0.5f, 0.04f), new Vector2(200f, 140f));
+    private static void BuildMenuTabs(MenuTabsMediator window)
+    {
+        window.ShopButton = Button(window.transform, "ShopButton", new Vector2(0.5f, 0.04f), new Vector2(200f, 140f));
+        window.GangButton = Button(window.transform, "GangButton", new Vector2(0.25f, 0.04f), new Vector2(200f, 140f));
+        window.CharacterScreenButton = Button(window.transform, "CharacterScreenButton", new Vector2(0.75f, 0.04f), new Vector2(200f, 140f));
+    }
+
+    private static UiButton Button(Transform parent, string name, Vector2 anchor, Vector2 size)
+    {
+        SceneObject o = Child(parent, name, anchor, size);
+        o.AddComponent<UiImage>();
+        return o.AddComponent<UiButton>();
+    }
 
     private static void BuildSettings(SettingMediator window)
     {

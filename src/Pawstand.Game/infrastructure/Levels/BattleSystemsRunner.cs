@@ -33,8 +33,16 @@ public sealed class BattleSystemsRunner
     {
         if (!_isInGameplay)
             return;
-        _gameplayPausableSystem!.Execute();
-        _gameplayPausableSystem.Cleanup();
+        try
+        {
+            _gameplayPausableSystem!.Execute();
+            _gameplayPausableSystem.Cleanup();
+        }
+        catch (Exception exception)
+        {
+            // A failing system ends this frame's pass (the rest and the cleanup wait for the next frame).
+            Log.Exception(exception, nameof(GameplayPausableSystem));
+        }
     }
 
     public void CleanUpLevelSystems()

@@ -1,3 +1,4 @@
+using Pawstand.Battle.Enemies;
 using Pawstand.Engine;
 using Pawstand.Foundation;
 using Pawstand.Infrastructure.Analytics;
@@ -35,6 +36,8 @@ public sealed class Bootstrap : LifetimeScope
     public DataStorage DataStorage { get; set; } = null!;
     public GoogleSheetsReader GoogleSheetsReader { get; set; } = null!;
     public Camera MainCamera { get; set; } = null!;
+
+    public MainCameraView MainCameraView { get; set; } = null!;
     public LoadingCurtain LoadingScreen { get; set; } = null!;
     public MusicService MusicService { get; set; } = null!;
     public SoundService SoundService { get; set; } = null!;
@@ -96,6 +99,7 @@ public sealed class Bootstrap : LifetimeScope
         builder.Register<PersistentData>().AsSelf().AsImplementedInterfaces();
         builder.Register<GlobalTimeService>().AsSelf().AsImplementedInterfaces();
         builder.Register<AnalyticsManagerKiln>().AsSelf().AsImplementedInterfaces();
+        builder.Register<SettingService>().AsSelf().AsImplementedInterfaces();
 
         // The wall clock and the editor data's parts the services take on their own.
         builder.RegisterInstance(Clock);
@@ -105,6 +109,7 @@ public sealed class Bootstrap : LifetimeScope
 
     private void RegisterOtherDependencies(ScopeBuilder builder)
     {
+        builder.Register<EnemiesService>();
         builder.Register<LevelService>().AsSelf().AsImplementedInterfaces();
         builder.Register<MediatorFactory>().AsSelf().AsImplementedInterfaces();
         builder.Register<FlyItemService>();
@@ -119,12 +124,13 @@ public sealed class Bootstrap : LifetimeScope
         builder.Register<TasksService>();
         builder.RegisterInstance(Contexts.sharedInstance);
         builder.RegisterInstance(MainCamera);
+        builder.RegisterInstance(MainCameraView);
         builder.RegisterInstance(Pool);
         builder.RegisterInstance(LoadingScreen);
         builder.RegisterInstance(_uiCameraRoot!);
         builder.RegisterInstance(_uiOverlayRoot!).AsSelf().AsImplementedInterfaces();
         builder.RegisterInstance(OfflineService);
-        builder.Register<TutorialSwitchedOff>().AsSelf().AsImplementedInterfaces();
+        builder.Register<TutorialService>().AsSelf().AsImplementedInterfaces();
         builder.Register<BattleLifetime>();
     }
 
@@ -190,6 +196,8 @@ public sealed class Bootstrap : LifetimeScope
         if (!data.IsLoaded)
             throw new InvalidOperationException("The configuration document could not be loaded.");
         GameDataValidator.Report(data, DataStorage.TemplateHub, EnemySpawnPoints, CrewSlots);
+        // The settings apply themselves when made: before the windows, so the first sound already obeys them.
+        Resolve<SettingService>();
         return Frame.Until(() => data.IsLoaded, DestroyToken);
     }
 

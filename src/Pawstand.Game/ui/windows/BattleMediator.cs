@@ -37,6 +37,7 @@ public sealed class BattleMediator : WindowMediator
     private SoundService? _soundService;
     private ITutorialDrops _tutorialService = null!;
     private FlyItemService? _flyItemService;
+    private TutorialService? _slots;
     private bool _constructed;
     private bool _spinRunning;
 
@@ -75,6 +76,12 @@ public sealed class BattleMediator : WindowMediator
     public SimpleButton UpgradeCasinoButton => CasinoSlotMachineUpgradeView.UpgradeButton;
     public SimpleButton BuyCasinoButton => CasinoSlotMachineUpgradeView.BuyButton;
 
+    /// <summary>False while the auto-spin button shows its lock.</summary>
+    public bool AutoSpinUnlocked => !CasinoSlotMachineView.AutoSpinLockedCanvas.IsActive();
+
+    /// <summary>True while the return-to-boss button is shown.</summary>
+    public bool BossAttackButtonShown => WaveProgressDisplay.BossCanvas.IsActive();
+
     protected override void Awake() => _cachedPosition = (RectTransform ?? transform).position;
 
     public void Construct(Messenger messenger, ItemService itemService, AssetProvider assetProvider, PlayerService playerService,
@@ -111,10 +118,17 @@ public sealed class BattleMediator : WindowMediator
         UpdateAutoSpinButtons();
         CasinoSlotMachineView.DisableAutoSpinButton();
 
+        _slots = tutorialService as TutorialService;
+        if (_slots != null)
+        {
+            _slots.OnUpdateSlot += UpdateSpellSlots;
+            _slots.OnUpdateProgress += AskSpellSlots;
+        }
         SpellDisplay.OnLockedClicked += SpellLockedClicked;
         PlayerItemDisplay.OnClickedSlot += ClickPlayerItemSlot;
         PlayerItemDisplay.Build(assetProvider, itemService);
         TasksDisplay.Build(assetProvider, tasksService);
+        AskSpellSlots();
 
         CasinoSlotMachineUpgradeView.OnBuyClick += ClickBuy;
         CasinoSlotMachineUpgradeView.OnUpgradeClick += ClickUpgrade;
@@ -149,6 +163,11 @@ public sealed class BattleMediator : WindowMediator
             CasinoSlotMachineView.OnOpenFilterSlotMachine -= ClickOpenFilterSlotMachine;
             CasinoSlotMachineView.OnClickStartSlotMachine -= ClickStartCasinoSlotMachine;
             CasinoSlotMachineView.OnClickShowUpgradeSlotMachine -= ClickShowUpgradeCasinoSlotMachine;
+            if (_slots != null)
+            {
+                _slots.OnUpdateSlot -= UpdateSpellSlots;
+                _slots.OnUpdateProgress -= AskSpellSlots;
+            }
             SpellDisplay.OnLockedClicked -= SpellLockedClicked;
             PlayerItemDisplay.OnClickedSlot -= ClickPlayerItemSlot;
             CasinoSlotMachineUpgradeView.OnBuyClick -= ClickBuy;
@@ -183,6 +202,29 @@ public sealed class BattleMediator : WindowMediator
     public void SetSpellTimerOnSpellDisplay(SpellId spellId, float percent) => SpellDisplay.SetSpellTimer(spellId, percent);
 
     public void SetAutoSpinButtonState(bool state) => CasinoSlotMachineView.SetAutoSpinButtonState(state);
+
+    /// <summary>A slot answer of the tutorial: the spell bar follows the spell slots; ally slots are the crew board's.</summary>
+    private void UpdateSpellSlots(SlotType slotType, int index, bool unlocked, (LocationId, int) unlockLevel)
+    {
+        if (slotType == SlotType.Spells)
+            SpellDisplay.UpdateSlot(index, unlocked, unlockLevel);
+    }
+
+    // Every spell slot takes the tutorial's answer, whether or not the answer is announced (a later loop answers
+    // without an event), so the slots open also with the tutorial switched off.
+    private void AskSpellSlots()
+    {
+        if (_slots == null)
+            return;
+        int slots = Math.Min(SpellDisplay.SpellIconViews.Count, _slots.Data.SlotSpellList?.Count ?? 0);
+        for (int i = 0; i < slots; i++)
+        {
+            if (_slots.GetSlotUnlockDTO(SlotType.Spells, i) is not { } unlock)
+                continue;
+            bool open = _slots.CheckUnlockSlot(SlotType.Spells, i);
+            SpellDisplay.UpdateSlot(i, open, (unlock.LocationId, unlock.IndexInLocation));
+        }
+    }
 
     // Hero progress and counters
 
