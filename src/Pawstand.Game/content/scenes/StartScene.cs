@@ -1,3 +1,4 @@
+using Pawstand.Content.Templates;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
 using Pawstand.Foundation;
@@ -52,6 +53,7 @@ public static class StartScene
         bootstrap.OfflineService = new SceneObject("[Offline Reward]", root.transform).AddComponent<OfflineRewardService>();
         bootstrap.GameCore = new SceneObject("GameCore", root.transform).AddComponent<GameCore>();
         bootstrap.LoadingScreen = BuildCurtain(root.transform);
+        bootstrap.RateUsHandler = RateUsTemplates.Build(root.transform);
     }
 
     private static LoadingCurtain BuildCurtain(Transform parent)
