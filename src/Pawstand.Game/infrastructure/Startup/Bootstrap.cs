@@ -191,10 +191,11 @@ public sealed class Bootstrap : LifetimeScope
     private Task LoadStaticData()
     {
         var data = Resolve<StaticDataService>();
-        data.Load();
+        // A document the services could not run on is refused here, as an unreadable one is.
+        data.Load(document => GameDataValidator.Errors(document, DataStorage.TemplateHub, EnemySpawnPoints, CrewSlots));
         // Loading is synchronous: a document that did not load now never will, and waiting would freeze the start.
         if (!data.IsLoaded)
-            throw new InvalidOperationException("The configuration document could not be loaded.");
+            throw new InvalidOperationException("The configuration document could not be loaded: " + data.LoadError);
         GameDataValidator.Report(data, DataStorage.TemplateHub, EnemySpawnPoints, CrewSlots);
         // The settings apply themselves when made: before the windows, so the first sound already obeys them.
         Resolve<SettingService>();
