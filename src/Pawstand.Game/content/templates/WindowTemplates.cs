@@ -18,8 +18,8 @@ public static class WindowTemplates
 
     public static void Register()
     {
-        Add<CurrencyMediator>(MediatorType.PopUpRoot, WindowLayer.CurrencyBar);
-        Add<BattleMediator>(MediatorType.PopUpRoot, WindowLayer.Hud, BuildBattle);
+        Add<CurrencyMediator>(MediatorType.PopUpRoot, WindowLayer.CurrencyBar, CurrencyBarTemplate.Build);
+        Add<BattleMediator>(MediatorType.PopUpRoot, WindowLayer.Hud, HudTemplates.BuildBattle);
         Add<MenuTabsMediator>(MediatorType.PopUpRoot, WindowLayer.TabBar, BuildMenuTabs);
         Add<TutorialMediator>(MediatorType.PopUpRoot, WindowLayer.Tutorial);
         Add<SettingMediator>(MediatorType.PopUpRoot, WindowLayer.Settings, BuildSettings);
@@ -50,13 +50,6 @@ public static class WindowTemplates
             fill?.Invoke(window);
         }, ui: true);
         Resources.RegisterTemplate(PathOf<T>(), template);
-    }
-
-    private static void BuildBattle(BattleMediator window)
-    {
-        SceneObject claim = Child(window.transform, "TaskClaimButton", new Vector2(0.5f, 0.82f), new Vector2(200f, 90f));
-        window.TaskClaimButton = claim.transform;
-        window.OpenCasinoUpgradeButton = Button(window.transform, "OpenCasinoUpgradeButton", new Vector2(0.85f, 0.3f), new Vector2(140f, 140f));
     }
 
     private static void BuildMenuTabs(MenuTabsMediator window)
