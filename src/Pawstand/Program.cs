@@ -8,7 +8,7 @@ namespace Pawstand.App;
 
 public static class Program
 {
-    private const string Usage = "usage: Pawstand [--gallery] [--frames N] [--screenshot path.png]";
+    private const string Usage = "usage: Pawstand [--gallery] [--widgets] [--frames N] [--screenshot path.png]";
     private const string AlreadyRunning = "Pawstand is already running with this data folder";
     private const string LockFileName = "pawstand.lock";
 
@@ -17,6 +17,7 @@ public static class Program
         int frames = 0;
         string? screenshot = null;
         bool gallery = false;
+        bool widgets = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -28,6 +29,9 @@ public static class Program
                     break;
                 case "--gallery":
                     gallery = true;
+                    break;
+                case "--widgets":
+                    widgets = true;
                     break;
                 case "--screenshot" when i + 1 < args.Length:
                     screenshot = args[++i];
@@ -59,6 +63,10 @@ public static class Program
             if (gallery)
             {
                 WidgetGallery.Build();
+            }
+            else if (widgets)
+            {
+                GameWidgetGallery.Build();
             }
             else
             {

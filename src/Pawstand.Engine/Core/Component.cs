@@ -19,6 +19,11 @@ public abstract class Component
 
     public bool IsDestroyed => _destroyed;
 
+    /// <summary>Runs once when the component goes, with its object or alone, whether or not it ever woke.</summary>
+    internal virtual void OnRemoved()
+    {
+    }
+
     public T? GetComponent<T>() where T : class => sceneObject.GetComponent<T>();
 
     public bool TryGetComponent<T>(out T component) where T : class => sceneObject.TryGetComponent(out component);

@@ -208,7 +208,10 @@ internal static class World
         for (int i = 0; i < children.Count; i++)
             DestroyTree(children[i]._owner!);
         foreach (Component c in list)
+        {
             c._destroyed = true;
+            Removed(c);
+        }
         obj._destroyed = true;
     }
 
@@ -222,7 +225,20 @@ internal static class World
             FinishBehaviour(b);
         }
         c._destroyed = true;
+        Removed(c);
         c._owner?._components.Remove(c);
+    }
+
+    private static void Removed(Component c)
+    {
+        try
+        {
+            c.OnRemoved();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Removal of {c}");
+        }
     }
 
     private static void FinishBehaviour(Behaviour b)

@@ -190,10 +190,17 @@ public class Context<TEntity> : IContext<TEntity>
         _creationIndex = _startCreationIndex;
     }
 
+    /// <summary>Destroys every entity and restarts numbering; the numbering restarts also when retained entities are reported.</summary>
     public void Reset()
     {
-        DestroyAllEntities();
-        ResetCreationIndex();
+        try
+        {
+            DestroyAllEntities();
+        }
+        finally
+        {
+            ResetCreationIndex();
+        }
     }
 
     public override string ToString()

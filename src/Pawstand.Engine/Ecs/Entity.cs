@@ -257,8 +257,10 @@ public class Entity : IEntity
 
     public void InternalDestroy()
     {
-        RemoveAllComponents();
+        // Disabled first: a group takes no disabled entity, so a dying entity that loses its components one by one
+        // never passes through a group that excludes one of them.
         _isEnabled = false;
+        RemoveAllComponents();
         OnComponentAdded = null;
         OnComponentReplaced = null;
         OnComponentRemoved = null;

@@ -34,6 +34,15 @@ public sealed class EntityLink : Component
         entity.Release(this);
     }
 
+    // A link whose object goes before its entity lets go of it, so the entity can still be reused.
+    internal override void OnRemoved()
+    {
+        if (_entity != null)
+        {
+            Unlink();
+        }
+    }
+
     public override string ToString()
     {
         return "EntityLink(" + sceneObject.Name + ")";

@@ -70,9 +70,10 @@ public sealed class EngineLoop
         FrameScheduler.RunDue();
         _context.Drain();
 
-        // 6. Tweens, then navigation
+        // 6. Tweens, then navigation, then animation and effects
         RunHooks(FramePhase.Tweens);
         RunHooks(FramePhase.Navigation);
+        RunHooks(FramePhase.Animation);
 
         // 7. LateUpdate
         World.RunLateUpdates();

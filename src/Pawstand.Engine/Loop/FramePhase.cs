@@ -12,6 +12,9 @@ public enum FramePhase
     /// <summary>Phase 6, after tweens.</summary>
     Navigation,
 
+    /// <summary>Phase 6, after navigation: animators, then particles, trails and effect players.</summary>
+    Animation,
+
     /// <summary>Phase 8, after deferred destroys.</summary>
     EndOfFrame,
 

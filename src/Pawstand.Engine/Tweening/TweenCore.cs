@@ -43,6 +43,12 @@ internal abstract class TweenCore
 
     private TaskCompletionSource? _completion;
 
+    /// <summary>True while this tween moves and raises its callbacks; a control called from one of them must not move it again.</summary>
+    private bool _moving;
+
+    /// <summary>Killed, or finished by a callback, since the step that raised the callback began.</summary>
+    private bool Interrupted => !IsAlive || IsComplete;
+
     /// <summary>Length of one loop, without the delay.</summary>
     internal abstract float LoopDuration { get; }
 
@@ -112,6 +118,7 @@ internal abstract class TweenCore
         CompletedLoops = 0;
         LoopOffset = 0;
         _completion = null;
+        _moving = false;
     }
 
     /// <summary>Time played over all loops, delay excluded.</summary>
@@ -186,6 +193,20 @@ internal abstract class TweenCore
     /// <summary>Moves forward to an elapsed time (loops included, delay excluded), raising callbacks on the way.</summary>
     internal void GotoElapsed(float target)
     {
+        bool wasMoving = _moving;
+        _moving = true;
+        try
+        {
+            MoveTo(target);
+        }
+        finally
+        {
+            _moving = wasMoving;
+        }
+    }
+
+    private void MoveTo(float target)
+    {
         float d = LoopDuration;
         int loops = LoopCount;
         bool infinite = IsInfinite;
@@ -205,14 +226,14 @@ internal abstract class TweenCore
         while (CompletedLoops < targetLoop)
         {
             RenderLoop(CompletedLoops, d);
-            if (!IsAlive)
+            if (Interrupted)
                 return;
             CompletedLoops++;
             StepCompleteCallback?.Invoke();
-            if (!IsAlive)
+            if (Interrupted)
                 return;
             StartNextLoop();
-            if (!IsAlive)
+            if (Interrupted)
                 return;
         }
 
@@ -220,7 +241,7 @@ internal abstract class TweenCore
         if (local > d)
             local = d;
         RenderLoop(targetLoop, local);
-        if (!IsAlive)
+        if (Interrupted)
             return;
         Elapsed = target;
         if (infinite && CompletedLoops > 0)
@@ -231,7 +252,7 @@ internal abstract class TweenCore
         }
 
         UpdateCallback?.Invoke();
-        if (!IsAlive)
+        if (Interrupted)
             return;
         if (!infinite && target >= total)
             Finish();
@@ -242,14 +263,14 @@ internal abstract class TweenCore
         if (infinite)
         {
             RenderLoop(CompletedLoops, 0f);
-            if (!IsAlive)
+            if (Interrupted)
                 return;
             CompletedLoops++;
             UpdateCallback?.Invoke();
-            if (!IsAlive)
+            if (Interrupted)
                 return;
             StepCompleteCallback?.Invoke();
-            if (IsAlive)
+            if (!Interrupted)
                 StartNextLoop();
             return;
         }
@@ -257,22 +278,22 @@ internal abstract class TweenCore
         while (true)
         {
             RenderLoop(CompletedLoops, 0f);
-            if (!IsAlive || CompletedLoops >= loops - 1)
+            if (Interrupted || CompletedLoops >= loops - 1)
                 break;
             CompletedLoops++;
             StepCompleteCallback?.Invoke();
-            if (!IsAlive)
+            if (Interrupted)
                 return;
             StartNextLoop();
-            if (!IsAlive)
+            if (Interrupted)
                 return;
         }
 
-        if (!IsAlive)
+        if (Interrupted)
             return;
         Elapsed = 0f;
         UpdateCallback?.Invoke();
-        if (IsAlive)
+        if (!Interrupted)
             Finish();
     }
 
@@ -356,6 +377,14 @@ internal abstract class TweenCore
     {
         if (!IsAlive || IsComplete)
             return;
+        if (_moving)
+        {
+            // Called from one of its own callbacks: show the end without raising them again, then finish once.
+            RenderEndSilently();
+            Finish();
+            return;
+        }
+
         if (!Started)
         {
             DoStart();
@@ -380,6 +409,12 @@ internal abstract class TweenCore
     /// <summary>Jumps to an elapsed time (loops included, delay excluded).</summary>
     internal void Goto(float to)
     {
+        if (_moving)
+        {
+            JumpFromCallback(to);
+            return;
+        }
+
         if (!Started)
         {
             DelayElapsed = Delay;
@@ -393,6 +428,40 @@ internal abstract class TweenCore
         else if (LoopOffset > 0)
             to -= LoopOffset * LoopDuration;
         GotoElapsed(to);
+    }
+
+    /// <summary>A jump asked by one of the tween's own callbacks: shown silently; a jump to the end finishes the tween once.</summary>
+    private void JumpFromCallback(float to)
+    {
+        if (IsComplete)
+            return;
+        if (!IsInfinite && to >= TotalDuration)
+        {
+            RenderEndSilently();
+            Finish();
+            return;
+        }
+
+        SetPositionSilently(to);
+    }
+
+    private void RenderEndSilently()
+    {
+        if (!IsInfinite)
+        {
+            SetPositionSilently(TotalDuration, zeroLengthAtEnd: true);
+            return;
+        }
+
+        RenderingSilently = true;
+        try
+        {
+            RenderLoop(CompletedLoops, LoopDuration);
+        }
+        finally
+        {
+            RenderingSilently = false;
+        }
     }
 
     internal void Restart(bool includeDelay)

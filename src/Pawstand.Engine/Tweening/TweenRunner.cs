@@ -167,6 +167,9 @@ public static class TweenRunner
 
     internal static void Kill(TweenCore core, bool complete)
     {
+        // Asked to complete while it is raising its completion: it ends by itself once that is done.
+        if (complete && core.IsComplete)
+            return;
         try
         {
             if (complete)

@@ -17,6 +17,8 @@ public abstract class Selectable : Behaviour
     /// <summary>True between a press on the widget and its release.</summary>
     public bool IsPressed { get; protected set; }
 
+    public void SetInteractable(bool value) => interactable = value;
+
     public bool IsInteractable() => interactable && isActiveAndEnabled && UiTraversal.GroupsAllowInteraction(transform);
 
     protected override void Awake()

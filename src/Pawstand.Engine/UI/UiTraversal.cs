@@ -25,16 +25,47 @@ internal static class UiTraversal
 
     public static void Draw(Canvas canvas, ICanvasPainter painter)
     {
-        var state = new State { Alpha = 1f, BlocksRaycasts = true };
+        State state = StateAbove(canvas.transform);
+        if (state.Alpha <= 0f)
+            return;
         Visit(canvas.transform, state, painter, null, true);
+    }
+
+    /// <summary>Draws a UI tree that is not a canvas layer (a world canvas's content).</summary>
+    public static void DrawTree(Transform root, ICanvasPainter painter)
+    {
+        var state = new State { Alpha = 1f, BlocksRaycasts = true };
+        Visit(root, state, painter, null, true);
     }
 
     public static void CollectHits(Canvas canvas, List<HitEntry> hits)
     {
         if (!canvas.IsLayer)
             return;
-        var state = new State { Alpha = 1f, BlocksRaycasts = true };
+        State state = StateAbove(canvas.transform);
+        if (!state.BlocksRaycasts)
+            return;
         Visit(canvas.transform, state, null, hits, true);
+    }
+
+    /// <summary>What the groups above a canvas give it: a nested canvas sorts on its own but still fades and blocks with them.</summary>
+    private static State StateAbove(Transform canvas)
+    {
+        var state = new State { Alpha = 1f, BlocksRaycasts = true };
+        if (canvas.GetComponent<CanvasGroup>() is { ignoreParentGroups: true })
+            return state;
+        for (Transform? p = canvas.parent; p != null; p = p.parent)
+        {
+            CanvasGroup? g = p.GetComponent<CanvasGroup>();
+            if (g == null)
+                continue;
+            state.Alpha *= g.alpha;
+            state.BlocksRaycasts &= g.blocksRaycasts;
+            if (g.ignoreParentGroups)
+                break;
+        }
+
+        return state;
     }
 
     /// <summary>Whether the canvas groups above (and on) the transform let it be interacted with.</summary>

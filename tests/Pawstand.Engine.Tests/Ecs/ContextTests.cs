@@ -112,6 +112,45 @@ public class ContextTests
     }
 
     [Fact]
+    public void A_dying_entity_never_enters_a_group_that_excludes_one_of_its_components()
+    {
+        // Components leave in index order: Health (2) goes before Dead (3).
+        var matcher = (Matcher<TestEntity>)Matcher<TestEntity>.AllOf(TestLookup.Dead).NoneOf(TestLookup.Health);
+        IGroup<TestEntity> group = _context.GetGroup(matcher);
+        ICollector<TestEntity> collector = _context.CreateCollector(matcher);
+        int added = 0;
+        group.OnEntityAdded += (_, _, _, _) => added++;
+        TestEntity entity = _context.CreateEntity().AddHealth(1f);
+        entity.isDead = true;
+
+        entity.Destroy();
+
+        Assert.Equal(0, added);
+        Assert.Equal(0, group.count);
+        Assert.Equal(0, collector.count);
+        Assert.Equal(0, entity.retainCount);
+        Assert.Same(entity, _context.CreateEntity());
+    }
+
+    [Fact]
+    public void Destroying_never_trips_a_primary_index_on_a_group_it_would_pass_through()
+    {
+        IGroup<TestEntity> group = _context.GetGroup(Matcher<TestEntity>.AllOf(TestLookup.Id).NoneOf(TestLookup.Health));
+        var index = new PrimaryEntityIndex<TestEntity, int>(
+            "Id", group, (e, c) => ((IdComponent)(c ?? e.GetComponent(TestLookup.Id))).value);
+        TestEntity holder = _context.CreateEntity().AddId(1);
+        TestEntity dying = _context.CreateEntity().AddHealth(1f).AddId(1);
+
+        dying.Destroy();
+
+        Assert.False(dying.isEnabled);
+        Assert.False(_context.HasEntity(dying));
+        Assert.False(group.ContainsEntity(dying));
+        Assert.Equal(0, _context.retainedEntitiesCount);
+        Assert.Same(holder, index.GetEntity(1));
+    }
+
+    [Fact]
     public void Reset_destroys_everything_and_restarts_numbering_but_keeps_groups()
     {
         IGroup<TestEntity> group = _context.GetGroup(TestLookup.M(TestLookup.Health));
@@ -126,6 +165,17 @@ public class ContextTests
         Assert.Equal(0, next.creationIndex);
         Assert.Same(group, _context.GetGroup(TestLookup.M(TestLookup.Health)));
         Assert.Equal([next], group.GetEntities());
+    }
+
+    [Fact]
+    public void Reset_restarts_numbering_even_when_it_reports_retained_entities()
+    {
+        _context.CreateEntity();
+        _context.CreateEntity().Retain("the view");
+
+        Assert.Throws<ContextStillHasRetainedEntitiesException>(_context.Reset);
+
+        Assert.Equal(0, _context.CreateEntity().creationIndex);
     }
 
     [Fact]

@@ -46,6 +46,46 @@ public class EntityLinkTests : IDisposable
         Assert.Equal(1, second.retainCount);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Destroying_a_linked_object_releases_its_entity(bool immediate)
+    {
+        var view = new SceneObject("Enemy");
+        TestEntity entity = _context.CreateEntity();
+        EntityLink link = view.Link(entity);
+
+        if (immediate)
+        {
+            SceneObject.DestroyImmediate(view);
+        }
+        else
+        {
+            SceneObject.Destroy(view);
+            _host.Step();
+        }
+
+        Assert.Null(link.entity);
+        Assert.Equal(1, entity.retainCount);
+        entity.Destroy();
+        Assert.Same(entity, _context.CreateEntity());
+    }
+
+    [Fact]
+    public void Destroying_a_parent_releases_the_entities_of_linked_children()
+    {
+        var parent = new SceneObject("Room");
+        var child = new SceneObject("Enemy", parent: parent.transform);
+        TestEntity entity = _context.CreateEntity();
+        child.Link(entity);
+
+        SceneObject.DestroyImmediate(parent);
+        entity.Destroy();
+
+        Assert.Equal(0, entity.retainCount);
+        Assert.Equal(0, _context.retainedEntitiesCount);
+    }
+
     [Fact]
     public void Unlinking_an_unlinked_object_is_an_error()
     {

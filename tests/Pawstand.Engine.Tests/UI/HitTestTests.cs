@@ -90,6 +90,68 @@ public class HitTestTests : UiTest
         Assert.Equal(0.2f, painter.Sprites.Single().Color.a, 4);
     }
 
+    private UiButton ButtonInNestedCanvas(CanvasGroup parentGroup, out Canvas nested)
+    {
+        RectTransform holder = Element("Holder", parentGroup.transform, new Rect(0f, 0f, 1080f, 1920f));
+        nested = holder.sceneObject.AddComponent<Canvas>();
+        nested.overrideSorting = true;
+        nested.sortingOrder = 5;
+        return Button("Inner", holder, new Rect(100f, 100f, 200f, 100f));
+    }
+
+    private CanvasGroup Window(float alpha, bool blocksRaycasts)
+    {
+        RectTransform window = Element("Window", Root.transform, new Rect(0f, 0f, 1080f, 1920f));
+        CanvasGroup group = window.sceneObject.AddComponent<CanvasGroup>();
+        group.alpha = alpha;
+        group.blocksRaycasts = blocksRaycasts;
+        return group;
+    }
+
+    [Fact]
+    public void A_hidden_group_hides_and_blocks_a_nested_canvas_under_it()
+    {
+        UiButton inner = ButtonInNestedCanvas(Window(0f, false), out Canvas nested);
+        int clicks = 0;
+        inner.onClick.AddListener(() => clicks++);
+
+        var painter = new RecordingPainter();
+        nested.Draw(painter);
+        UiInput.TapAt(new Vector2(150f, 150f));
+
+        Assert.Empty(painter.Sprites);
+        Assert.False(UiInput.CanTap(inner));
+        Assert.Throws<InvalidOperationException>(() => UiInput.Tap(inner));
+        Assert.Equal(0, clicks);
+    }
+
+    [Theory]
+    [InlineData(false, 0.25f)]
+    [InlineData(true, 0.5f)]
+    public void Group_alpha_multiplies_across_a_nested_canvas(bool ignoreParentGroups, float expected)
+    {
+        CanvasGroup outer = Window(0.5f, true);
+        UiButton inner = ButtonInNestedCanvas(outer, out Canvas nested);
+        CanvasGroup own = nested.sceneObject.AddComponent<CanvasGroup>();
+        own.alpha = 0.5f;
+        own.ignoreParentGroups = ignoreParentGroups;
+
+        var painter = new RecordingPainter();
+        nested.Draw(painter);
+
+        Assert.Equal(expected, painter.Sprites.Single().Color.a, 4);
+        Assert.True(UiInput.CanTap(inner));
+    }
+
+    [Fact]
+    public void A_nested_canvas_that_ignores_parent_groups_stays_tappable_under_a_hidden_one()
+    {
+        UiButton inner = ButtonInNestedCanvas(Window(0f, false), out Canvas nested);
+        nested.sceneObject.AddComponent<CanvasGroup>().ignoreParentGroups = true;
+
+        UiInput.Tap(inner);
+    }
+
     [Fact]
     public void A_rect_mask_clips_hits_to_its_area()
     {

@@ -1,6 +1,7 @@
 using Pawstand.Ecs;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
+using Pawstand.Foundation;
 
 namespace Pawstand.Game.Tests.Ecs;
 
@@ -154,6 +155,65 @@ public class EntityBoundViewTests : IDisposable
 
         Assert.True(first.IsDestroyed);
         Assert.True(second.IsDestroyed);
+        Assert.Equal(0, _game.count);
+    }
+
+    public static TheoryData<string, bool> ViewFirstCases => new()
+    {
+        { nameof(EntityLinkedView), false },
+        { nameof(EntityLinkedView), true },
+        { nameof(ViewLinkedToEntity), false },
+        { nameof(ViewLinkedToEntity), true },
+        { nameof(SpellParticleView), false },
+        { nameof(SpellParticleView), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(ViewFirstCases))]
+    public void A_view_object_destroyed_before_its_entity_releases_the_entity(string kind, bool immediate)
+    {
+        var obj = new SceneObject("View");
+        GameEntity entity = _game.CreateEntity();
+        switch (kind)
+        {
+            case nameof(EntityLinkedView): obj.AddComponent<EntityLinkedView>().Link(entity); break;
+            case nameof(ViewLinkedToEntity): obj.AddComponent<ViewLinkedToEntity>().Link(entity); break;
+            default: obj.AddComponent<SpellParticleView>().Link(entity); break;
+        }
+
+        if (immediate)
+        {
+            SceneObject.DestroyImmediate(obj);
+        }
+        else
+        {
+            SceneObject.Destroy(obj);
+            _host.Step();
+        }
+
+        Assert.True(obj.IsDestroyed);
+        Assert.Equal(1, entity.retainCount);
+        entity.Destroy();
+        _host.Step();
+        Assert.Equal(0, entity.retainCount);
+        Assert.Equal(0, _game.retainedEntitiesCount);
+        _game.CreateEntity();
+        _game.Reset();
+        Assert.Equal(0, _game.count);
+    }
+
+    [Fact]
+    public void A_never_woken_view_object_destroyed_first_releases_its_entity()
+    {
+        var obj = new SceneObject("Sleeping");
+        obj.SetActive(false);
+        GameEntity entity = _game.CreateEntity();
+        obj.AddComponent<EntityLinkedView>().Link(entity);
+
+        SceneObject.DestroyImmediate(obj);
+        _game.Reset();
+
+        Assert.Equal(0, entity.retainCount);
         Assert.Equal(0, _game.count);
     }
 

@@ -75,6 +75,10 @@ public sealed class GameHarness : IDisposable
 
     public T Resolve<T>() where T : notnull => GameScope.Resolve<T>();
 
+    /// <summary>The window of that class the window factory has made.</summary>
+    public T Window<T>() where T : class, Pawstand.Infrastructure.Windows.IMediator =>
+        Resolve<Pawstand.Infrastructure.Windows.MediatorFactory>().Cached.OfType<T>().Single();
+
     public void Step(int frames = 1) => Host.Step(frames);
 
     /// <summary>Steps the frames that make up the given seconds of game time at the harness's frame delta.</summary>
@@ -97,9 +101,11 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
+        // A battle still running keeps its reactive systems gathering from the shared context: end it first.
+        SceneObject.FindFirst<Bootstrap>()?.GameCore.Runner?.CleanUpLevelSystems();
         Host.Dispose();
         Contexts.sharedInstance.game.Reset();
         GameLaunch.Clock = new SystemClock();
-        GameLaunch.DisableTutorial = false;
+        GameLaunch.DisableTutorial = true;
     }
 }

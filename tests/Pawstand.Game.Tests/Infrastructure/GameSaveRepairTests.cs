@@ -134,7 +134,7 @@ public class GameSaveRepairTests
     [MemberData(nameof(ItemPlaces))]
     public void ItemStatsTheHeroLacksAreDroppedAndMissingPowerStatsAreZero(string place)
     {
-        var item = new Item(new() { [StatType.Damage] = 4f, [StatType.AoeRadius] = 5f }, 1f, new ItemParam { ItemType = ItemType.Helmet });
+        var item = new Item(new() { [StatType.Damage] = 4f, [StatType.AoeRadius] = 5f }, 1f, new ItemParam { ItemType = ItemType.Helmet, RareType = RareType.Normal });
         var save = new GameSave();
         switch (place)
         {

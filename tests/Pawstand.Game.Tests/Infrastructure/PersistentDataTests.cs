@@ -29,18 +29,18 @@ public class PersistentDataTests
         public void Save(GameSave save) => save.LevelProgressSave = Part;
     }
 
+    // Stored documents have every member the game writes (SaveTexts.Document); what varies is inside them.
     public static TheoryData<string, string, Action<GameSave>> TolerantReadings => new()
     {
-        { "empty text", "", s => Assert.Equal((0, 0, 0, 0, null, DateTime.MinValue), (s.CurrencyMap.Count, s.SettingSave.Count, s.CurrentItemsMap.Count, s.CurrentLootBoxTimeMap.Count, s.PlayerSave, s.ExitGameTime)) },
-        { "extra member", """{ "CurrencyMap": { "Soft": 5 }, "BattlePass": { "Tier": 3 }, "PlayerSave": { "Level": 4, "Prestige": 2 } }""",
+        { "extra member", SaveTexts.Document(""" "CurrencyMap": { "Soft": 5 }, "BattlePass": { "Tier": 3 }, "PlayerSave": { "Level": 4, "Prestige": 2 } """),
             s => Assert.Equal((5, 4), (s.CurrencyMap[CurrencyType.Soft], s.PlayerSave!.Level)) },
-        { "missing map", """{ "SettingSave": { "Music": true } }""", s => Assert.Equal((0, 0, true), (s.CurrencyMap.Count, s.CurrentItemsMap.Count, s.SettingSave[SettingType.Music])) },
-        { "explicit null part", """{ "PlayerSave": null, "LevelProgressSave": null, "AllySaveMap": null }""", s => Assert.Equal((null, null, null), (s.PlayerSave, s.LevelProgressSave, (object?)s.AllySaveMap)) },
-        { "null map made empty", """{ "CurrencyMap": null, "CurrentLootBoxTimeMap": null }""", s => Assert.Equal((0, 0), (s.CurrencyMap.Count, s.CurrentLootBoxTimeMap.Count)) },
-        { "enum by name", """{ "AllySaveMap": { "Eve": { "Id": "Eve", "UnlockState": -1 } } }""", s => Assert.Equal(SessionWeaponId.Eve, s.AllySaveMap![SessionWeaponId.Eve].Id) },
-        { "enum by number", """{ "AllySaveMap": { "Eve": { "Id": 5, "UnlockState": -1 } } }""", s => Assert.Equal(SessionWeaponId.Eve, s.AllySaveMap![SessionWeaponId.Eve].Id) },
-        { "key by name", """{ "CurrencyMap": { "SilverPaw": 7 } }""", s => Assert.Equal(7, s.CurrencyMap[CurrencyType.SilverPaw]) },
-        { "key by number", """{ "CurrencyMap": { "2": 7, "501": 1 } }""", s => Assert.Equal((7, 1), (s.CurrencyMap[CurrencyType.SilverPaw], s.CurrencyMap[CurrencyType.Card_Eve])) },
+        { "missing setting map", SaveTexts.Document("").Replace("\"SettingSave\":{},", ""), s => Assert.Equal((0, 0), (s.CurrencyMap.Count, s.SettingSave.Count)) },
+        { "explicit null part", SaveTexts.Document(""" "PlayerSave": null, "LevelProgressSave": null, "AllySaveMap": null """), s => Assert.Equal((null, null, null), (s.PlayerSave, s.LevelProgressSave, (object?)s.AllySaveMap)) },
+        { "null map made empty", SaveTexts.Document(""" "SettingSave": null, "CurrentLootBoxTimeMap": null """), s => Assert.Equal((0, 0), (s.SettingSave.Count, s.CurrentLootBoxTimeMap.Count)) },
+        { "enum by name", SaveTexts.Document(""" "AllySaveMap": { "Eve": { "Id": "Eve", "UnlockState": -1 } } """), s => Assert.Equal(SessionWeaponId.Eve, s.AllySaveMap![SessionWeaponId.Eve].Id) },
+        { "enum by number", SaveTexts.Document(""" "AllySaveMap": { "Eve": { "Id": 5, "UnlockState": -1 } } """), s => Assert.Equal(SessionWeaponId.Eve, s.AllySaveMap![SessionWeaponId.Eve].Id) },
+        { "key by name", SaveTexts.Document(""" "CurrencyMap": { "SilverPaw": 7 } """), s => Assert.Equal(7, s.CurrencyMap[CurrencyType.SilverPaw]) },
+        { "key by number", SaveTexts.Document(""" "CurrencyMap": { "2": 7, "501": 1 } """), s => Assert.Equal((7, 1), (s.CurrencyMap[CurrencyType.SilverPaw], s.CurrencyMap[CurrencyType.Card_Eve])) },
     };
 
     [Theory]
@@ -114,7 +114,7 @@ public class PersistentDataTests
     [Fact]
     public void AMemberOfAnOlderLayoutIsDroppedAtTheNextWrite()
     {
-        Prefs.SetString(PersistentData.SaveKey, """{ "CurrencyMap": { "Soft": 5 }, "BattlePassSave": { "Tier": 3 } }""");
+        Prefs.SetString(PersistentData.SaveKey, SaveTexts.Document(""" "CurrencyMap": { "Soft": 5 }, "BattlePassSave": { "Tier": 3 } """));
 
         var data = new PersistentData(_clock);
         var wallet = new Wallet();
@@ -129,16 +129,14 @@ public class PersistentDataTests
     [Fact]
     public void ReadingRepairsTheDocument()
     {
-        Prefs.SetString(PersistentData.SaveKey, """
-            {
+        Prefs.SetString(PersistentData.SaveKey, SaveTexts.Document("""
               "CurrencyMap": { "Soft": -5, "Hard": 3 },
               "SettingSave": null,
-              "CurrentItemsMap": { "Weapon": null, "Armor": { "ItemLevel": -2, "Param": { "Id": 200 }, "StatValues": null }, "Boots": { "ItemLevel": 1 } },
+              "CurrentItemsMap": { "Weapon": null, "Armor": { "ItemLevel": -2, "Param": { "Id": 200, "ItemType": "Armor", "RareType": 1 }, "StatValues": null }, "Boots": { "ItemLevel": 1 } },
               "LevelProgressSave": { "CurrentLevelIndex": -1, "LevelsFirstTry": null },
               "SpellsSaveMap": { "CommonOneHit": { "SpellId": 2, "UnlockState": -7, "Level": -1 }, "RareOneHit": null },
               "TutorialSave": { "Steps": null, "TextIndex": -9 }
-            }
-            """);
+            """));
 
         using LogCapture log = Log.Capture();
         var data = new PersistentData(_clock);
@@ -165,9 +163,9 @@ public class PersistentDataTests
     {
         var staticData = new StaticDataService();
         staticData.Load();
-        Prefs.SetString(PersistentData.SaveKey, """
-            { "LevelProgressSave": { "CurrentLevelIndex": 999, "LevelsFirstTry": [] }, "AllySaveMap": { "Noting": { "Id": 0 }, "Eve": { "Id": 5, "UnlockState": 9 } } }
-            """);
+        Prefs.SetString(PersistentData.SaveKey, SaveTexts.Document("""
+            "LevelProgressSave": { "CurrentLevelIndex": 999, "LevelsFirstTry": [] }, "AllySaveMap": { "Noting": { "Id": 0 }, "Eve": { "Id": 5, "UnlockState": 9 } }
+            """));
 
         var data = new PersistentData(_clock, staticData);
         var levels = new Levels();
@@ -201,7 +199,8 @@ public class PersistentDataTests
         Assert.Equal(2, wallet.Map![CurrencyType.Soft]);
         string corruptKey = PersistentData.CorruptKeyPrefix + "20250304T050607.0000000Z";
         Assert.Equal("{ \"CurrencyMap\": [] }", Prefs.GetString(corruptKey));
-        Assert.Equal("{ \"CurrencyMap\": [] }", Prefs.GetString(PersistentData.SaveKey));
+        // The damaged text is kept aside; the key holds the document in use, so the next start reads it at once.
+        Assert.Equal(2, SaveJson.Read(Prefs.GetString(PersistentData.SaveKey)).CurrencyMap[CurrencyType.Soft]);
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(corruptKey, StringComparison.Ordinal));
         Assert.Contains(log.Messages, m => m.StartsWith("Save document restored from the version of ", StringComparison.Ordinal));
 

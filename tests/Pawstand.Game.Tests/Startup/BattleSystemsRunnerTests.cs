@@ -27,6 +27,7 @@ public sealed class BattleSystemsRunnerTests : IDisposable
 
     public void Dispose()
     {
+        _runner.CleanUpLevelSystems();
         _host.Dispose();
         Contexts.sharedInstance.game.Reset();
     }

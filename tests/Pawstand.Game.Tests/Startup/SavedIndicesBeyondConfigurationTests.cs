@@ -1,5 +1,6 @@
 using Pawstand.Engine;
 using Pawstand.Game.Tests.Harness;
+using Pawstand.Game.Tests.Infrastructure;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Save;
 
@@ -24,7 +25,7 @@ public class SavedIndicesBeyondConfigurationTests
     public void TheGameStartsAndTheMachineAndTasksStayUsable(string part)
     {
         PrefsStore store = PrefsStore.InMemory();
-        store.SetString(PersistentData.SaveKey, "{" + part + "}");
+        store.SetString(PersistentData.SaveKey, SaveTexts.Document(part));
 
         using GameHarness game = GameHarness.StartToBattle(store: store);
 

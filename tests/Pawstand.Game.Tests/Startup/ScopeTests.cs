@@ -4,6 +4,7 @@ using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Analytics;
 using Pawstand.Infrastructure.Assets;
+using Pawstand.Infrastructure.Core;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Levels;
 using Pawstand.Infrastructure.Save;
@@ -12,6 +13,7 @@ using Pawstand.Infrastructure.Timers;
 using Pawstand.Infrastructure.Windows;
 using Pawstand.Tutorial;
 using Pawstand.Ui.Widgets;
+using Pawstand.Ui.Windows;
 using Pawstand.UI;
 
 namespace Pawstand.Game.Tests.Startup;
@@ -24,7 +26,7 @@ public sealed class ScopeTests
         typeof(AssetProvider), typeof(ISceneAssets), typeof(ISoundAssets), typeof(IFlyItemAssets), typeof(Messenger),
         typeof(CurrencyService), typeof(StaticDataService), typeof(PersistentData), typeof(ISaveHandler), typeof(ILoadHandler),
         typeof(GlobalTimeService), typeof(AnalyticsManagerKiln), typeof(ILootBoxAnalytics),
-        typeof(IClock), typeof(GlobalTimeData), typeof(GameSettings), typeof(ILevelSettings), typeof(ICasinoSettings),
+        typeof(IClock), typeof(GlobalTimeData), typeof(GameSettings), typeof(ILevelSettings), typeof(ICasinoSettings), typeof(SettingService),
     };
 
     public static TheoryData<Type> GameTypes => new()
@@ -33,7 +35,7 @@ public sealed class ScopeTests
         typeof(SpellService), typeof(AllyService), typeof(CasinoSlotMachineService), typeof(ItemService), typeof(EquipmentService),
         typeof(PlayerService), typeof(IHeroStats), typeof(LootBoxService), typeof(ShopService), typeof(TasksService),
         typeof(Contexts), typeof(Camera), typeof(Pool), typeof(LoadingCurtain), typeof(UiCameraSpaceRoot), typeof(UiOverlayRoot),
-        typeof(IFlyItemLayer), typeof(OfflineRewardService), typeof(ITutorialDrops), typeof(BattleLifetime), typeof(LifetimeScope),
+        typeof(IFlyItemLayer), typeof(OfflineRewardService), typeof(ITutorialDrops), typeof(TutorialService), typeof(ITutorialStarter), typeof(BattleLifetime), typeof(LifetimeScope),
     };
 
     [Theory]

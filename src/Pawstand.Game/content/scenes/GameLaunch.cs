@@ -7,5 +7,6 @@ public static class GameLaunch
 {
     public static IClock Clock { get; set; } = new SystemClock();
 
-    public static bool DisableTutorial { get; set; }
+    /// <summary>The editor switch that runs the game without its tutorial.</summary>
+    public static bool DisableTutorial { get; set; } = true;
 }

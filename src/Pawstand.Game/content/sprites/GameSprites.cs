@@ -14,5 +14,6 @@ public static class GameSprites
         StatIcons.RegisterAll();
         MarkerSprites.RegisterAll();
         ChestSprites.RegisterAll();
+        WidgetSprites.RegisterAll();
     }
 }

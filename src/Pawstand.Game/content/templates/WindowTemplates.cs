@@ -56,10 +56,22 @@ public static class WindowTemplates
     {
         SceneObject claim = Child(window.transform, "TaskClaimButton", new Vector2(0.5f, 0.82f), new Vector2(200f, 90f));
         window.TaskClaimButton = claim.transform;
+        window.OpenCasinoUpgradeButton = Button(window.transform, "OpenCasinoUpgradeButton", new Vector2(0.85f, 0.3f), new Vector2(140f, 140f));
     }
 
-    private static void BuildMenuTabs(MenuTabsMediator window) =>
-        window.ShopButton = Child(window.transform, "ShopButton", new Vector2(0.5f, 0.04f), new Vector2(200f, 140f));
+    private static void BuildMenuTabs(MenuTabsMediator window)
+    {
+        window.ShopButton = Button(window.transform, "ShopButton", new Vector2(0.5f, 0.04f), new Vector2(200f, 140f));
+        window.GangButton = Button(window.transform, "GangButton", new Vector2(0.25f, 0.04f), new Vector2(200f, 140f));
+        window.CharacterScreenButton = Button(window.transform, "CharacterScreenButton", new Vector2(0.75f, 0.04f), new Vector2(200f, 140f));
+    }
+
+    private static UiButton Button(Transform parent, string name, Vector2 anchor, Vector2 size)
+    {
+        SceneObject o = Child(parent, name, anchor, size);
+        o.AddComponent<UiImage>();
+        return o.AddComponent<UiButton>();
+    }
 
     private static void BuildSettings(SettingMediator window)
     {

@@ -32,8 +32,6 @@ public static class FadeGroupExtension
         WindowAnimationType.MoveUp, WindowAnimationType.MoveDown,
     };
 
-    private static readonly Random random = new();
-
     /// <summary>Fades the group in after <paramref name="delay"/>; the entry animation starts at once.</summary>
     /// <param name="rectTuple">Rest position of the panel in canvas coordinates and the rectangle that moves.</param>
     /// <param name="ease">Ease of the entry animation; the fade keeps the tweens' default ease.</param>
@@ -139,7 +137,7 @@ public static class FadeGroupExtension
 
     /// <summary>The kind an animation type plays: Random draws one of the concrete kinds.</summary>
     internal static WindowAnimationType Resolve(WindowAnimationType type) =>
-        type == WindowAnimationType.Random ? animations[random.Next(animations.Length)] : type;
+        type == WindowAnimationType.Random ? animations[Rng.Cosmetic.Range(0, animations.Length)] : type;
 
     /// <summary>Just outside the canvas on the side of the move; the other axis stays at the canvas middle.</summary>
     private static Vector3 OffScreen(RectTransform rect, WindowAnimationType type)

@@ -29,6 +29,9 @@ public sealed class MusicService : Behaviour
 
     public bool IsFading => _fading > 0f;
 
+    /// <summary>The player's music switch.</summary>
+    public bool MusicEnabled => _musicEnabled;
+
     protected override void Awake()
     {
         _source1 ??= MakeSource("Music 1");

@@ -1,5 +1,6 @@
 using Pawstand.Engine;
 using Pawstand.Infrastructure;
+using Pawstand.Ui.Widgets;
 
 namespace Pawstand.Foundation;
 
@@ -52,6 +53,14 @@ public sealed class SoundService : Behaviour
         _soundEmitterPool = new ObjectPool<SoundEmitter>(
             CreateEmitter, OnTakeFromPool, OnReturnedToPool, OnDestroyPoolObject,
             _collectionCheck, _defaultCapacity, _maxPoolSize);
+        SimpleButton.OnStaticClick += PlayButtonSound;
+        ShrinkButton.OnStaticClick += PlayButtonSound;
+    }
+
+    protected override void OnDestroy()
+    {
+        SimpleButton.OnStaticClick -= PlayButtonSound;
+        ShrinkButton.OnStaticClick -= PlayButtonSound;
     }
 
     public void PlayAttackSound(Vector3 position, SessionWeaponId allyId, ItemId playerWeapon) =>

@@ -56,7 +56,6 @@ public sealed class GameCore : Behaviour
     private async Task InitializeAsync(LifetimeScope scope, ILifetimeScope resolver, bool disableTutorial)
     {
         _resolver = resolver;
-        _tutorialService = resolver.ResolveOptional<ITutorialStarter>();
         _analManager = resolver.Resolve<AnalyticsManagerKiln>();
         _mediatorFactory = resolver.Resolve<MediatorFactory>();
         _curtain = resolver.Resolve<LoadingCurtain>();
@@ -74,6 +73,8 @@ public sealed class GameCore : Behaviour
         try
         {
             InitGameStateMachine();
+            // Made here, not before the windows: it needs the level service, whose failures belong to this stage.
+            _tutorialService = resolver.ResolveOptional<ITutorialStarter>();
             _tutorialService?.TryBeginTutorial(disableTutorial, _battleMediator!, _shopMediator!, _menuTabsMediator!);
         }
         catch (Exception e)

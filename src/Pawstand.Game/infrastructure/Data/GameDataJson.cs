@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Pawstand.Infrastructure.Json;
 
@@ -21,6 +22,8 @@ public static class GameDataJson
             WriteIndented = true,
             IndentSize = 2,
             NewLine = "\n",
+            // Texts stay as written (Cyrillic, "+"); only what JSON requires is escaped.
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         };
         options.Converters.Add(new EnumConverterFactory());
         options.Converters.Add(new FloatConverter());

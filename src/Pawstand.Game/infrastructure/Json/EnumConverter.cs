@@ -37,6 +37,8 @@ internal sealed class EnumConverter<T> : JsonConverter<T> where T : struct, Enum
         string trimmed = text.Trim();
         if (long.TryParse(trimmed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long number))
             return FromNumber(number);
+        if (trimmed.Length > 0 && trimmed.TrimStart('-', '+').All(char.IsAsciiDigit))
+            throw new JsonException($"{typeof(T).Name}: {text} is out of range");
         if (trimmed.Length > 0 && !trimmed.Contains(',') && Enum.TryParse(trimmed, ignoreCase: false, out T value) && Enum.IsDefined(value))
             return value;
         throw new JsonException($"{typeof(T).Name}: unknown value \"{text}\"");
@@ -45,7 +47,15 @@ internal sealed class EnumConverter<T> : JsonConverter<T> where T : struct, Enum
     private static T FromNumber(long number)
     {
         Type underlying = Enum.GetUnderlyingType(typeof(T));
-        object boxed = Convert.ChangeType(number, underlying, CultureInfo.InvariantCulture);
+        object boxed;
+        try
+        {
+            boxed = Convert.ChangeType(number, underlying, CultureInfo.InvariantCulture);
+        }
+        catch (OverflowException)
+        {
+            throw new JsonException($"{typeof(T).Name}: {number.ToString(CultureInfo.InvariantCulture)} is out of range");
+        }
         return (T)Enum.ToObject(typeof(T), boxed);
     }
 }

@@ -33,20 +33,35 @@ public sealed class BattleSystemsRunner
     {
         if (!_isInGameplay)
             return;
-        _gameplayPausableSystem!.Execute();
-        _gameplayPausableSystem.Cleanup();
+        try
+        {
+            _gameplayPausableSystem!.Execute();
+            _gameplayPausableSystem.Cleanup();
+        }
+        catch (Exception exception)
+        {
+            // A failing system ends this frame's pass (the rest and the cleanup wait for the next frame).
+            Log.Exception(exception, nameof(GameplayPausableSystem));
+        }
     }
 
     public void CleanUpLevelSystems()
     {
         _isInGameplay = false;
         _gameplayPausableSystem?.DeactivateReactiveSystems();
-        Contexts.sharedInstance.game.Reset();
-        if (_gamePlayScope != null)
+        try
         {
-            SceneObject.Destroy(_gamePlayScope.sceneObject);
-            _gamePlayScope.DisposeScope();
-            _gamePlayScope = null;
+            Contexts.sharedInstance.game.Reset();
+        }
+        finally
+        {
+            // A reset that reports retained entities still ends the battle's scope.
+            if (_gamePlayScope != null)
+            {
+                SceneObject.Destroy(_gamePlayScope.sceneObject);
+                _gamePlayScope.DisposeScope();
+                _gamePlayScope = null;
+            }
         }
     }
 

@@ -10,6 +10,12 @@ namespace Pawstand.Infrastructure.Save;
 public static class GameSaveRepair
 {
     public const int LockedState = CardLevels.Locked;
+
+    /// <summary>Longer than any text the game writes (item names, step keys); longer ones are cut or dropped.</summary>
+    public const int MaxTextLength = 256;
+
+    /// <summary>More tutorial steps than the game has; a map beyond it is cut.</summary>
+    public const int MaxTutorialSteps = 512;
     public const int OwnedState = CardLevels.Owned;
 
     private static readonly RosterEntries<SpellId, SpellSave> SpellEntries = new("spell", (spell, id) => spell.SpellId = id,
@@ -23,6 +29,7 @@ public static class GameSaveRepair
     {
         var notes = new List<string>();
         RepairMaps(save, notes);
+        DropUnknownKeys(save, notes);
         RepairItems(save, notes);
         RepairParts(save, notes);
         if (config != null)
@@ -49,29 +56,84 @@ public static class GameSaveRepair
     {
         foreach (ItemType slot in save.CurrentItemsMap.Keys.ToList())
         {
-            if (!RepairItem(save.CurrentItemsMap[slot]))
+            Item item = save.CurrentItemsMap[slot];
+            if (!IsEquipmentSlot(slot) || !RepairItem(item, $"item in slot {slot}", notes))
             {
                 save.CurrentItemsMap.Remove(slot);
                 notes.Add($"unusable item in slot {slot}");
             }
+            else if (item.Param.ItemType != slot)
+            {
+                notes.Add($"item in slot {slot} said it was a {item.Param.ItemType}");
+                item.Param.ItemType = slot;
+            }
         }
         if (save.EquipmentSave is { } pending)
         {
-            if (pending.currentItem != null && !RepairItem(pending.currentItem)) { pending.currentItem = null; notes.Add("unusable current item"); }
-            if (pending.swapItem != null && !RepairItem(pending.swapItem)) { pending.swapItem = null; notes.Add("unusable swap item"); }
+            if (pending.currentItem != null && !RepairItem(pending.currentItem, "current item", notes)) { pending.currentItem = null; notes.Add("unusable current item"); }
+            if (pending.swapItem != null && !RepairItem(pending.swapItem, "swap item", notes)) { pending.swapItem = null; notes.Add("unusable swap item"); }
         }
     }
 
-    private static bool RepairItem(Item? item)
+    private static bool IsEquipmentSlot(ItemType type) => type >= ItemType.Weapon && Enum.IsDefined(type);
+
+    // Leaves only values the game can use: an item of an unknown model or slot is dropped; an unknown rarity becomes the lowest.
+    private static bool RepairItem(Item? item, string what, List<string> notes)
     {
         if (item?.Param == null)
             return false;
+        if (!Enum.IsDefined(item.Param.Id) || !IsEquipmentSlot(item.Param.ItemType))
+            return false;
+        if (item.Param.RareType == RareType.None || !Enum.IsDefined(item.Param.RareType))
+        {
+            notes.Add($"{what} has the unknown rarity {(int)item.Param.RareType}");
+            item.Param.RareType = RareType.Normal;
+        }
+        if (item.Param.Name is { Length: > MaxTextLength } name)
+        {
+            item.Param.Name = name[..MaxTextLength];
+            notes.Add($"{what} had a name of {name.Length} characters");
+        }
         item.StatValues ??= new();
+        foreach (StatType stat in item.StatValues.Keys.Where(s => !Enum.IsDefined(s)).ToList())
+        {
+            item.StatValues.Remove(stat);
+            notes.Add($"{what} has the unknown stat {(int)stat}");
+        }
         foreach (StatType stat in item.StatValues.Where(p => !float.IsFinite(p.Value)).Select(p => p.Key).ToList())
             item.StatValues[stat] = 0f;
         if (!float.IsFinite(item.ItemLevel) || item.ItemLevel < 0f)
             item.ItemLevel = 0f;
         return true;
+    }
+
+    // Entries under enum keys the game does not define are of no use to any service (and would be kept for ever).
+    private static void DropUnknownKeys(GameSave save, List<string> notes)
+    {
+        DropUnknown(save.CurrencyMap, "currency", notes);
+        DropUnknown(save.SettingSave, "setting", notes);
+        DropUnknown(save.CurrentItemsMap, "item slot", notes);
+        DropUnknown(save.CurrentLootBoxTimeMap, "chest", notes);
+        if (save.SpellsSaveMap != null)
+            DropUnknown(save.SpellsSaveMap, "spell", notes);
+        if (save.AllySaveMap != null)
+            DropUnknown(save.AllySaveMap, "ally", notes);
+        save.TimeListeners.Clear();
+    }
+
+    private static void DropUnknown<TKey, TValue>(OrderedDictionary<TKey, TValue> map, string what, List<string> notes)
+        where TKey : struct, Enum
+    {
+        List<TKey> unknown = map.Keys.Where(k => !Enum.IsDefined(k)).ToList();
+        if (unknown.Count == 0)
+            return;
+        // Removing one by one from an ordered map is quadratic; rebuild it instead.
+        var known = map.Where(p => Enum.IsDefined(p.Key)).ToList();
+        map.Clear();
+        foreach ((TKey key, TValue value) in known)
+            map.Add(key, value);
+        string sample = string.Join(", ", unknown.Take(3).Select(k => Convert.ToInt64(k, System.Globalization.CultureInfo.InvariantCulture)));
+        notes.Add($"{unknown.Count} unknown {what} entr{(unknown.Count == 1 ? "y" : "ies")} dropped ({sample}{(unknown.Count > 3 ? ", ..." : "")})");
     }
 
     private static void RepairParts(GameSave save, List<string> notes)
@@ -110,6 +172,7 @@ public static class GameSaveRepair
         if (save.TutorialSave is { } tutorial)
         {
             tutorial.Steps ??= new();
+            RepairSteps(tutorial.Steps, notes);
             tutorial.DropIndex = NotNegative(tutorial.DropIndex, "DropIndex", notes);
             if (tutorial.TextIndex < -1)
             {
@@ -119,8 +182,28 @@ public static class GameSaveRepair
         }
     }
 
+    private static void RepairSteps(OrderedDictionary<string, bool> steps, List<string> notes)
+    {
+        int tooLong = steps.Keys.Count(k => k.Length > MaxTextLength);
+        if (tooLong == 0 && steps.Count <= MaxTutorialSteps)
+            return;
+        var kept = steps.Where(p => p.Key.Length <= MaxTextLength).ToList();
+        if (tooLong > 0)
+            notes.Add($"{tooLong} tutorial step key(s) longer than {MaxTextLength} characters dropped");
+        if (kept.Count > MaxTutorialSteps)
+        {
+            notes.Add($"{kept.Count - MaxTutorialSteps} tutorial steps beyond {MaxTutorialSteps} dropped");
+            kept.RemoveRange(MaxTutorialSteps, kept.Count - MaxTutorialSteps);
+        }
+        steps.Clear();
+        foreach ((string key, bool done) in kept)
+            steps.Add(key, done);
+    }
+
     private static void FitToConfiguration(GameSave save, GameDTO config, List<string> notes)
     {
+        if (config.SlotMachineDto?.ItemFromSaleCurrencyList is { Count: > 0 } saleRows)
+            FitItemRarities(save, saleRows.Select(r => r.RareType).Distinct().Order().ToList(), notes);
         if (config.PlayerDto?.UpgradableStatDataList is { } statRows)
             FitItemStats(save, statRows.Select(r => r.StatType).ToHashSet(), notes);
         if (save.LevelProgressSave is { } levels && config.LevelsList is { Count: > 0 } levelList)
@@ -180,6 +263,24 @@ public static class GameSaveRepair
             if (pending.swapItem != null)
                 FitItemStats(pending.swapItem, heroStats, "swap item", notes);
         }
+    }
+
+    // An item is sold by its rarity's sale row: one without a row takes the nearest rarity below that has one.
+    private static void FitItemRarities(GameSave save, List<RareType> sold, List<string> notes)
+    {
+        void Fit(Item? item, string what)
+        {
+            if (item == null || sold.Contains(item.Param.RareType))
+                return;
+            RareType fitted = sold.LastOrDefault(r => r < item.Param.RareType, sold[0]);
+            notes.Add($"{what} has the rarity {item.Param.RareType}, which is not sold; now {fitted}");
+            item.Param.RareType = fitted;
+        }
+
+        foreach ((ItemType slot, Item item) in save.CurrentItemsMap)
+            Fit(item, $"item in slot {slot}");
+        Fit(save.EquipmentSave?.currentItem, "current item");
+        Fit(save.EquipmentSave?.swapItem, "swap item");
     }
 
     private static void FitItemStats(Item item, HashSet<StatType> heroStats, string what, List<string> notes)

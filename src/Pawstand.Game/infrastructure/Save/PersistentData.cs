@@ -42,9 +42,10 @@ public sealed class PersistentData : ISaveHandler, ILoadHandler
 
     private static GameSave ReadDocument(IClock clock, GameDTO? config)
     {
-        string text = Prefs.GetString(SaveKey, "");
-        if (text.Length == 0)
+        // No stored text at all is a first start; a stored text, even an empty one, is progress the game wrote.
+        if (!Prefs.HasKey(SaveKey))
             return new GameSave();
+        string text = Prefs.GetString(SaveKey, "");
         if (TryRead(text, config, out GameSave? save, out string? error))
             return save;
 
@@ -52,34 +53,45 @@ public sealed class PersistentData : ISaveHandler, ILoadHandler
         Prefs.SetString(corruptKey, text);
         Log.Error($"Save document unreadable ({error}); kept it under \"{corruptKey}\"");
 
+        save = null;
         foreach (PrefsVersion version in Prefs.History(SaveKey))
         {
-            if (version.Value is string previous && previous.Length > 0 && previous != text && TryRead(previous, config, out save, out _))
+            if (version.Value is string previous && previous != text && TryRead(previous, config, out save, out _))
             {
                 Log.Warning($"Save document restored from the version of {version.SavedUtc.ToString("o", CultureInfo.InvariantCulture)}");
-                return save;
+                break;
             }
         }
-        Log.Warning("Save document: no readable previous version, starting a new document");
-        return new GameSave();
+        if (save == null)
+        {
+            Log.Warning("Save document: no readable previous version, starting a new document");
+            save = new GameSave();
+        }
+
+        // The damaged text is kept aside: store what is used now, so the next start does not take the same path again.
+        Prefs.SetString(SaveKey, SaveJson.Write(save));
+        return save;
     }
 
     private static bool TryRead(string text, GameDTO? config, [NotNullWhen(true)] out GameSave? save, out string? error)
     {
+        save = null;
         try
         {
-            save = SaveJson.Read(text);
+            error = SaveJson.Hollowness(text);
+            if (error != null)
+                return false;
+            GameSave read = SaveJson.Read(text);
+            List<string> repairs = GameSaveRepair.Repair(read, config);
+            if (repairs.Count > 0)
+                Log.Warning("Save document repaired: " + string.Join("; ", repairs));
+            save = read;
+            return true;
         }
-        catch (JsonException e)
+        catch (Exception e)
         {
-            save = null;
             error = e.Message;
             return false;
         }
-        List<string> repairs = GameSaveRepair.Repair(save, config);
-        if (repairs.Count > 0)
-            Log.Warning("Save document repaired: " + string.Join("; ", repairs));
-        error = null;
-        return true;
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Pawstand.Infrastructure.Json;
 
@@ -14,6 +15,39 @@ public static class SaveJson
     public static GameSave Read(string json) =>
         JsonSerializer.Deserialize<GameSave>(json, Options) ?? throw new JsonException("the save document is null");
 
+    // Written by every save: a document without one of them (as a member, even null) is not one the game wrote.
+    private static readonly string[] RequiredMembers =
+    [
+        nameof(GameSave.CurrencyMap), nameof(GameSave.CurrentItemsMap), nameof(GameSave.LevelProgressSave),
+        nameof(GameSave.LevelProgressCasinoSlotMachineSave), nameof(GameSave.SpellsSaveMap), nameof(GameSave.AllySaveMap), nameof(GameSave.PlayerSave),
+    ];
+
+    // Never written as null.
+    private static readonly string[] RequiredMaps = [nameof(GameSave.CurrencyMap), nameof(GameSave.CurrentItemsMap)];
+
+    /// <summary>
+    /// Why a text that may well parse is still not a document the game wrote (empty, not an object, a part missing);
+    /// null when it has every part. Throws <see cref="JsonException"/> when the text is not JSON.
+    /// </summary>
+    public static string? Hollowness(string json)
+    {
+        if (string.IsNullOrWhiteSpace(json))
+            return "the stored text is empty";
+        using JsonDocument document = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 64 });
+        JsonElement root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+            return $"the document is {root.ValueKind}, not an object";
+        var missing = RequiredMembers.Where(m => !root.TryGetProperty(m, out _)).ToList();
+        if (missing.Count > 0)
+            return "the document lacks " + string.Join(", ", missing);
+        foreach (string map in RequiredMaps)
+        {
+            if (root.GetProperty(map).ValueKind != JsonValueKind.Object)
+                return $"{map} is {root.GetProperty(map).ValueKind}, not a map";
+        }
+        return null;
+    }
+
     private static JsonSerializerOptions CreateOptions()
     {
         var options = new JsonSerializerOptions
@@ -22,6 +56,8 @@ public static class SaveJson
             WriteIndented = true,
             IndentSize = 2,
             NewLine = "\n",
+            // Texts stay as written ("Шаг+1"); only what JSON requires is escaped.
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         };
         options.Converters.Add(new EmptyMapConverter<string, TimeListener>());
         options.Converters.Add(new EnumConverterFactory());

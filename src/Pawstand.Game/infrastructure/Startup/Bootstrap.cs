@@ -96,6 +96,7 @@ public sealed class Bootstrap : LifetimeScope
         builder.Register<PersistentData>().AsSelf().AsImplementedInterfaces();
         builder.Register<GlobalTimeService>().AsSelf().AsImplementedInterfaces();
         builder.Register<AnalyticsManagerKiln>().AsSelf().AsImplementedInterfaces();
+        builder.Register<SettingService>().AsSelf().AsImplementedInterfaces();
 
         // The wall clock and the editor data's parts the services take on their own.
         builder.RegisterInstance(Clock);
@@ -124,7 +125,7 @@ public sealed class Bootstrap : LifetimeScope
         builder.RegisterInstance(_uiCameraRoot!);
         builder.RegisterInstance(_uiOverlayRoot!).AsSelf().AsImplementedInterfaces();
         builder.RegisterInstance(OfflineService);
-        builder.Register<TutorialSwitchedOff>().AsSelf().AsImplementedInterfaces();
+        builder.Register<TutorialService>().AsSelf().AsImplementedInterfaces();
         builder.Register<BattleLifetime>();
     }
 
@@ -190,6 +191,8 @@ public sealed class Bootstrap : LifetimeScope
         if (!data.IsLoaded)
             throw new InvalidOperationException("The configuration document could not be loaded.");
         GameDataValidator.Report(data, DataStorage.TemplateHub, EnemySpawnPoints, CrewSlots);
+        // The settings apply themselves when made: before the windows, so the first sound already obeys them.
+        Resolve<SettingService>();
         return Frame.Until(() => data.IsLoaded, DestroyToken);
     }
 

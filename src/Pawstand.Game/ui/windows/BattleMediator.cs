@@ -1,4 +1,5 @@
 using Pawstand.Engine;
+using Pawstand.Engine.UI;
 
 namespace Pawstand.Ui.Windows;
 
@@ -9,4 +10,13 @@ public sealed class BattleMediator : WindowMediator
     public Transform TaskClaimButton { get; set; } = null!;
 
     public Vector3 TaskScreenPos => TaskClaimButton.position;
+
+    /// <summary>The reels' button that opens the upgrade panel; the template sets it.</summary>
+    public UiButton OpenCasinoUpgradeButton { get; set; } = null!;
+
+    /// <summary>False while the auto-spin button shows its lock.</summary>
+    public bool AutoSpinUnlocked { get; private set; }
+
+    /// <summary>True hides the auto-spin lock, false shows it.</summary>
+    public void SetAutoSpinButtonState(bool state) => AutoSpinUnlocked = state;
 }

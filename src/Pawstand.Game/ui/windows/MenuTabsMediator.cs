@@ -1,4 +1,5 @@
 using Pawstand.Engine;
+using Pawstand.Engine.UI;
 
 namespace Pawstand.Ui.Windows;
 
@@ -11,8 +12,12 @@ public sealed class MenuTabsMediator : WindowMediator
     /// <summary>A tap on an unlocked tab: hide is true when that tab was already selected.</summary>
     public event Action<WindowType, bool>? OnClickShrinkButton;
 
-    /// <summary>The shop tab's object; the template sets it.</summary>
-    public SceneObject ShopButton { get; set; } = null!;
+    /// <summary>The shop tab; the template sets it, as the crew and character tabs.</summary>
+    public UiButton ShopButton { get; set; } = null!;
+
+    public UiButton GangButton { get; set; } = null!;
+
+    public UiButton CharacterScreenButton { get; set; } = null!;
 
     public WindowType Selected => _selected;
 

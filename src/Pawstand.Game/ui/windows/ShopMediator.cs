@@ -4,4 +4,9 @@ namespace Pawstand.Ui.Windows;
 public sealed class ShopMediator : TabPageMediator
 {
     public const WindowType Tab = WindowType.Shop;
+
+    /// <summary>Whether the ally chest card is offered.</summary>
+    public bool AllyChestShown { get; private set; }
+
+    public void SetAllyChestState(bool state) => AllyChestShown = state;
 }

@@ -346,6 +346,26 @@ public sealed class FadeGroupExtensionTests : IDisposable
         Assert.Equal(WindowAnimationType.MoveUp, Resolve(WindowAnimationType.MoveUp));
     }
 
+    [Fact]
+    public void Random_draws_from_the_cosmetic_stream()
+    {
+        RandomStream cosmetic = Rng.Cosmetic;
+        IRandomSource before = cosmetic.Source;
+        try
+        {
+            var source = new ScriptedSource(ints: [3, 0]);
+            cosmetic.Source = source;
+
+            Assert.Equal(WindowAnimationType.MoveUp, Resolve(WindowAnimationType.Random));
+            Assert.Equal(WindowAnimationType.Scale, Resolve(WindowAnimationType.Random));
+            Assert.Equal([(0, 5), (0, 5)], source.IntCalls);
+        }
+        finally
+        {
+            cosmetic.Source = before;
+        }
+    }
+
     [Theory]
     [InlineData(1f, true)]
     [InlineData(0.9999999f, true)]

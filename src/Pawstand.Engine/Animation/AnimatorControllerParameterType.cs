@@ -1,0 +1,9 @@
+namespace Pawstand.Engine;
+
+public enum AnimatorControllerParameterType
+{
+    Float,
+    Int,
+    Bool,
+    Trigger,
+}

@@ -1,0 +1,16 @@
+using Pawstand.Foundation;
+using Pawstand.Infrastructure.Analytics;
+using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Windows;
+using Pawstand.Ui.Windows;
+
+namespace Pawstand.Tutorial;
+
+public sealed class TutorialStep_2 : TutorialStep
+{
+    public TutorialStep_2(Messenger messenger, MediatorFactory mediatorFactory, TutorialDTO dto, SettingService settingService,
+        TutorialService tutorialService, AnalyticsManagerKiln analytics)
+        : base(messenger, mediatorFactory, dto, settingService, tutorialService, analytics)
+    {
+    }
+}
