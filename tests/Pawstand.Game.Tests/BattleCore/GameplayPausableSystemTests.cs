@@ -2,6 +2,7 @@ using Pawstand.Battle.Frame;
 using Pawstand.Content.SceneData;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
+using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure.Levels;
 
 namespace Pawstand.Game.Tests.BattleCore;
@@ -49,31 +50,17 @@ public sealed class GameplayPausableSystemTests : IDisposable
         "SpellsCooldownsExecuteSystem", "SelectSpellTargetSystem", "RoomManagerSystem",
     };
 
-    private readonly HeadlessHost _host = new();
+    private readonly GameHarness _game;
     private readonly GameplayPausableSystem _systems;
 
+    // The list of a running battle: its systems take the game's services.
     public GameplayPausableSystemTests()
     {
-        Contexts.sharedInstance.game.Reset();
-        var game = new SceneObject("Game").AddComponent<LifetimeScope>();
-        MainScene.Build();
-        LocationScene.Build(global::Pawstand.Infrastructure.LocationId.Forest);
-        _host.Step();
-        LifetimeScope scope = global::Pawstand.Infrastructure.Startup.GameLifetimeScope.Create(game, b =>
-        {
-            b.RegisterInstance(Contexts.sharedInstance);
-            b.RegisterInstance(SceneObject.FindFirst<LevelView>()!);
-            b.RegisterInstance(SceneObject.FindFirst<LevelParallax>()!);
-        }, "GameScope");
-        _systems = new GameplayPausableSystem(scope);
+        _game = GameHarness.StartToBattle();
+        _systems = _game.Core.Runner!.Systems!;
     }
 
-    public void Dispose()
-    {
-        _systems.DeactivateReactiveSystems();
-        _host.Dispose();
-        Contexts.sharedInstance.game.Reset();
-    }
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void The_list_holds_the_71_places_in_their_order()

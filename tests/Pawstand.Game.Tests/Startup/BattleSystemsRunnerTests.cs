@@ -1,35 +1,33 @@
 using Pawstand.Battle.Frame;
 using Pawstand.Content.SceneData;
 using Pawstand.Engine;
+using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure.Levels;
 
 namespace Pawstand.Game.Tests.Startup;
 
 public sealed class BattleSystemsRunnerTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
-    private readonly LifetimeScope _game;
+    private readonly GameHarness _game;
     private readonly LevelView _view;
     private readonly LevelParallax _parallax;
     private readonly BattleSystemsRunner _runner;
 
+    // The runner builds the real battle list, whose systems take the game's services: it runs on a booted game whose
+    // own battle has been cleared away first.
     public BattleSystemsRunnerTests()
     {
-        Contexts.sharedInstance.game.Reset();
-        _game = new SceneObject("Game").AddComponent<LifetimeScope>();
-        MainScene.Build();
-        LocationScene.Build(global::Pawstand.Infrastructure.LocationId.Forest);
-        _host.Step();
+        _game = GameHarness.StartToBattle();
+        _game.Core.Runner!.CleanUpLevelSystems();
         _view = SceneObject.FindFirst<LevelView>()!;
         _parallax = SceneObject.FindFirst<LevelParallax>()!;
-        _runner = new BattleSystemsRunner(RegisterContexts());
+        _runner = new BattleSystemsRunner(_game.GameScope);
     }
 
     public void Dispose()
     {
         _runner.CleanUpLevelSystems();
-        _host.Dispose();
-        Contexts.sharedInstance.game.Reset();
+        _game.Dispose();
     }
 
     [Fact]
@@ -95,20 +93,20 @@ public sealed class BattleSystemsRunnerTests : IDisposable
     [Fact]
     public void The_run_between_rooms_scrolls_the_ground_then_stops_the_wind_and_lets_the_allies_wait()
     {
+        WarmUp();
         GameEntity mover = Mover(0.05f);
-        GameEntity ally = Contexts.sharedInstance.game.CreateEntity();
-        ally.isSessionWeapon = true;
+        GameEntity ally = Contexts.sharedInstance.game.playerEntity!;
         GameEntity dead = Contexts.sharedInstance.game.CreateEntity();
         dead.isSessionWeapon = true;
         dead.isDeathState = true;
-        WarmUp();
+        dead.isDeathMessage = true;
         _view.PlayWind();
         float frontZ = _parallax.LiveTiles[0].position.z;
 
         for (int i = 0; i < 4; i++)
         {
             _runner.Run();
-            _host.Step();
+            _game.Host.Step();
         }
 
         Assert.True(_parallax.LiveTiles[0].position.z < frontZ);
@@ -120,17 +118,14 @@ public sealed class BattleSystemsRunnerTests : IDisposable
         Assert.True(_view.WindEnd.isPlaying);
         Assert.True(_view.Wind.isPlaying);
 
-        _host.Step((int)(LevelView.WindStopDelay / _host.FrameDelta) + 1);
+        _game.Host.Step((int)(LevelView.WindStopDelay / _game.Host.FrameDelta) + 1);
         Assert.False(_view.Wind.isPlaying);
     }
-
-    private LifetimeScope RegisterContexts() =>
-        global::Pawstand.Infrastructure.Startup.GameLifetimeScope.Create(_game, b => b.RegisterInstance(Contexts.sharedInstance), "GameScope");
 
     private void WarmUp()
     {
         Task warm = _runner.WarmUpLevelSystems(_view, _parallax);
-        _host.RunUntil(() => warm.IsCompleted, 10);
+        _game.RunUntil(() => warm.IsCompleted, 10);
         Assert.True(warm.IsCompletedSuccessfully);
     }
 
