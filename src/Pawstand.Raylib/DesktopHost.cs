@@ -59,6 +59,7 @@ public sealed class DesktopHost : IDisposable
         Loop = new EngineLoop();
         _renderHook = _renderer.Render;
         EngineLoop.AddHook(FramePhase.Render, _renderHook);
+        Application.AnswersQuitRequests = true;
     }
 
     public EngineLoop Loop { get; }
@@ -78,7 +79,8 @@ public sealed class DesktopHost : IDisposable
             _clock.Start();
         for (int frame = 0; !_closed && (maxFrames <= 0 || frame < maxFrames); frame++)
         {
-            if (Rl.WindowShouldClose())
+            // A termination signal closes the game as the window's close button does.
+            if (Rl.WindowShouldClose() || Application.quitRequested)
             {
                 Close();
                 return;
@@ -144,6 +146,7 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         Close();
+        Application.AnswersQuitRequests = false;
         EngineLoop.RemoveHook(FramePhase.Render, _renderHook);
         Screenshot.Supported = false;
         TextMetrics.Reset();

@@ -219,12 +219,16 @@ public static class GameDataValidator
         {
             List<LootDTO> loot = chest.LootList ?? [];
             List<RareDropChanceList> chances = chest.RareDropChanceList ?? [];
-            check(chances.Count > 0 && chances.All(c => c.Chance >= 0f) && chances.Sum(c => c.Chance) > 0f, $"chest {chest.LootBoxType} has no positive rarity weights");
+            check(chances.Count > 0 && chances.All(c => c.Chance >= 0f && float.IsFinite(c.Chance)) && chances.Sum(c => c.Chance) > 0f,
+                $"chest {chest.LootBoxType} has no positive rarity weights");
             foreach (RareDropChanceList chance in chances.Where(c => c.Chance > 0f))
                 check(loot.Any(l => l.RareType == chance.RareType), $"chest {chest.LootBoxType} can draw {chance.RareType} but holds no such reward");
             foreach (LootDTO reward in loot.Where(l => (int)l.CurrencyType >= 500))
                 check(cards.Contains(reward.CurrencyType), $"chest {chest.LootBoxType} pays {reward.CurrencyType}, which nothing uses");
             check(chest.PriceValue > 0 && chest.RewardsAmount > 0, $"chest {chest.LootBoxType} has no price or rewards");
+            check(chest.PriceValueX10 > 0 && chest.RewardsAmountX10 > 0 && chest.PriceAmountOneKey >= 0,
+                $"chest {chest.LootBoxType} has no price or rewards for ten");
+            check(chest.PriceTypeOneKey != chest.PriceType, $"chest {chest.LootBoxType} pays its keys and its missing keys in one currency");
         }
     }
 
