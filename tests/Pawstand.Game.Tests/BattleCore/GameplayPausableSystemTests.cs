@@ -1,9 +1,7 @@
 using Pawstand.Battle.Frame;
-using Pawstand.Content.SceneData;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 using Pawstand.Game.Tests.Harness;
-using Pawstand.Infrastructure.Levels;
 
 namespace Pawstand.Game.Tests.BattleCore;
 
@@ -50,17 +48,15 @@ public sealed class GameplayPausableSystemTests : IDisposable
         "SpellsCooldownsExecuteSystem", "SelectSpellTargetSystem", "RoomManagerSystem",
     };
 
-    private readonly GameHarness _game;
+    private readonly BattleHarness _battle = BattleHarness.Start();
     private readonly GameplayPausableSystem _systems;
 
-    // The list of a running battle: its systems take the game's services.
     public GameplayPausableSystemTests()
     {
-        _game = GameHarness.StartToBattle();
-        _systems = _game.Core.Runner!.Systems!;
+        _systems = _battle.Systems;
     }
 
-    public void Dispose() => _game.Dispose();
+    public void Dispose() => _battle.Dispose();
 
     [Fact]
     public void The_list_holds_the_71_places_in_their_order()

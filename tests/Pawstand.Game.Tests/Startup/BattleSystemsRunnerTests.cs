@@ -1,5 +1,4 @@
 using Pawstand.Battle.Frame;
-using Pawstand.Content.SceneData;
 using Pawstand.Engine;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure.Levels;
@@ -8,17 +7,17 @@ namespace Pawstand.Game.Tests.Startup;
 
 public sealed class BattleSystemsRunnerTests : IDisposable
 {
-    private readonly GameHarness _game;
+    private readonly GameHarness _game = GameHarness.StartToBattle();
+    private readonly HeadlessHost _host;
     private readonly LevelView _view;
     private readonly LevelParallax _parallax;
     private readonly BattleSystemsRunner _runner;
 
-    // The runner builds the real battle list, whose systems take the game's services: it runs on a booted game whose
-    // own battle has been cleared away first.
+    // The game's own battle is ended; each test drives a runner of its own on the game scope.
     public BattleSystemsRunnerTests()
     {
-        _game = GameHarness.StartToBattle();
         _game.Core.Runner!.CleanUpLevelSystems();
+        _host = _game.Host;
         _view = SceneObject.FindFirst<LevelView>()!;
         _parallax = SceneObject.FindFirst<LevelParallax>()!;
         _runner = new BattleSystemsRunner(_game.GameScope);
@@ -93,39 +92,41 @@ public sealed class BattleSystemsRunnerTests : IDisposable
     [Fact]
     public void The_run_between_rooms_scrolls_the_ground_then_stops_the_wind_and_lets_the_allies_wait()
     {
-        WarmUp();
         GameEntity mover = Mover(0.05f);
-        GameEntity ally = Contexts.sharedInstance.game.playerEntity!;
+        GameEntity ally = Contexts.sharedInstance.game.CreateEntity();
+        ally.isSessionWeapon = true;
         GameEntity dead = Contexts.sharedInstance.game.CreateEntity();
         dead.isSessionWeapon = true;
         dead.isDeathState = true;
-        dead.isDeathMessage = true;
+        WarmUp();
         _view.PlayWind();
         float frontZ = _parallax.LiveTiles[0].position.z;
 
         for (int i = 0; i < 4; i++)
         {
             _runner.Run();
-            _game.Host.Step();
+            _host.Step();
         }
 
         Assert.True(_parallax.LiveTiles[0].position.z < frontZ);
         Assert.False(mover.hasMoveLevel);
-        Assert.True(ally.hasSwitchState);
-        var state = Assert.IsType<Scripts.CoreGame.StatesForCharacters.Components.WaitBattleStartStateComponent>(ally.switchState.ToState);
-        Assert.Equal(MoveLevelExecuteSystem.AllyWaitTime, state.Timer);
+        // The run ended in the third frame; the fourth applied the wait request and counted one frame of it.
+        Assert.False(ally.hasSwitchState);
+        Assert.True(ally.hasWaitBattleStartState);
+        Assert.Equal(MoveLevelExecuteSystem.AllyWaitTime - _host.FrameDelta, ally.waitBattleStartState.Timer, 5);
         Assert.False(dead.hasSwitchState);
+        Assert.False(dead.hasWaitBattleStartState);
         Assert.True(_view.WindEnd.isPlaying);
         Assert.True(_view.Wind.isPlaying);
 
-        _game.Host.Step((int)(LevelView.WindStopDelay / _game.Host.FrameDelta) + 1);
+        _host.Step((int)(LevelView.WindStopDelay / _host.FrameDelta) + 1);
         Assert.False(_view.Wind.isPlaying);
     }
 
     private void WarmUp()
     {
         Task warm = _runner.WarmUpLevelSystems(_view, _parallax);
-        _game.RunUntil(() => warm.IsCompleted, 10);
+        _host.RunUntil(() => warm.IsCompleted, 10);
         Assert.True(warm.IsCompletedSuccessfully);
     }
 

@@ -49,8 +49,20 @@ public sealed class BombExplosionReactiveSystem : ReactiveSystem<GameEntity>
                 request.AddMakeDamage(enemy.hashCode.value, bomb.damage.Value, bomb.damage.Type);
             }
 
+            if (bomb.isDropBurningArea && bomb.hasDropDamageZone)
+                DropBurningArea(bomb, at);
             if (!bomb.hasProjectileDestroyDelayTimer)
                 bomb.AddProjectileDestroyDelayTimer(DestroyDelay);
         }
+    }
+
+    private void DropBurningArea(GameEntity bomb, Vector3 at)
+    {
+        var zone = bomb.dropDamageZone;
+        ZoneView view = _pool.Get<ZoneView>(_assetProvider.NegativeZoneTemplate, at, Quaternion.identity);
+        view.PlayAtPosition(at);
+        GameEntity entity = _contexts.game.CreateEntity();
+        entity.AddZone(ZoneType.BurningZone, zone.ZoneLifeTime, zone.DotTickTime, zone.DotTickTime, zone.DotDamage, zone.DotDamageType);
+        view.Link(entity);
     }
 }

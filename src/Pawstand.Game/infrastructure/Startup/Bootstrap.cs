@@ -1,3 +1,4 @@
+using Pawstand.Battle.Enemies;
 using Pawstand.Engine;
 using Pawstand.Foundation;
 using Pawstand.Infrastructure.Analytics;
@@ -35,6 +36,8 @@ public sealed class Bootstrap : LifetimeScope
     public DataStorage DataStorage { get; set; } = null!;
     public GoogleSheetsReader GoogleSheetsReader { get; set; } = null!;
     public Camera MainCamera { get; set; } = null!;
+
+    public MainCameraView MainCameraView { get; set; } = null!;
     public LoadingCurtain LoadingScreen { get; set; } = null!;
     public MusicService MusicService { get; set; } = null!;
     public SoundService SoundService { get; set; } = null!;
@@ -106,6 +109,7 @@ public sealed class Bootstrap : LifetimeScope
 
     private void RegisterOtherDependencies(ScopeBuilder builder)
     {
+        builder.Register<EnemiesService>();
         builder.Register<LevelService>().AsSelf().AsImplementedInterfaces();
         builder.Register<MediatorFactory>().AsSelf().AsImplementedInterfaces();
         builder.Register<FlyItemService>();
@@ -120,6 +124,7 @@ public sealed class Bootstrap : LifetimeScope
         builder.Register<TasksService>();
         builder.RegisterInstance(Contexts.sharedInstance);
         builder.RegisterInstance(MainCamera);
+        builder.RegisterInstance(MainCameraView);
         builder.RegisterInstance(Pool);
         builder.RegisterInstance(LoadingScreen);
         builder.RegisterInstance(_uiCameraRoot!);

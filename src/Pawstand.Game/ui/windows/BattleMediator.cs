@@ -19,4 +19,9 @@ public sealed class BattleMediator : WindowMediator
 
     /// <summary>True hides the auto-spin lock, false shows it.</summary>
     public void SetAutoSpinButtonState(bool state) => AutoSpinUnlocked = state;
+
+    /// <summary>True once the return-to-boss button was asked for in this battle.</summary>
+    public bool BossAttackButtonShown { get; private set; }
+
+    public void ShowBossAttackButton() => BossAttackButtonShown = true;
 }
