@@ -18,7 +18,8 @@ public sealed class SessionWeaponDeathStateExecuteSystem : IExecuteSystem
             if (fighter.isDeathMessage)
                 continue;
             fighter.isDeathMessage = true;
-            fighter.characterView.View.PlayDeath();
+            if (fighter.hasCharacterView)
+                fighter.characterView.View.PlayDeath();
         }
     }
 }

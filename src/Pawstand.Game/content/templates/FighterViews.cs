@@ -53,6 +53,7 @@ public static class FighterViews
             agent.radius = 0.45f;
             agent.acceleration = 30f;
             agent.stoppingDistance = 0.1f;
+            agent.enabled = false;
             melee.WalkMeshPathfinderAgent = root.AddComponent<WalkMeshPathfinderAgent>();
             melee.TeleportParticle = FighterEffects.Puff(root.transform, V(0f, 0.6f, 0f), new Color(0.7f, 0.7f, 0.8f));
             if (id == SessionWeaponId.Tom)
@@ -156,6 +157,8 @@ public static class FighterViews
         agent.radius = 0.5f * scale;
         agent.acceleration = 20f;
         agent.stoppingDistance = 0.05f;
+        // Off until the wait before the fight ends: a disabled agent rides the ground in with its parent.
+        agent.enabled = false;
         view.WalkMeshPathfinderAgent = root.AddComponent<WalkMeshPathfinderAgent>();
         view.Animator = root.AddComponent<CharacterAnimator>();
         view.SkinnedMeshRenderer = model.sceneObject.AddComponent<SkinnedMeshRenderer>();
