@@ -45,6 +45,7 @@ public sealed class Bootstrap : LifetimeScope
     public GameCore GameCore { get; set; } = null!;
     public Pool Pool { get; set; } = null!;
     public OfflineRewardService OfflineService { get; set; } = null!;
+    public RateUsHandler RateUsHandler { get; set; } = null!;
     public bool DisableTutorial { get; set; }
 
     /// <summary>Enemy spawn points and crew slots of the main scene, checked against the configuration at start.</summary>
@@ -130,7 +131,9 @@ public sealed class Bootstrap : LifetimeScope
         builder.RegisterInstance(_uiCameraRoot!);
         builder.RegisterInstance(_uiOverlayRoot!).AsSelf().AsImplementedInterfaces();
         builder.RegisterInstance(OfflineService);
+        builder.RegisterInstance(RateUsHandler);
         builder.Register<TutorialService>().AsSelf().AsImplementedInterfaces();
+        builder.Register<CheatService>();
         builder.Register<BattleLifetime>();
     }
 
@@ -191,10 +194,11 @@ public sealed class Bootstrap : LifetimeScope
     private Task LoadStaticData()
     {
         var data = Resolve<StaticDataService>();
-        data.Load();
+        // A document the services could not run on is refused here, as an unreadable one is.
+        data.Load(document => GameDataValidator.Errors(document, DataStorage.TemplateHub, EnemySpawnPoints, CrewSlots));
         // Loading is synchronous: a document that did not load now never will, and waiting would freeze the start.
         if (!data.IsLoaded)
-            throw new InvalidOperationException("The configuration document could not be loaded.");
+            throw new InvalidOperationException("The configuration document could not be loaded: " + data.LoadError);
         GameDataValidator.Report(data, DataStorage.TemplateHub, EnemySpawnPoints, CrewSlots);
         // The settings apply themselves when made: before the windows, so the first sound already obeys them.
         Resolve<SettingService>();
