@@ -45,7 +45,7 @@ public sealed class HudScreenshotTests
 
         // An item for an empty slot: the single view.
         settings.ItemToSpawn = ItemType.Weapon;
-        settings.RareType = RareType.Rare;
+        settings.RareType = RareType.Normal;
         Press(session, strip.SpinButton);
         Assert.True(RunUntil(session, () => hud.EquipmentView.IsShown && !hud.IsSpinRunning, 1500), "no item popup");
         RunUntil(session, () => false, 40);
@@ -60,6 +60,8 @@ public sealed class HudScreenshotTests
         RunUntil(session, () => false, 40);
         PngImage compare = session.Capture("hud-item-compare", 1);
         AssertPanel(compare, new Rect(60f, 1450f, 960f, 100f), "compare view");
+        bool better = SceneObject.FindFirst<Bootstrap>()!.GameScope!.Resolve<EquipmentService>().ItemToSellIsBetter();
+        Assert.True(better, "a Mythic weapon is not better than a Normal one");
         Press(session, hud.SellButton);
         RunUntil(session, () => false, 40);
         session.Capture("hud-sell-warning", 1);
