@@ -9,4 +9,7 @@ public static class GameLaunch
 
     /// <summary>The editor switch that runs the game without its tutorial.</summary>
     public static bool DisableTutorial { get; set; } = true;
+
+    /// <summary>Why the preference store could not be opened; the start shows it instead of playing on unsaved.</summary>
+    public static string? StoreProblem { get; set; }
 }
