@@ -28,7 +28,7 @@ public sealed class QuitSignalTests : IDisposable
     [DesktopFact]
     public void Sigterm_runs_the_quit_path_then_saves_and_exits() => SignalQuits(SigTerm);
 
-    [DesktopFact]
+    [InterruptibleDesktopFact]
     public void Sigint_runs_the_quit_path_then_saves_and_exits() => SignalQuits(SigInt);
 
     private void SignalQuits(int signal)

@@ -123,7 +123,7 @@ public sealed class TutorialServiceTests
         var tabs = game.Window<MenuTabsMediator>();
         return new[]
         {
-            battle.OpenCasinoUpgradeButton.interactable, tabs.ShopButton.interactable, tabs.CharacterScreenButton.interactable,
+            battle.OpenCasinoUpgradeButton.Button.interactable, tabs.ShopButton.interactable, tabs.CharacterScreenButton.interactable,
             tabs.GangButton.interactable, game.Window<ShopMediator>().AllyChestShown, battle.AutoSpinUnlocked,
         };
     }

@@ -12,4 +12,7 @@ public static class GameLaunch
 
     /// <summary>Why the preference store could not be opened; the start shows it instead of playing on unsaved.</summary>
     public static string? StoreProblem { get; set; }
+
+    /// <summary>The editor switch that shows the cheat panel in the settings window.</summary>
+    public static bool EnableCheats { get; set; }
 }

@@ -45,6 +45,7 @@ public sealed class Bootstrap : LifetimeScope
     public GameCore GameCore { get; set; } = null!;
     public Pool Pool { get; set; } = null!;
     public OfflineRewardService OfflineService { get; set; } = null!;
+    public RateUsHandler RateUsHandler { get; set; } = null!;
     public bool DisableTutorial { get; set; }
 
     /// <summary>Why progress cannot be saved (the store did not open); the start stops on the curtain with it.</summary>
@@ -133,7 +134,9 @@ public sealed class Bootstrap : LifetimeScope
         builder.RegisterInstance(_uiCameraRoot!);
         builder.RegisterInstance(_uiOverlayRoot!).AsSelf().AsImplementedInterfaces();
         builder.RegisterInstance(OfflineService);
+        builder.RegisterInstance(RateUsHandler);
         builder.Register<TutorialService>().AsSelf().AsImplementedInterfaces();
+        builder.Register<CheatService>();
         builder.Register<BattleLifetime>();
     }
 
