@@ -8,7 +8,7 @@ namespace Pawstand.App;
 
 public static class Program
 {
-    private const string Usage = "usage: Pawstand [--gallery] [--widgets] [--frames N] [--screenshot path.png] [--stats] [--uncapped]";
+    private const string Usage = "usage: Pawstand [--gallery] [--widgets] [--cheats] [--frames N] [--screenshot path.png] [--stats] [--uncapped]";
     private const string AlreadyRunning = "Pawstand is already running with this data folder";
     private const string LockFileName = "pawstand.lock";
 
@@ -40,6 +40,9 @@ public static class Program
                     break;
                 case "--widgets":
                     widgets = true;
+                    break;
+                case "--cheats":
+                    GameLaunch.EnableCheats = true;
                     break;
                 case "--screenshot" when i + 1 < args.Length:
                     screenshot = args[++i];

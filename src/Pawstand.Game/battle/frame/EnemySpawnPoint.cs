@@ -6,9 +6,9 @@ namespace Pawstand.Battle.Frame;
 public sealed class EnemySpawnPoint : Behaviour
 {
     public ParticleEmitter? _particleSystem;
-    public float _additionalAttackDistance;
 
-    public float AdditionalAttackDistance => _additionalAttackDistance;
+    /// <summary>Added to the attack distance of the enemies spawned here: they stop that much further from the hero.</summary>
+    public float AdditionalAttackDistance { get; set; }
 
     /// <summary>Plays the point's particle; nothing in the battle calls it.</summary>
     public void PlayReaction() => _particleSystem?.Play();

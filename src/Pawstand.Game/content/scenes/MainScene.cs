@@ -15,13 +15,16 @@ public static class MainScene
 
     public static readonly Vector3 EnemyParentPosition = new(0f, 0f, 14f);
 
+    /// <summary>How far in front of the hero the first row of enemies stands when the ride in ends.</summary>
+    public const float EnemyLandingZ = 14f;
+
     /// <summary>
     /// Each enemy spawn point under its parent, and how much further from the hero its enemies stop. The room start
     /// puts the parent as far ahead as the ground scrolls in the run, so these are also where the enemies get off
     /// the ground: two rows well in front of the hero, inside the walkable area, from where they walk in.
     /// </summary>
     public static readonly (Vector3 Local, float AdditionalAttackDistance)[] EnemySpawnOffsets = Enumerable.Range(0, EnemySpawnPointCount)
-        .Select(i => (new Vector3((i % 4 - 1.5f) * 2.2f, 0f, 16f + (i / 4) * 2.5f), (i / 4) * 0.8f))
+        .Select(i => (new Vector3((i % 4 - 1.5f) * 2.2f, 0f, EnemyLandingZ + (i / 4) * 2.5f), (i / 4) * 0.8f))
         .ToArray();
 
     /// <summary>The battle ground of every location: these spawn points, the location's walkable area, the hero at the origin.</summary>
@@ -55,9 +58,10 @@ public static class MainScene
         for (int i = 0; i < EnemySpawnPointCount; i++)
         {
             var point = new SceneObject("EnemySpawnPoint_" + i, enemies.transform);
+            // Riding in on the ground, the points land this far in front of the hero, inside the walkable area.
             point.transform.localPosition = EnemySpawnOffsets[i].Local;
             EnemySpawnPoint spawnPoint = point.AddComponent<EnemySpawnPoint>();
-            spawnPoint._additionalAttackDistance = EnemySpawnOffsets[i].AdditionalAttackDistance;
+            spawnPoint.AdditionalAttackDistance = EnemySpawnOffsets[i].AdditionalAttackDistance;
             spawnPoint._particleSystem = SpawnPuff(point.transform);
             view.EnemySpawnPoints.Add(spawnPoint);
         }
