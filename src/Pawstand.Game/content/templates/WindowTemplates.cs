@@ -20,13 +20,13 @@ public static class WindowTemplates
     {
         Add<CurrencyMediator>(MediatorType.PopUpRoot, WindowLayer.CurrencyBar);
         Add<BattleMediator>(MediatorType.PopUpRoot, WindowLayer.Hud, BuildBattle);
-        Add<MenuTabsMediator>(MediatorType.PopUpRoot, WindowLayer.TabBar, BuildMenuTabs);
+        Add<MenuTabsMediator>(MediatorType.PopUpRoot, WindowLayer.TabBar, PageTemplates.BuildMenuTabs);
         Add<TutorialMediator>(MediatorType.PopUpRoot, WindowLayer.Tutorial);
         Add<SettingMediator>(MediatorType.PopUpRoot, WindowLayer.Settings, BuildSettings);
-        Add<GangMediator>(MediatorType.Default, WindowLayer.Pages);
-        Add<PlayerUpgradeMediator>(MediatorType.Default, WindowLayer.Pages);
-        Add<ShopMediator>(MediatorType.Default, WindowLayer.Pages);
-        Add<LootBoxOpenMediator>(MediatorType.PopUp, WindowLayer.ChestOpening);
+        Add<GangMediator>(MediatorType.Default, WindowLayer.Pages, PageTemplates.BuildGang);
+        Add<PlayerUpgradeMediator>(MediatorType.Default, WindowLayer.Pages, PageTemplates.BuildPlayerUpgrade);
+        Add<ShopMediator>(MediatorType.Default, WindowLayer.Pages, PageTemplates.BuildShop);
+        Add<LootBoxOpenMediator>(MediatorType.PopUp, WindowLayer.ChestOpening, PageTemplates.BuildLootBoxOpen);
         Add<PowerMediator>(MediatorType.PopUpRoot, WindowLayer.Toasts);
         Add<LockedMediator>(MediatorType.PopUpRoot, WindowLayer.Toasts);
         Add<SmallCurtainMediator>(MediatorType.PopUpRoot, WindowLayer.LevelEndCurtain, BuildSmallCurtain);
@@ -57,13 +57,6 @@ public static class WindowTemplates
         SceneObject claim = Child(window.transform, "TaskClaimButton", new Vector2(0.5f, 0.82f), new Vector2(200f, 90f));
         window.TaskClaimButton = claim.transform;
         window.OpenCasinoUpgradeButton = Button(window.transform, "OpenCasinoUpgradeButton", new Vector2(0.85f, 0.3f), new Vector2(140f, 140f));
-    }
-
-    private static void BuildMenuTabs(MenuTabsMediator window)
-    {
-        window.ShopButton = Button(window.transform, "ShopButton", new Vector2(0.5f, 0.04f), new Vector2(200f, 140f));
-        window.GangButton = Button(window.transform, "GangButton", new Vector2(0.25f, 0.04f), new Vector2(200f, 140f));
-        window.CharacterScreenButton = Button(window.transform, "CharacterScreenButton", new Vector2(0.75f, 0.04f), new Vector2(200f, 140f));
     }
 
     private static UiButton Button(Transform parent, string name, Vector2 anchor, Vector2 size)

@@ -199,7 +199,8 @@ public class PlayerService : ILoader, ISaver, IBaseStatsPresenter, IDisposable, 
     public bool TryAcquirePaidBonus(int unlockLevel)
     {
         PlayerPaidBonus bonus = _paidBonuses[unlockLevel];
-        if (!bonus.IsUnlocked)
+        // A bonus already bought (at or below the watermark) is never paid for again.
+        if (!bonus.IsUnlocked || bonus.IsAcquired)
             return false;
         if (!_currencyService.TrySubtractResource(bonus.CostType, bonus.CostAmount, true))
             return false;
