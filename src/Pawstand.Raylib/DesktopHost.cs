@@ -36,11 +36,19 @@ public sealed class DesktopHost : IDisposable
             throw new InvalidOperationException("the window could not be opened: " + problem);
 
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // Multisampling only where a GPU draws: in a software rasteriser it costs more than half the frame.
+        SoftwareGl = GlProbe.SoftwareExpected();
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (!SoftwareGl)
+            flags |= ConfigFlags.Msaa4xHint;
+        Rl.SetConfigFlags(flags);
         Rl.InitWindow(width, height, Title);
         if (!Rl.IsWindowReady())
             throw new InvalidOperationException("the window could not be opened (is a display available?)");
         Rl.SetWindowMinSize(WindowSizeStore.MinWidth, WindowSizeStore.MinHeight);
+        string? renderer = GlProbe.RendererName();
+        SoftwareGl |= GlProbe.IsSoftwareRenderer(renderer);
+        Log.Info("renderer: " + (renderer ?? "unknown") + (SoftwareGl ? " (software; no multisampling)" : ""));
         Rl.SetExitKey(KeyboardKey.Null);
         Application.targetFrameRate = TargetFrameRate;
         ApplyFrameRate();
@@ -59,6 +67,7 @@ public sealed class DesktopHost : IDisposable
         Loop = new EngineLoop();
         _renderHook = _renderer.Render;
         EngineLoop.AddHook(FramePhase.Render, _renderHook);
+        Application.AnswersQuitRequests = true;
     }
 
     public EngineLoop Loop { get; }
@@ -67,6 +76,15 @@ public sealed class DesktopHost : IDisposable
     public bool IsClosed => _closed;
 
     internal FrameRenderer Renderer => _renderer;
+
+    /// <summary>OpenGL runs in a software rasteriser (multisampling is off).</summary>
+    public bool SoftwareGl { get; }
+
+    /// <summary>When set, told of every frame (drawing measurements).</summary>
+    public FrameStats? Stats { get; set; }
+
+    /// <summary>Draws as fast as it can whatever target the game sets (for measuring).</summary>
+    public bool Uncapped { get; set; }
 
     /// <summary>The sound output, or null when the machine has none and the game runs silent.</summary>
     internal RaylibAudioDevice? AudioDevice => _audio;
@@ -78,13 +96,17 @@ public sealed class DesktopHost : IDisposable
             _clock.Start();
         for (int frame = 0; !_closed && (maxFrames <= 0 || frame < maxFrames); frame++)
         {
-            if (Rl.WindowShouldClose())
+            // A termination signal closes the game as the window's close button does.
+            if (Rl.WindowShouldClose() || Application.quitRequested)
             {
                 Close();
                 return;
             }
 
             RunOneFrame();
+            Stats?.FrameDone();
+            if (Stats is { Done: true })
+                return;
             if (Application.isQuitting)
                 Close();
         }
@@ -115,7 +137,7 @@ public sealed class DesktopHost : IDisposable
     // The game may change the target; zero or less runs as fast as the display allows.
     private void ApplyFrameRate()
     {
-        int target = Math.Max(0, Application.targetFrameRate);
+        int target = Uncapped ? 0 : Math.Max(0, Application.targetFrameRate);
         if (target == _frameRate)
             return;
         _frameRate = target;
@@ -144,6 +166,7 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         Close();
+        Application.AnswersQuitRequests = false;
         EngineLoop.RemoveHook(FramePhase.Render, _renderHook);
         Screenshot.Supported = false;
         TextMetrics.Reset();

@@ -8,7 +8,7 @@ namespace Pawstand.App;
 
 public static class Program
 {
-    private const string Usage = "usage: Pawstand [--gallery] [--widgets] [--frames N] [--screenshot path.png]";
+    private const string Usage = "usage: Pawstand [--gallery] [--widgets] [--cheats] [--frames N] [--screenshot path.png] [--stats] [--uncapped]";
     private const string AlreadyRunning = "Pawstand is already running with this data folder";
     private const string LockFileName = "pawstand.lock";
 
@@ -18,6 +18,8 @@ public static class Program
         string? screenshot = null;
         bool gallery = false;
         bool widgets = false;
+        bool stats = false;
+        bool uncapped = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -30,8 +32,17 @@ public static class Program
                 case "--gallery":
                     gallery = true;
                     break;
+                case "--stats":
+                    stats = true;
+                    break;
+                case "--uncapped":
+                    uncapped = true;
+                    break;
                 case "--widgets":
                     widgets = true;
+                    break;
+                case "--cheats":
+                    GameLaunch.EnableCheats = true;
                     break;
                 case "--screenshot" when i + 1 < args.Length:
                     screenshot = args[++i];
@@ -60,6 +71,13 @@ public static class Program
             using PrefsStore store = PrefsStore.Open(Application.DataFolder);
             Prefs.Use(store);
             using var host = new DesktopHost();
+            host.Uncapped = uncapped;
+            if (stats)
+            {
+                // Measure after the start-up settles; run until the measurement ends.
+                host.Stats = new FrameStats(10, 6);
+                frames = 0;
+            }
             if (gallery)
             {
                 WidgetGallery.Build();
@@ -76,6 +94,17 @@ public static class Program
             if (frames == 0)
             {
                 host.Run();
+                if (host.Stats != null)
+                {
+                    if (screenshot != null)
+                    {
+                        Screenshot.Save(screenshot);
+                        host.Run(1);
+                    }
+
+                    Console.WriteLine(host.Stats.Report());
+                }
+
                 return 0;
             }
 
@@ -85,6 +114,8 @@ public static class Program
             if (screenshot != null)
                 Screenshot.Save(screenshot);
             host.Run(1);
+            if (host.Stats != null)
+                Console.WriteLine(host.Stats.Report());
             return 0;
         }
         catch (Exception e)

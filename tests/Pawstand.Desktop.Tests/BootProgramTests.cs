@@ -49,14 +49,16 @@ public sealed class BootProgramTests : IDisposable
         int stillCovered = image.Count(StartScene.CurtainColor, 0.03f, 0, 0, image.Width, image.Height);
         Assert.True(stillCovered < 50, $"curtain colour still on {stillCovered} pixels");
 
-        // The lower part of the screen is the forest's ground in its two shades, the top is its sky.
+        // Between the HUD's panels the forest's ground shows in its two shades, and its sky above the hidden key counters.
         LocationPalette forest = LocationPalette.For(LocationId.Forest);
         Color ground = Lighting.Shade(forest.Ground, Vector3.up);
         Color groundAlt = Lighting.Shade(forest.GroundAlt, Vector3.up);
-        int lowerLeft = image.Count(ground, 0.03f, 0, image.Height / 2, image.Width / 4, image.Height)
-            + image.Count(groundAlt, 0.03f, 0, image.Height / 2, image.Width / 4, image.Height);
-        Assert.True(lowerLeft > image.Width / 4 * image.Height / 2 / 3, $"forest ground on {lowerLeft} pixels of the lower left");
-        System.Numerics.Vector2 sky = view.ToWindow(new Vector2(30f, 1900f));
+        System.Numerics.Vector2 from = view.ToWindow(new Vector2(170f, 1450f));
+        System.Numerics.Vector2 to = view.ToWindow(new Vector2(420f, 1000f));
+        int x0 = (int)from.X, y0 = (int)from.Y, x1 = (int)to.X, y1 = (int)to.Y;
+        int clear = image.Count(ground, 0.03f, x0, y0, x1, y1) + image.Count(groundAlt, 0.03f, x0, y0, x1, y1);
+        Assert.True(clear > (x1 - x0) * (y1 - y0) / 3, $"forest ground on {clear} pixels left of the road");
+        System.Numerics.Vector2 sky = view.ToWindow(new Vector2(900f, 1905f));
         Assert.True(PngImage.Near(image[(int)sky.X, (int)sky.Y], forest.Sky, 0.02f), $"sky {image[(int)sky.X, (int)sky.Y]}");
 
         // The window's size is remembered in the data folder.

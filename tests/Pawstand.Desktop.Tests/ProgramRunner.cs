@@ -13,6 +13,28 @@ internal static class ProgramRunner
     /// <summary>Runs with extra environment variables, which win over the test display's.</summary>
     public static Result Run(string dataHome, Dictionary<string, string?>? environment, params string[] args)
     {
+        ProcessStartInfo start = StartInfo(dataHome, environment, args);
+        var output = new StringBuilder();
+        using Process process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + start.ArgumentList[0]);
+        process.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        // A guard against a hung window, not a speed check.
+        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the program did not exit:\n" + output);
+        }
+
+        process.WaitForExit();
+        lock (output)
+            return new Result(process.ExitCode, output.ToString());
+    }
+
+    /// <summary>How the program is started: on the test display, with its own data folder and no sound device.</summary>
+    public static ProcessStartInfo StartInfo(string dataHome, Dictionary<string, string?>? environment, params string[] args)
+    {
         string program = Path.Combine(AppContext.BaseDirectory, "Pawstand.dll");
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo(dotnet)
@@ -33,22 +55,6 @@ internal static class ProgramRunner
 
         foreach ((string key, string? value) in environment ?? new Dictionary<string, string?>())
             start.Environment[key] = value;
-
-        var output = new StringBuilder();
-        using Process process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + program);
-        process.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
-        process.ErrorDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        // A guard against a hung window, not a speed check.
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the program did not exit:\n" + output);
-        }
-
-        process.WaitForExit();
-        lock (output)
-            return new Result(process.ExitCode, output.ToString());
+        return start;
     }
 }

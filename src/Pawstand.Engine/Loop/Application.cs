@@ -4,6 +4,8 @@ namespace Pawstand.Engine;
 public static class Application
 {
     private static bool? _pendingFocus;
+    private static volatile bool _quitRequested;
+    private static readonly ManualResetEventSlim QuitDone = new();
 
     public static int targetFrameRate { get; set; } = -1;
 
@@ -14,12 +16,24 @@ public static class Application
     /// <summary>Folder of saves and the log; set by the host.</summary>
     public static string DataFolder { get; set; } = DefaultDataFolder();
 
+    /// <summary>True once someone asked the application to quit (a signal); the host's loop answers it.</summary>
+    public static bool quitRequested => _quitRequested;
+
+    /// <summary>Set by a host whose frame loop answers <see cref="RequestQuit"/> by closing as its window does.</summary>
+    public static bool AnswersQuitRequests { get; set; }
+
     public static event Action<bool>? focusChanged;
 
     public static event Action? quitting;
 
     /// <summary>Reports a focus change; delivered in the input phase of the next frame.</summary>
     public static void SetFocus(bool focused) => _pendingFocus = focused;
+
+    /// <summary>Asks the host to quit as when its window is closed; safe from any thread.</summary>
+    public static void RequestQuit() => _quitRequested = true;
+
+    /// <summary>Waits (from another thread) until <see cref="Quit"/> has run to its end.</summary>
+    public static bool WaitUntilQuit(TimeSpan timeout) => QuitDone.Wait(timeout);
 
     /// <summary>Calls OnApplicationQuit of every active behaviour, raises <see cref="quitting"/>, then flushes the preferences. Runs once.</summary>
     public static void Quit()
@@ -40,6 +54,7 @@ public static class Application
 
         // Last, so what the quit callbacks and handlers changed is on disk too.
         Prefs.Flush();
+        QuitDone.Set();
     }
 
     internal static void DeliverFocus()
@@ -67,6 +82,8 @@ public static class Application
         _pendingFocus = null;
         isFocused = true;
         isQuitting = false;
+        _quitRequested = false;
+        QuitDone.Reset();
         targetFrameRate = -1;
         focusChanged = null;
         quitting = null;

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Pawstand.Engine;
 
 /// <summary>
@@ -11,7 +9,6 @@ public static class Prefs
 {
     private static PrefsStore? _store;
     private static bool _hooked;
-    private static PosixSignalRegistration? _terminate; // held: a collected registration stops handling the signal
 
     public static PrefsStore Store
     {
@@ -86,9 +83,9 @@ public static class Prefs
         EngineLoop.WorldReset += SubscribeToApplication;
         SubscribeToApplication();
 
-        // A process that ends without quitting (returning from Main, SIGTERM at logout or shutdown) still saves.
+        // A process that ends without quitting (returning from Main, a signal at logout or shutdown) still saves.
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush();
-        _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, _ => Flush());
+        QuitSignals.Install();
     }
 
     private static void SubscribeToApplication()

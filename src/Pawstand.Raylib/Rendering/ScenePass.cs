@@ -26,10 +26,10 @@ internal sealed unsafe class ScenePass : IDisposable
 
     public ScenePass()
     {
-        _meshes[BoxMesh] = Rl.GenMeshCube(1f, 1f, 1f);
-        _meshes[SphereMesh] = Rl.GenMeshSphere(0.5f, 16, 24);
-        _meshes[CylinderMesh] = Rl.GenMeshCylinder(0.5f, 1f, 24);
-        _meshes[PlaneMesh] = Rl.GenMeshPlane(1f, 1f, 1, 1);
+        _meshes[BoxMesh] = LowPolyMeshes.Box();
+        _meshes[SphereMesh] = LowPolyMeshes.Sphere();
+        _meshes[CylinderMesh] = LowPolyMeshes.Cylinder();
+        _meshes[PlaneMesh] = LowPolyMeshes.Plane();
         for (int i = 0; i < MeshCount; i++)
             _batches[i] = new PrimitiveBatch();
 

@@ -46,7 +46,7 @@ public sealed class TemplateInstanceTests : IDisposable
             bool visible = o.GetComponentsInChildren<MeshPrimitive>().Any()
                            || o.GetComponentsInChildren<UiImage>().Any(i => i.sprite != null)
                            || o.GetComponentsInChildren<SkeletonGraphic>().Any(g => g.sprite != null)
-                           || o.GetComponent<TextLabel>() != null;
+                           || o.GetComponentsInChildren<TextLabel>().Any();
             Assert.True(visible, template.Name + " shows nothing");
             SceneObject.DestroyImmediate(o);
         }

@@ -1,8 +1,7 @@
 using Pawstand.Battle.Frame;
-using Pawstand.Content.SceneData;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
-using Pawstand.Infrastructure.Levels;
+using Pawstand.Game.Tests.Harness;
 
 namespace Pawstand.Game.Tests.BattleCore;
 
@@ -49,31 +48,15 @@ public sealed class GameplayPausableSystemTests : IDisposable
         "SpellsCooldownsExecuteSystem", "SelectSpellTargetSystem", "RoomManagerSystem",
     };
 
-    private readonly HeadlessHost _host = new();
+    private readonly BattleHarness _battle = BattleHarness.Start();
     private readonly GameplayPausableSystem _systems;
 
     public GameplayPausableSystemTests()
     {
-        Contexts.sharedInstance.game.Reset();
-        var game = new SceneObject("Game").AddComponent<LifetimeScope>();
-        MainScene.Build();
-        LocationScene.Build(global::Pawstand.Infrastructure.LocationId.Forest);
-        _host.Step();
-        LifetimeScope scope = global::Pawstand.Infrastructure.Startup.GameLifetimeScope.Create(game, b =>
-        {
-            b.RegisterInstance(Contexts.sharedInstance);
-            b.RegisterInstance(SceneObject.FindFirst<LevelView>()!);
-            b.RegisterInstance(SceneObject.FindFirst<LevelParallax>()!);
-        }, "GameScope");
-        _systems = new GameplayPausableSystem(scope);
+        _systems = _battle.Systems;
     }
 
-    public void Dispose()
-    {
-        _systems.DeactivateReactiveSystems();
-        _host.Dispose();
-        Contexts.sharedInstance.game.Reset();
-    }
+    public void Dispose() => _battle.Dispose();
 
     [Fact]
     public void The_list_holds_the_71_places_in_their_order()

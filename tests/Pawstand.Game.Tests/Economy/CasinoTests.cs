@@ -185,10 +185,13 @@ public sealed class CasinoTests : IDisposable
     {
         _world.Config.SlotMachineDto.DropInCasinoList = new List<DropInCasinoDTO> { new() { DropInCasinoType = DropInCasinoType.Item, DropChance = 1f } };
         var casino = _world.Casino();
-        // weights at level 0: Normal 70, Unique 30, Well 0 (Epic is left out); r = 100 runs out and takes Well
+        // weights at level 0: Normal 70, Unique 30, Well 0 (Epic is left out); r = 100 runs out and takes the last
+        // rarity that can drop, Unique, never Well with its weight of 0
         Script(ints: [1], floats: [0f, 1f]);
 
-        Assert.Equal(Won(ItemType.Weapon, RareType.Well), casino.GetRandomItemAndRarity());
+        Assert.Equal(Won(ItemType.Weapon, RareType.Unique), casino.GetRandomItemAndRarity());
+        Assert.Contains(RareType.Unique, casino.GetMaxRarity());
+        Assert.DoesNotContain(RareType.Well, casino.GetMaxRarity());
     }
 
     // Items

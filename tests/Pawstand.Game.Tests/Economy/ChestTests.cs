@@ -109,6 +109,37 @@ public sealed class ChestTests : IDisposable
     }
 
     [Fact]
+    public void AChestNeverDrawsARarityOfWeightZero()
+    {
+        LootBoxDTO box = _world.Config.LootBoxList[0];
+        box.RareDropChanceList.Add(new RareDropChanceList { RareType = RareType.Legendary, Chance = 0f });
+        LootBoxService chests = Service();
+        Give(CurrencyType.LootBoxKey_Ally, 1);
+        Rng.Gameplay.Source = new ScriptedSource(ints: [0, 0, 0], floats: [1f, 1f, 1f]);
+
+        Assert.True(chests.TryBuyLootBox(LootBoxType.AllyBox));
+
+        Assert.All(Assert.Single(_built).Item2, reward => Assert.Equal(RareType.Rare, reward.Item2));
+    }
+
+    [Theory]
+    [InlineData(6, false)]
+    [InlineData(10, true)]
+    public void TenChestsWhoseMissingKeysCostKeysAreBoughtWholeOrNotAtAll(int keys, bool bought)
+    {
+        LootBoxDTO box = _world.Config.LootBoxList[1];
+        box.PriceTypeOneKey = box.PriceType;
+        box.PriceAmountOneKey = 1;
+        LootBoxService chests = Service();
+        Give(CurrencyType.LootBoxKey_Spell, keys);
+
+        Assert.Equal(bought, chests.TryBuyLootBoxX10(LootBoxType.SpellBox));
+
+        Assert.Equal(bought ? 0 : keys, _world.Wallet.GetResourceCount(CurrencyType.LootBoxKey_Spell));
+        Assert.Equal(bought ? 1 : 0, _built.Count);
+    }
+
+    [Fact]
     public void TheFreeChestWaitsForItsCoolDown()
     {
         LootBoxService chests = Service();

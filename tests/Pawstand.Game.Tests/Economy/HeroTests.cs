@@ -287,6 +287,20 @@ public sealed class HeroTests : IDisposable
     }
 
     [Fact]
+    public void APaidBonusIsBoughtOnce()
+    {
+        SetLevel(3);
+        PlayerService hero = _world.Player;
+        _world.Wallet.AddResource(CurrencyType.Hard, 20, Vector3.zero, false);
+        Assert.True(hero.TryAcquirePaidBonus(3));
+
+        Assert.False(hero.TryAcquirePaidBonus(3));
+
+        Assert.Equal(15, _world.Wallet.GetResourceCount(CurrencyType.Hard));
+        Assert.Equal(7, _world.Wallet.GetResourceCount(CurrencyType.SilverPaw));
+    }
+
+    [Fact]
     public void DisposeStopsFollowingTheWalletAndTheItems()
     {
         PlayerService hero = _world.Player;

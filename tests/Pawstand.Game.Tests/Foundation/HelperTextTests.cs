@@ -20,6 +20,10 @@ public class HelperTextTests
         { new TimeSpan(2, 5, 0, 0), TimerDisplay.HoursMinutes, "53h 00m", "53:00" },
         { new TimeSpan(1, 0, 0, 9), TimerDisplay.HoursMinutesSeconds, "24h 00m 09s", "24:00:09" },
         { TimeSpan.FromSeconds(-5), TimerDisplay.Seconds, "-05s", "-05" },
+        // an hour or more keeps its whole minutes
+        { new TimeSpan(1, 5, 0), TimerDisplay.MinutesSeconds, "65m 00s", "65:00" },
+        { new TimeSpan(1, 30, 0), TimerDisplay.Minutes, "90m", "90" },
+        { new TimeSpan(2, 1, 40, 9), TimerDisplay.MinutesSeconds, "2980m 09s", "2980:09" },
     };
 
     [Theory]

@@ -83,6 +83,71 @@ public sealed class SmallHelperTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, 2, 5)]
+    [InlineData(true, 2, 6)]
+    public void RandomIntValue_of_a_whole_range_may_include_its_top(bool includeMax, int min, int maxExclusive)
+    {
+        var source = new ScriptedSource(ints: new[] { 9 });
+        Rng.Gameplay.Source = source;
+
+        Assert.Equal(maxExclusive - 1, new Vector2Int(2, 5).RandomIntValue(includeMax));
+        Assert.Equal((min, maxExclusive), source.IntCalls.Single());
+    }
+
+    [Fact]
+    public void Whole_vectors_give_float_draws_and_ground_points()
+    {
+        Rng.Gameplay.Source = new ScriptedSource(floats: new[] { 0.25f });
+
+        Assert.Equal(3f, new Vector2Int(2, 6).RandomValue());
+        Assert.Equal(new Vector3(4f, 0f, -7f), new Vector2Int(4, -7).ToXZVector3());
+    }
+
+    [Theory]
+    [InlineData(0b1010, 1, true)]
+    [InlineData(0b1010, 2, false)]
+    [InlineData(0b1010, 33, true)]
+    [InlineData(int.MinValue, 31, true)]
+    [InlineData(int.MinValue, -1, true)]
+    [InlineData(0, 0, false)]
+    public void A_layer_mask_contains_the_layers_of_its_bits(int mask, int layer, bool contains) =>
+        Assert.Equal(contains, new LayerMask(mask).Contains(layer));
+
+    [Theory]
+    [InlineData(1.5f, 2f, true)]
+    [InlineData(2f, 2f, true)]
+    [InlineData(2.01f, 2f, false)]
+    [InlineData(1f, 0f, false)]
+    public void An_agent_has_reached_a_point_within_its_stopping_distance(float away, float stoppingDistance, bool reached)
+    {
+        using var host = new HeadlessHost(0.02f);
+        var obj = new SceneObject("agent");
+        obj.transform.position = new Vector3(1f, 0f, 1f);
+        NavAgent agent = obj.AddComponent<NavAgent>();
+        agent.stoppingDistance = stoppingDistance;
+
+        Assert.Equal(reached, agent.IsReached(new Vector3(1f, 0f, 1f + away)));
+        Assert.True(agent.IsReached()); // no path: the destination is where it stands
+    }
+
+    [Fact]
+    public void An_agent_on_its_way_has_not_reached_its_destination_until_it_is_near()
+    {
+        using var host = new HeadlessHost(0.1f);
+        NavArea.Create(Vector3.zero, new Vector2(40f, 40f));
+        var obj = new SceneObject("agent");
+        NavAgent agent = obj.AddComponent<NavAgent>();
+        agent.speed = 2f;
+        agent.stoppingDistance = 0.5f;
+        host.Step();
+        agent.SetDestination(new Vector3(0f, 0f, 4f));
+
+        Assert.False(agent.IsReached());
+        Assert.True(host.RunUntil(agent.IsReached, 100));
+        Assert.True(agent.transform.position.z >= 3.5f - 1e-3f, $"stopped at {agent.transform.position}");
+    }
+
+    [Theory]
     [InlineData(2.5f, 1)]
     [InlineData(0f, -1)]
     [InlineData(-0.1f, -1)]

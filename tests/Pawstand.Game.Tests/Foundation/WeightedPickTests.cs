@@ -15,9 +15,10 @@ public class WeightedPickTests
         // r exactly at a row's end goes on to the next row
         { new[] { 1f, 0f, 3f }, 1f, 2 },
         { new[] { 1f, 0f, 3f }, 0.999f, 0 },
-        // r = sum: the walk runs out and the last row is taken
+        // r = sum: the walk runs out and the last row of positive weight is taken, never a row of weight 0
         { new[] { 1f, 0f, 3f }, 4f, 2 },
-        { new[] { 1f, 3f, 0f }, 4f, 2 },
+        { new[] { 1f, 3f, 0f }, 4f, 1 },
+        { new[] { 1f, 3f, 0f, 0f }, 4.5f, 1 },
         { new[] { 0f, 0f, 0f }, 0f, 2 },
         { new[] { 2f }, 2f, 0 },
     };
@@ -33,6 +34,7 @@ public class WeightedPickTests
         { new[] { 2, 0, 3 }, 2, 2 },
         { new[] { 2, 0, 3 }, 4, 2 },
         { new[] { 2, 3, 0 }, 4, 1 },
+        { new[] { 2, 3, 0 }, 5, 1 },
         { new[] { 0, 0 }, 0, 1 },
     };
 
@@ -49,6 +51,13 @@ public class WeightedPickTests
     {
         var stream = new RandomStream(new ScriptedSource(floats: new[] { fraction }));
         Assert.Equal(expected, WeightedPick.Index(new[] { 1f, 0f, 3f }, w => w, stream));
+    }
+
+    [Fact]
+    public void A_draw_at_the_top_of_the_range_never_lands_on_a_trailing_zero_row()
+    {
+        var stream = new RandomStream(new ScriptedSource(floats: new[] { 1f }));
+        Assert.Equal(1, WeightedPick.Index(new[] { 1f, 3f, 0f }, w => w, stream));
     }
 
     [Fact]

@@ -53,6 +53,9 @@ public class GameDataValidatorTests
         { "unknown slot level", "a slot opens at the unknown level Forest_42" },
         { "chest rarity without rewards", "chest SpellBox can draw Supreme but holds no such reward" },
         { "short weights", "rarity Well has 9 weights for 10 machine levels" },
+        { "pack keys in one currency", "chest SpellBox pays its keys and its missing keys in one currency" },
+        { "pack without price", "chest SpellBox has no price or rewards for ten" },
+        { "endless chest weight", "chest SpellBox has no positive rarity weights" },
         { "slots out of order", "ally slot 2 opens before slot 1" },
     };
 
@@ -180,6 +183,15 @@ public class GameDataValidatorTests
                 break;
             case "chest rarity without rewards":
                 data.LootBoxList[0].RareDropChanceList.Add(new RareDropChanceList { RareType = RareType.Supreme, Chance = 1f });
+                break;
+            case "pack keys in one currency":
+                data.LootBoxList[0].PriceTypeOneKey = data.LootBoxList[0].PriceType;
+                break;
+            case "pack without price":
+                data.LootBoxList[0].PriceValueX10 = 0;
+                break;
+            case "endless chest weight":
+                data.LootBoxList[0].RareDropChanceList[0].Chance = float.PositiveInfinity;
                 break;
             case "slots out of order":
                 (data.TutorialDTO.SlotAllyList[1], data.TutorialDTO.SlotAllyList[2]) = (data.TutorialDTO.SlotAllyList[2], data.TutorialDTO.SlotAllyList[1]);

@@ -155,19 +155,27 @@ public class SheetImportTests
         Assert.Contains(log.Messages, m => m.StartsWith("Broken field -> ", StringComparison.Ordinal));
     }
 
+    // A list block that is not on the page used to leave the field null; the services cannot run on that, so it fails.
     [Fact]
-    public void MissingTextIsEmptyAndAMissingListBlockLeavesTheFieldNull()
+    public void AMissingListBlockFailsWithTheNoEntryLine()
     {
         Dictionary<string, string> blocks = SheetPage.Cut("-->,BaseStat,x\r\nStartSpinsCount,3\r\nSlotAllyList,Nowhere\r\nSlotSpellList,Nowhere\r\nTexts,T\r\nStartItemsDrop,Nowhere\r\n-->,T,x\r\nKEY,Index,TextEng\r\nT0,0,Hello\r\n-->\r\n");
 
         using LogCapture log = Log.Capture();
-        var tutorial = (TutorialDTO)ParseHelper.WriteDataInObjectByType(typeof(TutorialDTO), ParseHelper.GetKeyedValues(blocks["BaseStat"])!, blocks, null);
+        Assert.Throws<InvalidDataException>(() => ParseHelper.WriteDataInObjectByType(typeof(TutorialDTO), ParseHelper.GetKeyedValues(blocks["BaseStat"])!, blocks, null));
 
-        Assert.Null(tutorial.SlotAllyList);
         Assert.Contains("exception - no entry in csv dictionary - on -> Nowhere", log.Messages);
-        TutorialTextDTO text = Assert.Single(tutorial.Texts!);
-        Assert.Equal("", text.TextRu);
-        Assert.Equal("Hello", text.TextEng);
+    }
+
+    [Fact]
+    public void MissingTextIsEmpty()
+    {
+        Dictionary<string, string> blocks = SheetPage.Cut("-->,BaseStat,x\r\nKEY,Type\r\nD1,KillXEnemies\r\n-->\r\n");
+
+        var descriptions = (List<TaskDescriptionDTO>)ParseHelper.WriteDataInListByType(typeof(TaskDescriptionDTO),
+            ParseHelper.GetKeyedListsByOwner(blocks["BaseStat"], null)!, blocks, null);
+
+        Assert.Equal("", Assert.Single(descriptions).Description);
     }
 
     [Fact]
@@ -225,7 +233,25 @@ public class SheetImportTests
         { "wrong cell count", "ShopCurrencyList.csv", "soft_small,soft_small,Hard,10,Soft,500", typeof(InvalidDataException) },
         { "value that does not convert", "EnemyList.csv", ",Boss,Melee,270,", typeof(FormatException) },
         { "missing list tag row", "PlayerDto.csv", "PaidBonuses,PaidBonuses", typeof(InvalidDataException) },
+        { "renamed block tag", "PlayerDto.csv", "-->,PaidBonuses,", typeof(InvalidDataException) },
+        { "NaN", "OfflineRewardDto.csv", "Tier1,0.25,", typeof(FormatException) },
+        { "Infinity", "OfflineRewardDto.csv", "Tier1,0.25,", typeof(FormatException) },
+        { "minus infinity", "OfflineRewardDto.csv", "Tier1,0.25,", typeof(FormatException) },
     };
+
+    [Fact]
+    public async Task AKeyValueRowReadsItsFirstCellAsKeyAndItsSecondAsValue()
+    {
+        using var folder = new TempSheets();
+        string path = Path.Combine(folder.Path, "PlayerDto.csv");
+        string content = File.ReadAllText(path);
+        Assert.Contains("DefaultExp,100\r\n", content);
+        File.WriteAllText(path, content.Replace("DefaultExp,100\r\n", "DefaultExp,100,the experience of a first level\r\n"));
+
+        GameDTO? data = await new GoogleSheetsReader(new LocalSheetPageLoader(folder.Path)).ReadGameData(false);
+
+        Assert.Equal(File.ReadAllText(ShippedPath("GameDTO.json")).ReplaceLineEndings("\n"), GameDataJson.Write(data!));
+    }
 
     [Theory]
     [MemberData(nameof(BrokenPages))]
@@ -240,6 +266,10 @@ public class SheetImportTests
             "missing numeric cell" => content.Replace(text, "Tier1,0.25,Soft,SilverPaw,150"),
             "wrong cell count" => content.Replace(text, text + ",extra"),
             "value that does not convert" => content.Replace(text, ",Boss,Melee,lots,"),
+            "renamed block tag" => content.Replace(text, "-->,PaidBonusez,"),
+            "NaN" => content.Replace(text, "Tier1,NaN,"),
+            "Infinity" => content.Replace(text, "Tier1,Infinity,"),
+            "minus infinity" => content.Replace(text, "Tier1,-∞,"),
             _ => content.Replace(text + "\r\n", ""),
         });
 

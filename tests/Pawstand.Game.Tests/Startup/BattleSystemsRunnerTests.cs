@@ -1,35 +1,32 @@
 using Pawstand.Battle.Frame;
-using Pawstand.Content.SceneData;
 using Pawstand.Engine;
+using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure.Levels;
 
 namespace Pawstand.Game.Tests.Startup;
 
 public sealed class BattleSystemsRunnerTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
-    private readonly LifetimeScope _game;
+    private readonly GameHarness _game = GameHarness.StartToBattle();
+    private readonly HeadlessHost _host;
     private readonly LevelView _view;
     private readonly LevelParallax _parallax;
     private readonly BattleSystemsRunner _runner;
 
+    // The game's own battle is ended; each test drives a runner of its own on the game scope.
     public BattleSystemsRunnerTests()
     {
-        Contexts.sharedInstance.game.Reset();
-        _game = new SceneObject("Game").AddComponent<LifetimeScope>();
-        MainScene.Build();
-        LocationScene.Build(global::Pawstand.Infrastructure.LocationId.Forest);
-        _host.Step();
+        _game.Core.Runner!.CleanUpLevelSystems();
+        _host = _game.Host;
         _view = SceneObject.FindFirst<LevelView>()!;
         _parallax = SceneObject.FindFirst<LevelParallax>()!;
-        _runner = new BattleSystemsRunner(RegisterContexts());
+        _runner = new BattleSystemsRunner(_game.GameScope);
     }
 
     public void Dispose()
     {
         _runner.CleanUpLevelSystems();
-        _host.Dispose();
-        Contexts.sharedInstance.game.Reset();
+        _game.Dispose();
     }
 
     [Fact]
@@ -113,19 +110,18 @@ public sealed class BattleSystemsRunnerTests : IDisposable
 
         Assert.True(_parallax.LiveTiles[0].position.z < frontZ);
         Assert.False(mover.hasMoveLevel);
-        Assert.True(ally.hasSwitchState);
-        var state = Assert.IsType<Scripts.CoreGame.StatesForCharacters.Components.WaitBattleStartStateComponent>(ally.switchState.ToState);
-        Assert.Equal(MoveLevelExecuteSystem.AllyWaitTime, state.Timer);
+        // The run ended in the third frame; the fourth applied the wait request and counted one frame of it.
+        Assert.False(ally.hasSwitchState);
+        Assert.True(ally.hasWaitBattleStartState);
+        Assert.Equal(MoveLevelExecuteSystem.AllyWaitTime - _host.FrameDelta, ally.waitBattleStartState.Timer, 5);
         Assert.False(dead.hasSwitchState);
+        Assert.False(dead.hasWaitBattleStartState);
         Assert.True(_view.WindEnd.isPlaying);
         Assert.True(_view.Wind.isPlaying);
 
         _host.Step((int)(LevelView.WindStopDelay / _host.FrameDelta) + 1);
         Assert.False(_view.Wind.isPlaying);
     }
-
-    private LifetimeScope RegisterContexts() =>
-        global::Pawstand.Infrastructure.Startup.GameLifetimeScope.Create(_game, b => b.RegisterInstance(Contexts.sharedInstance), "GameScope");
 
     private void WarmUp()
     {

@@ -44,9 +44,10 @@ public sealed class GameRunTests
     }
 
     [Fact]
-    public void A_failure_while_the_game_states_are_built_is_logged_and_shown_on_the_curtain()
+    public void A_configuration_the_services_cannot_run_on_is_refused_and_shown_on_the_curtain()
     {
-        // A configuration without levels: the level service refuses it when the battle state is made.
+        // A configuration without levels: once the level service refused it when the battle state was made; now the
+        // start-up check refuses it before any service is built, and the curtain says why.
         string previousRoot = Resources.Root;
         string root = Path.Combine(Path.GetTempPath(), "pawstand-nolevels-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(root);
@@ -63,8 +64,9 @@ public sealed class GameRunTests
             LoadingCurtain curtain = game.Bootstrap.LoadingScreen;
             Assert.True(curtain.IsShown);
             Assert.Contains(StartupFailure.Title, curtain.Message.text);
-            Assert.Contains("LevelService", curtain.Message.text);
-            Assert.True(capture.Contains("The configuration has no levels."));
+            Assert.Contains("LoadStaticData", curtain.Message.text);
+            Assert.Contains("no levels", curtain.Message.text);
+            Assert.Contains(capture.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Configuration: the shipped configuration document cannot be used (", StringComparison.Ordinal));
             Assert.False(game.GameInited);
         }
         finally

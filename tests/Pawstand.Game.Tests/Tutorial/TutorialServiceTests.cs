@@ -123,7 +123,7 @@ public sealed class TutorialServiceTests
         var tabs = game.Window<MenuTabsMediator>();
         return new[]
         {
-            battle.OpenCasinoUpgradeButton.interactable, !tabs.ShopButton.IsLocked, !tabs.CharacterScreenButton.IsLocked,
+            battle.OpenCasinoUpgradeButton.Button.interactable, !tabs.ShopButton.IsLocked, !tabs.CharacterScreenButton.IsLocked,
             !tabs.GangButton.IsLocked, game.Window<ShopMediator>().AllyChestShown, battle.AutoSpinUnlocked,
         };
     }

@@ -1,16 +1,14 @@
+using Pawstand.Battle.Frame;
 using Pawstand.Engine.Ecs;
 
 namespace Pawstand.Battle.Damage;
 
-/// <summary>Requests Death at zero health and Idle on revival.</summary>
+/// <summary>Turns zero health into a Death request and health restored to a dead fighter into a revival.</summary>
 public sealed class HealthReactiveSystem : ReactiveSystem<GameEntity>
 {
-    private readonly Contexts _contexts;
-
     public HealthReactiveSystem(Contexts contexts)
         : base(contexts.game)
     {
-        _contexts = contexts;
     }
 
     protected override ICollector<GameEntity> GetTrigger(IContext<GameEntity> context) =>
@@ -20,5 +18,20 @@ public sealed class HealthReactiveSystem : ReactiveSystem<GameEntity>
 
     protected override void Execute(List<GameEntity> entities)
     {
+        foreach (GameEntity entity in entities)
+        {
+            float health = entity.health.value;
+            if (health > 0f && entity.isDeathState)
+            {
+                entity.isDeathState = false;
+                entity.ReplaceSwitchState(GameStates.Idle);
+            }
+            else if (health <= 0f && !entity.isDeathState)
+            {
+                if (entity.hasPathfinderAgent)
+                    entity.pathfinderAgent.Value.StopMoving();
+                entity.ReplaceSwitchState(GameStates.Death);
+            }
+        }
     }
 }

@@ -2,23 +2,22 @@ using Pawstand.Engine.Ecs;
 
 namespace Pawstand.Battle.Enemies;
 
-/// <summary>Starts a walking boss's shake timer.</summary>
+/// <summary>Starts the shake timer of a boss that starts walking.</summary>
 public sealed class BossShakeCameraReactiveSystem : ReactiveSystem<GameEntity>
 {
-    private readonly Contexts _contexts;
-
     public BossShakeCameraReactiveSystem(Contexts contexts)
         : base(contexts.game)
     {
-        _contexts = contexts;
     }
 
     protected override ICollector<GameEntity> GetTrigger(IContext<GameEntity> context) =>
         context.CreateCollector(GameMatcher.MoveState.Added());
 
-    protected override bool Filter(GameEntity entity) => entity.isBoss && !entity.hasShakeCameraTimer;
+    protected override bool Filter(GameEntity entity) => entity.isBoss && !entity.hasShakeCameraTimer && entity.hasShakeCameraTime;
 
     protected override void Execute(List<GameEntity> entities)
     {
+        foreach (GameEntity entity in entities)
+            entity.AddShakeCameraTimer(entity.shakeCameraTime.value);
     }
 }

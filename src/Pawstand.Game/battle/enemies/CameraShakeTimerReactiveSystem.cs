@@ -1,16 +1,17 @@
+using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 
 namespace Pawstand.Battle.Enemies;
 
-/// <summary>Raises the camera shake periodically while the boss walks.</summary>
+/// <summary>
+/// While a boss walks, raises the camera-shake flag every shake period: the timer replaces itself each frame, which
+/// gathers the boss again for the next frame.
+/// </summary>
 public sealed class CameraShakeTimerReactiveSystem : ReactiveSystem<GameEntity>
 {
-    private readonly Contexts _contexts;
-
     public CameraShakeTimerReactiveSystem(Contexts contexts)
         : base(contexts.game)
     {
-        _contexts = contexts;
     }
 
     protected override ICollector<GameEntity> GetTrigger(IContext<GameEntity> context) =>
@@ -20,5 +21,24 @@ public sealed class CameraShakeTimerReactiveSystem : ReactiveSystem<GameEntity>
 
     protected override void Execute(List<GameEntity> entities)
     {
+        foreach (GameEntity entity in entities)
+        {
+            if (!entity.isMoveState)
+            {
+                entity.RemoveShakeCameraTimer();
+                continue;
+            }
+
+            float left = entity.shakeCameraTimer.value - Time.deltaTime;
+            if (left <= 0f)
+            {
+                entity.isShakeCamera = true;
+                entity.ReplaceShakeCameraTimer(entity.shakeCameraTime.value);
+            }
+            else
+            {
+                entity.ReplaceShakeCameraTimer(left);
+            }
+        }
     }
 }

@@ -1,17 +1,19 @@
 using Pawstand.Engine.Ecs;
+using Pawstand.Infrastructure.Levels;
 
 namespace Pawstand.Battle.Enemies;
 
 /// <summary>Hands a lost level to the level service.</summary>
 public sealed class LooseLevelSystem : ReactiveSystem<GameEntity>
 {
-    private readonly Contexts _contexts;
+    private LevelService _levelService = null!;
 
     public LooseLevelSystem(Contexts contexts)
         : base(contexts.game)
     {
-        _contexts = contexts;
     }
+
+    public void Construct(LevelService levelService) => _levelService = levelService;
 
     protected override ICollector<GameEntity> GetTrigger(IContext<GameEntity> context) =>
         context.CreateCollector(GameMatcher.DefeatGame.Added());
@@ -20,5 +22,10 @@ public sealed class LooseLevelSystem : ReactiveSystem<GameEntity>
 
     protected override void Execute(List<GameEntity> entities)
     {
+        foreach (GameEntity entity in entities)
+        {
+            entity.Destroy();
+            _levelService.ProcessDefeat();
+        }
     }
 }

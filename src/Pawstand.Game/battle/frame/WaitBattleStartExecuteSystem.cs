@@ -1,17 +1,16 @@
+using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 
 namespace Pawstand.Battle.Frame;
 
-/// <summary>The start wait of every fighter, then Idle.</summary>
+/// <summary>The short wait of every fighter before it fights; then Idle.</summary>
 public sealed class WaitBattleStartExecuteSystem : IExecuteSystem
 {
-    private readonly List<GameEntity> _buffer = new();
-    private readonly Contexts _contexts;
     private readonly IGroup<GameEntity> _group;
+    private readonly List<GameEntity> _buffer = new();
 
     public WaitBattleStartExecuteSystem(Contexts contexts)
     {
-        _contexts = contexts;
         _group = contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.WaitBattleStartState).NoneOf(GameMatcher.DeathState));
     }
 
@@ -19,6 +18,11 @@ public sealed class WaitBattleStartExecuteSystem : IExecuteSystem
     {
         foreach (GameEntity entity in _group.GetEntities(_buffer))
         {
+            entity.waitBattleStartState.Timer -= Time.deltaTime;
+            if (entity.waitBattleStartState.Timer > 0f)
+                continue;
+
+            entity.ReplaceSwitchState(GameStates.Idle);
         }
     }
 }

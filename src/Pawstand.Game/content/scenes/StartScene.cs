@@ -1,3 +1,6 @@
+using Pawstand.Battle.Enemies;
+using Pawstand.Content.Templates;
+using Pawstand.Ecs;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
 using Pawstand.Foundation;
@@ -44,6 +47,7 @@ public static class StartScene
         Camera cam = camera.AddComponent<Camera>();
         cam.fieldOfView = CameraFieldOfView;
         bootstrap.MainCamera = cam;
+        bootstrap.MainCameraView = BuildCameraView(camera, cam);
 
         bootstrap.SoundService = new SceneObject("[Sound Service]", root.transform).AddComponent<SoundService>();
         bootstrap.MusicService = new SceneObject("[Music Service]", root.transform).AddComponent<MusicService>();
@@ -52,6 +56,20 @@ public static class StartScene
         bootstrap.OfflineService = new SceneObject("[Offline Reward]", root.transform).AddComponent<OfflineRewardService>();
         bootstrap.GameCore = new SceneObject("GameCore", root.transform).AddComponent<GameCore>();
         bootstrap.LoadingScreen = BuildCurtain(root.transform);
+        bootstrap.RateUsHandler = RateUsTemplates.Build(root.transform);
+    }
+
+    // The battle camera's entity data; the detection box covers the battle ground in front of the hero.
+    private static MainCameraView BuildCameraView(SceneObject camera, Camera cam)
+    {
+        MainCameraView view = camera.AddComponent<MainCameraView>();
+        view.mainCamera = cam;
+        view.movementCameraObject = camera.transform;
+        var area = new SceneObject("DetectionArea", camera.transform);
+        area.transform.position = new Vector3(0f, 0f, 12f);
+        view.detectionArea = area.AddComponent<DetectionArea>();
+        view.detectionArea.size = new Vector3(16f, 6f, 28f);
+        return view;
     }
 
     private static LoadingCurtain BuildCurtain(Transform parent)

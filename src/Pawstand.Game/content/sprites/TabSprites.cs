@@ -37,7 +37,7 @@ public static class TabSprites
             .Stroke(Color.white, 10f, [new Vector2(30f, 30f), new Vector2(66f, 66f)])
             .Stroke(Color.white, 10f, [new Vector2(66f, 30f), new Vector2(30f, 66f)]));
         SpriteKit.Add(new Sprite(PagePanel, 160f, 160f)
-            .RoundedRect(new Rect(0f, 0f, 160f, 160f), 40f, new Color(0.16f, 0.13f, 0.22f, 0.97f))
+            .RoundedRect(new Rect(0f, 0f, 160f, 160f), 40f, new Color(0.08f, 0.06f, 0.12f, 0.97f))
             .RoundedRect(new Rect(6f, 6f, 148f, 148f), 34f, SpritePaint.Linear(new Color(0.33f, 0.28f, 0.45f, 0.97f), new Vector2(0f, 154f), new Color(0.24f, 0.2f, 0.34f, 0.97f), new Vector2(0f, 6f)))
             .Sliced(40f));
         SpriteKit.Add(new Sprite(CardPanel, 120f, 120f)

@@ -14,6 +14,12 @@ public static class WidgetSprites
     public const string TabPlate = "tab_plate";
     public const string TabPlateSelected = "tab_plate_selected";
     public const string TimerMark = "icon_timer_mark";
+    public const string Power = "icon_power_00";
+    public const string Strip = "hud_strip";
+    public const string ReelWindow = "hud_reel_window";
+    public const string Dim = "hud_dim";
+    public const string Close = "icon_close";
+    public const string WavePoint = "wave_point";
 
     public static readonly Color Green = new(0.30f, 0.78f, 0.33f);
     public static readonly Color Orange = new(0.98f, 0.62f, 0.16f);
@@ -21,7 +27,8 @@ public static class WidgetSprites
     public static readonly Color Grey = new(0.56f, 0.58f, 0.62f);
 
     public static IReadOnlyList<string> Names { get; } =
-        [ButtonGreen, ButtonOrange, ButtonBlue, ButtonGrey, BarBack, BarFill, TabPlate, TabPlateSelected, TimerMark];
+        [ButtonGreen, ButtonOrange, ButtonBlue, ButtonGrey, BarBack, BarFill, TabPlate, TabPlateSelected, TimerMark, Power, Strip, ReelWindow, Dim,
+            Close, WavePoint];
 
     public static void RegisterAll()
     {
@@ -45,10 +52,34 @@ public static class WidgetSprites
             .RoundedRect(new Rect(0f, 0f, 200f, 160f), 30f, new Color(0.55f, 0.36f, 0.06f))
             .RoundedRect(new Rect(4f, 8f, 192f, 148f), 28f, SpritePaint.Linear(new Color(1f, 0.84f, 0.35f), new Vector2(0f, 160f), new Color(0.96f, 0.62f, 0.16f), Vector2.zero))
             .Sliced(30f));
+        RegisterHud();
         SpriteKit.Add(new Sprite(TimerMark, 64f, 64f)
             .Circle(new Vector2(32f, 32f), 30f, new Color(0.20f, 0.14f, 0.08f))
             .Circle(new Vector2(32f, 32f), 26f, new Color(0.98f, 0.96f, 0.90f))
             .Stroke(new Color(0.20f, 0.14f, 0.08f), 5f, [new Vector2(32f, 50f), new Vector2(32f, 32f), new Vector2(44f, 24f)]));
+    }
+
+    private static void RegisterHud()
+    {
+        var bolt = new Color(1f, 0.78f, 0.15f);
+        SpriteKit.Add(new Sprite(Power, 64f, 64f)
+            .Circle(new Vector2(32f, 32f), 30f, new Color(0.55f, 0.18f, 0.12f))
+            .Circle(new Vector2(32f, 32f), 26f, new Color(0.85f, 0.30f, 0.18f))
+            .Polygon(bolt, [new(36f, 56f), new(18f, 30f), new(30f, 30f), new(26f, 8f), new(46f, 36f), new(34f, 36f)]));
+        SpriteKit.Add(new Sprite(Strip, 256f, 160f)
+            .RoundedRect(new Rect(0f, 0f, 256f, 160f), 44f, new Color(0.28f, 0.16f, 0.10f))
+            .RoundedRect(new Rect(6f, 10f, 244f, 144f), 40f, SpritePaint.Linear(new Color(0.72f, 0.42f, 0.22f), new Vector2(0f, 160f), new Color(0.52f, 0.28f, 0.14f), Vector2.zero))
+            .Sliced(44f));
+        SpriteKit.Add(new Sprite(ReelWindow, 128f, 128f)
+            .RoundedRect(new Rect(0f, 0f, 128f, 128f), 22f, new Color(0.20f, 0.12f, 0.06f))
+            .RoundedRect(new Rect(5f, 5f, 118f, 118f), 18f, SpritePaint.Linear(new Color(0.96f, 0.94f, 0.88f), new Vector2(0f, 128f), new Color(1f, 1f, 0.98f), new Vector2(0f, 64f)))
+            .Sliced(24f));
+        SpriteKit.Add(new Sprite(Dim, 16f, 16f).Rectangle(new Rect(0f, 0f, 16f, 16f), new Color(0f, 0f, 0f, 0.6f)));
+        SpriteKit.Add(new Sprite(Close, 64f, 64f)
+            .Circle(new Vector2(32f, 32f), 30f, new Color(0.75f, 0.18f, 0.16f))
+            .Stroke(Color.white, 8f, [new Vector2(20f, 20f), new Vector2(44f, 44f)])
+            .Stroke(Color.white, 8f, [new Vector2(20f, 44f), new Vector2(44f, 20f)]));
+        SpriteKit.Add(new Sprite(WavePoint, 32f, 32f).Circle(new Vector2(16f, 16f), 14f, Color.white));
     }
 
     private static Sprite ButtonSprite(string name, Color color) => new Sprite(name, 256f, 110f)

@@ -1,3 +1,4 @@
+using Pawstand.Battle.Damage;
 using Pawstand.Engine;
 using Pawstand.Foundation;
 using Pawstand.Infrastructure;
@@ -36,6 +37,7 @@ public static class EffectModels
 
     public static void Zone(SceneObject root, Color color)
     {
+        root.AddComponent<ZoneView>();
         Part(root.transform, "Field", PrimitiveShape.Cylinder, V(3f, 0.04f, 3f), color.WithAlpha(0.4f), V(0f, 0.03f, 0f));
         Part(root.transform, "Rim", PrimitiveShape.Cylinder, V(3.2f, 0.02f, 3.2f), color.WithAlpha(0.8f), V(0f, 0.02f, 0f));
     }
@@ -62,10 +64,13 @@ public static class EffectModels
 
     public static void DamageText(SceneObject root)
     {
-        TextLabel label = root.AddComponent<TextLabel>();
+        var textObject = new SceneObject("Text");
+        textObject.transform.SetParent(root.transform, false);
+        TextLabel label = textObject.AddComponent<TextLabel>();
         label.text = "0";
         label.size = 0.5f;
         label.bold = true;
         label.color = new Color(1f, 0.95f, 0.8f);
+        root.AddComponent<DamageTextView>().text = label;
     }
 }

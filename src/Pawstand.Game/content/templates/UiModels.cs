@@ -56,14 +56,8 @@ public static class UiModels
 
 
 
-    public static void DropDown(SceneObject root)
-    {
-        Size(root, 420f, 90f);
-        Image(root.transform, "Back", IconSprites.Button, new Vector2(420f, 90f));
-        Image(root.transform, "Rarity", RaritySprites.SlotBadge(RareType.Normal), new Vector2(96f, 48f), new Vector2(-140f, 0f));
-        Label(root.transform, "Name", nameof(RareType.Normal), 36f, new Vector2(240f, 60f), new Vector2(40f, 0f));
-        Image(root.transform, "Lock", IconSprites.Lock, new Vector2(52f, 52f), new Vector2(175f, 0f));
-    }
+    /// <summary>The filter panel's rarity row.</summary>
+    public static void DropDown(SceneObject root) => Templates.HudTemplates.DropDownRow(root);
 
 
 

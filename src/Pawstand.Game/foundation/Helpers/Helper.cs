@@ -205,9 +205,9 @@ public static class Helper
     private static (int Value, char Unit)[] TimeParts(TimeSpan timeSpan, TimerDisplay timerDisplay) =>
         timerDisplay switch
         {
-            TimerDisplay.Minutes => [(timeSpan.Minutes, 'm')],
+            TimerDisplay.Minutes => [(WholeMinutes(timeSpan), 'm')],
             TimerDisplay.Hours => [(WholeHours(timeSpan), 'h')],
-            TimerDisplay.MinutesSeconds => [(timeSpan.Minutes, 'm'), (timeSpan.Seconds, 's')],
+            TimerDisplay.MinutesSeconds => [(WholeMinutes(timeSpan), 'm'), (timeSpan.Seconds, 's')],
             TimerDisplay.HoursMinutesSeconds => [(WholeHours(timeSpan), 'h'), (timeSpan.Minutes, 'm'), (timeSpan.Seconds, 's')],
             TimerDisplay.HoursMinutes => [(WholeHours(timeSpan), 'h'), (timeSpan.Minutes, 'm')],
             TimerDisplay.DaysHours => [(timeSpan.Days, 'd'), (timeSpan.Hours, 'h')],
@@ -344,4 +344,7 @@ public static class Helper
 
     // A countdown of a day or more keeps its whole hours rather than wrapping at 24.
     private static int WholeHours(TimeSpan span) => (int)span.TotalHours;
+
+    // The largest unit of a form shows its whole amount: 65 minutes stay "65m", not "05m".
+    private static int WholeMinutes(TimeSpan span) => (int)span.TotalMinutes;
 }

@@ -5,7 +5,8 @@ namespace Pawstand.Foundation;
 /// <summary>
 /// The game's weighted random pick over rows in list order: draw r from 0 to the sum of the weights (float weights:
 /// both ends included; integer weights: 0 to sum - 1), walk the rows subtracting each weight and take the row that
-/// brings r below zero; when the rows run out first, the last row is taken.
+/// brings r below zero; when the rows run out first (r at the very top of the range), the last row of positive
+/// weight is taken. A row of weight 0 is never taken while some row has a positive weight.
 /// </summary>
 public static class WeightedPick
 {
@@ -13,27 +14,35 @@ public static class WeightedPick
     public static int Walk<T>(IReadOnlyList<T> rows, Func<T, float> weight, float r)
     {
         RequireRows(rows);
+        int lastPositive = -1;
         for (int i = 0; i < rows.Count; i++)
         {
-            r -= weight(rows[i]);
+            float w = weight(rows[i]);
+            if (w > 0f)
+                lastPositive = i;
+            r -= w;
             if (r < 0f)
                 return i;
         }
 
-        return rows.Count - 1;
+        return lastPositive >= 0 ? lastPositive : rows.Count - 1;
     }
 
     public static int Walk<T>(IReadOnlyList<T> rows, Func<T, int> weight, int r)
     {
         RequireRows(rows);
+        int lastPositive = -1;
         for (int i = 0; i < rows.Count; i++)
         {
-            r -= weight(rows[i]);
+            int w = weight(rows[i]);
+            if (w > 0)
+                lastPositive = i;
+            r -= w;
             if (r < 0)
                 return i;
         }
 
-        return rows.Count - 1;
+        return lastPositive >= 0 ? lastPositive : rows.Count - 1;
     }
 
     /// <summary>Index of a row drawn by float weight from the stream (the gameplay stream when none is given).</summary>

@@ -104,11 +104,16 @@ public static class ZestExtensions
             value = max;
     }
 
+    /// <summary>Whether the mask has the layer's bit; the layer is taken modulo 32.</summary>
+    public static bool Contains(this LayerMask mask, int layer) => (mask.value & (1 << (layer & 31))) != 0;
+
     // Vectors and areas
 
     public static Vector2 ToXZVector2(this Vector3 vector) => new(vector.x, vector.z);
 
     public static Vector3 ToXZVector3(this Vector2 vector) => new(vector.x, 0f, vector.y);
+
+    public static Vector3 ToXZVector3(this Vector2Int vector) => new(vector.x, 0f, vector.y);
 
     public static Vector3 XZOnly(this Vector3 vector) => new(vector.x, 0f, vector.z);
 
@@ -131,7 +136,13 @@ public static class ZestExtensions
     public static int RandomIntValue(this Vector2 vector) =>
         Rng.Gameplay.Range(Mathf.CeilToInt(vector.x), Mathf.FloorToInt(vector.y) + 1);
 
+    /// <summary>A whole number from x to y - 1, or to y with <paramref name="includeMax"/>.</summary>
+    public static int RandomIntValue(this Vector2Int vector, bool includeMax) =>
+        Rng.Gameplay.Range(vector.x, includeMax ? vector.y + 1 : vector.y);
+
     public static float RandomValue(this Vector2 vector) => Rng.Gameplay.Range(vector.x, vector.y);
+
+    public static float RandomValue(this Vector2Int vector) => Rng.Gameplay.Range((float)vector.x, vector.y);
 
     // Orientation
 
@@ -180,6 +191,12 @@ public static class ZestExtensions
     public static float DistanceTo(this Transform transform, Transform target) => Vector3.Distance(transform.position, target.position);
 
     public static float DistanceTo(this Transform transform, Vector3 targetPosition) => Vector3.Distance(transform.position, targetPosition);
+
+    /// <summary>Whether the agent stands within its stopping distance of its destination.</summary>
+    public static bool IsReached(this NavAgent agent) => agent.IsReached(agent.destination);
+
+    /// <summary>Whether the agent stands within its stopping distance of the target.</summary>
+    public static bool IsReached(this NavAgent agent, Vector3 target) => agent.transform.DistanceTo(target) <= agent.stoppingDistance;
 
     public static float SqrDistanceTo(this Component component, Transform targetTransform) =>
         (component.transform.position - targetTransform.position).sqrMagnitude;

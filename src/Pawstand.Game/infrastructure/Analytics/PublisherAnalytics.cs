@@ -1,17 +1,23 @@
-using System.Text;
 using System.Text.Json;
 using Pawstand.Engine;
 
 namespace Pawstand.Infrastructure.Analytics;
 
 /// <summary>
-/// Local stand-in of the publisher's analytics manager: events are kept in memory and, when a file is set,
-/// appended to it as JSON lines.
+/// Local stand-in of the publisher's analytics manager: the recent events are kept in memory (for tests) and, when a
+/// file is set, every event is appended to it as a JSON line; the file is rolled as the log is.
 /// </summary>
 public sealed class PublisherAnalytics
 {
+    /// <summary>The last this many events (and rate-us results) are always in memory; never more than twice as many.</summary>
+    public const int RecentWindow = 1000;
+
+    public const long MaxFileBytes = 10L * 1024 * 1024;
+
     private readonly List<AnalyticsEvent> _events = new();
     private readonly List<int> _rateUs = new();
+    private long _fileBytes = -1;
+    private bool _writeFailed;
 
     public static PublisherAnalytics Instance { get; private set; } = new();
 
@@ -20,6 +26,10 @@ public sealed class PublisherAnalytics
     /// <summary>The JSON-lines file events are appended to; null keeps them in memory only.</summary>
     public string? FilePath { get; set; }
 
+    /// <summary>Size past which the file is moved to "&lt;file&gt;.1" (replacing the older one) and started anew.</summary>
+    public long RollBytes { get; set; } = MaxFileBytes;
+
+    /// <summary>The recent events, oldest first: at least the last <see cref="RecentWindow"/>.</summary>
     public IReadOnlyList<AnalyticsEvent> Events => _events;
 
     public IReadOnlyList<int> RateUsResults => _rateUs;
@@ -49,14 +59,22 @@ public sealed class PublisherAnalytics
             return;
         }
         var e = new AnalyticsEvent(eventName, parameters ?? Array.Empty<KeyValuePair<string, object>>(), bSendEventsBuffer);
-        _events.Add(e);
+        Keep(_events, e);
         Append(e);
     }
 
     public void RateUs(int rateResult)
     {
-        _rateUs.Add(rateResult);
+        Keep(_rateUs, rateResult);
         Log.Info($"Rate us result {rateResult}");
+    }
+
+    // Dropping the older half at twice the window keeps both the memory and the cost per event bounded.
+    private static void Keep<T>(List<T> recent, T item)
+    {
+        if (recent.Count >= 2 * RecentWindow)
+            recent.RemoveRange(0, recent.Count - RecentWindow + 1);
+        recent.Add(item);
     }
 
     private void Append(AnalyticsEvent e)
@@ -90,11 +108,27 @@ public sealed class PublisherAnalytics
         }
         try
         {
-            File.AppendAllText(FilePath, Encoding.UTF8.GetString(stream.ToArray()) + "\n");
+            stream.WriteByte((byte)'\n');
+            if (_fileBytes < 0)
+                _fileBytes = File.Exists(FilePath) ? new FileInfo(FilePath).Length : 0;
+            if (_fileBytes + stream.Length > RollBytes && _fileBytes > 0)
+            {
+                File.Move(FilePath, FilePath + ".1", overwrite: true);
+                _fileBytes = 0;
+            }
+            using (var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+                stream.WriteTo(file);
+            _fileBytes += stream.Length;
+            if (_writeFailed)
+                Log.Info("Analytics file written again");
+            _writeFailed = false;
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Analytics file not written: {ex.Message}");
+            _fileBytes = -1;
+            if (!_writeFailed)
+                Log.Warning($"Analytics file not written: {ex.Message}");
+            _writeFailed = true;
         }
     }
 }

@@ -79,10 +79,12 @@ public sealed class LootBoxService : ILoader, ISaver
     {
         (int keys, int extra) = GetLootBoxCostX10(lootBoxType);
         LootBoxDTO box = Current(lootBoxType);
-        if (_currencyService.GetResourceCount(box.PriceType) < keys || _currencyService.GetResourceCount(box.PriceTypeOneKey) < extra)
+        // The whole price is checked before anything is paid, also when keys and missing keys are one currency.
+        long keysNeeded = box.PriceTypeOneKey == box.PriceType ? (long)keys + extra : keys;
+        if (_currencyService.GetResourceCount(box.PriceType) < keysNeeded || _currencyService.GetResourceCount(box.PriceTypeOneKey) < extra)
             return false;
-        _currencyService.TrySubtractResource(box.PriceType, keys, true);
-        _currencyService.TrySubtractResource(box.PriceTypeOneKey, extra, true);
+        if (!_currencyService.TrySubtractResource(box.PriceType, keys, true) || !_currencyService.TrySubtractResource(box.PriceTypeOneKey, extra, true))
+            return false;
         ConstructLootBox(box, box.RewardsAmountX10, sendAnalytics: false);
         return true;
     }

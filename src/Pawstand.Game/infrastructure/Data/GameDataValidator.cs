@@ -32,30 +32,54 @@ public static class GameDataValidator
         return Report(data, hub, spawnPoints, crewSlots);
     }
 
-    /// <summary>Logs one line: the problems found, or that there are none. Returns whether the document is sound.</summary>
+    /// <summary>
+    /// Logs one line: the problems found (an error line when a service could not run on the document, else a warning
+    /// line), or that there are none. Returns whether the document is sound.
+    /// </summary>
     public static bool Report(GameDTO data, TemplateHub? hub = null, int? spawnPoints = null, int? crewSlots = null)
     {
-        List<string> problems = Validate(data, hub, spawnPoints, crewSlots);
+        GameDataProblems found = Check(data, hub, spawnPoints, crewSlots);
+        List<string> problems = [.. found.Errors, .. found.Warnings];
         if (problems.Count == 0)
         {
             Log.Info("Configuration check: no problems");
             return true;
         }
-        Log.Warning($"Configuration check: {problems.Count} problem(s): " + string.Join("; ", problems));
+        Log.Write(found.Errors.Count > 0 ? LogLevel.Error : LogLevel.Warning, $"Configuration check: {problems.Count} problem(s): " + string.Join("; ", problems));
         return false;
     }
 
     /// <summary>
-    /// The problems found; with the template hub, also every template and sprite the document leads to; with the scenes'
-    /// counts of enemy spawn points and crew slots, also whether they suffice.
+    /// Every problem found, errors first; with the template hub, also every template and sprite the document leads
+    /// to; with the scenes' counts of enemy spawn points and crew slots, also whether they suffice.
     /// </summary>
     public static List<string> Validate(GameDTO data, TemplateHub? hub = null, int? spawnPoints = null, int? crewSlots = null)
     {
+        GameDataProblems found = Check(data, hub, spawnPoints, crewSlots);
+        return [.. found.Errors, .. found.Warnings];
+    }
+
+    /// <summary>The problems a service could not run on: a document with any is refused at start-up.</summary>
+    public static List<string> Errors(GameDTO data, TemplateHub? hub = null, int? spawnPoints = null, int? crewSlots = null) =>
+        Check(data, hub, spawnPoints, crewSlots).Errors;
+
+    /// <summary>
+    /// The problems, as errors (a service would fail or throw on them) and warnings (the game plays on, with a rule
+    /// that reads oddly: a reward out of order, a price that is not whole, a slot that never opens).
+    /// </summary>
+    public static GameDataProblems Check(GameDTO data, TemplateHub? hub = null, int? spawnPoints = null, int? crewSlots = null)
+    {
         var problems = new List<string>();
+        var warnings = new List<string>();
         void Check(bool ok, string problem)
         {
             if (!ok)
                 problems.Add(problem);
+        }
+        void Warn(bool ok, string problem)
+        {
+            if (!ok)
+                warnings.Add(problem);
         }
 
         Check(data.PlayerDto != null, "no PlayerDto");
@@ -70,7 +94,7 @@ public static class GameDataValidator
         Check(data.ShopCurrencyList != null, "no shop offers");
         Check(data.OfflineRewardDto != null, "no offline reward tiers");
         if (problems.Count > 0)
-            return problems;
+            return new GameDataProblems(problems, warnings);
 
         Unique(data.EnemyList.Select(e => e.EnemyId), "enemy", problems);
         Unique(data.SpellsDtoList.Select(s => s.Id), "spell", problems);
@@ -79,21 +103,21 @@ public static class GameDataValidator
         Unique(data.ShopCurrencyList!.Select(o => o.Id), "shop offer", problems);
         Unique(data.LevelsList.Select(l => (l.LocationId, l.IndexInLocation)), "level", problems);
 
-        CheckLevels(data, spawnPoints, Check);
+        CheckLevels(data, spawnPoints, Check, Warn);
         if (crewSlots is { } slots && data.TutorialDTO?.SlotAllyList is { } allySlots)
             Check(allySlots.Count <= slots, $"{allySlots.Count} crew slots open, the scenes have {slots}");
-        CheckPlayer(data.PlayerDto!, data.SlotMachineDto!, Check, problems);
-        CheckSlotMachine(data.SlotMachineDto!, data.TutorialDTO!, Check, problems);
+        CheckPlayer(data.PlayerDto!, data.SlotMachineDto!, Check, Warn, problems, warnings);
+        CheckSlotMachine(data.SlotMachineDto!, data.TutorialDTO!, Check, Warn, problems);
         CheckRoster(data, Check, problems);
         CheckChests(data, Check);
-        CheckEconomy(data, Check);
-        CheckTasksAndTutorial(data, Check);
+        CheckEconomy(data, Warn);
+        CheckTasksAndTutorial(data, Check, Warn);
         if (hub != null)
             problems.AddRange(TemplateHubCheck.Validate(hub, data));
-        return problems;
+        return new GameDataProblems(problems, warnings);
     }
 
-    private static void CheckLevels(GameDTO data, int? spawnPoints, Action<bool, string> check)
+    private static void CheckLevels(GameDTO data, int? spawnPoints, Action<bool, string> check, Action<bool, string> warn)
     {
         var enemies = data.EnemyList.ToDictionary(e => e.EnemyId, e => e.EnemyType);
         foreach (LevelDTO level in data.LevelsList)
@@ -113,13 +137,13 @@ public static class GameDataValidator
                     check(spawns.Count <= points, $"{name} room {r} places {spawns.Count} enemies on {points} spawn points");
                 foreach (EnemyId enemy in spawns.Where(e => e != EnemyId.None))
                     check(enemies.ContainsKey(enemy), $"{name} room {r} names the unknown enemy {enemy}");
-                check(rooms[r].HealthMultiplier > 0f && rooms[r].DamageMultiplier > 0f, $"{name} room {r} has a multiplier of 0 or less");
+                warn(rooms[r].HealthMultiplier > 0f && rooms[r].DamageMultiplier > 0f, $"{name} room {r} has a multiplier of 0 or less");
             }
             check(rooms[^1].Enemies?.Any(e => enemies.GetValueOrDefault(e) == EnemyType.Boss) == true, $"{name} has no boss in its last room");
         }
     }
 
-    private static void CheckPlayer(PlayerDTO player, SlotMachineDTO machine, Action<bool, string> check, List<string> problems)
+    private static void CheckPlayer(PlayerDTO player, SlotMachineDTO machine, Action<bool, string> check, Action<bool, string> warn, List<string> problems, List<string> warnings)
     {
         List<UpgradableStatDTO> stats = player.UpgradableStatDataList ?? [];
         Unique(stats.Select(s => s.StatType), "hero stat", problems);
@@ -130,19 +154,19 @@ public static class GameDataValidator
             check(has.Contains(bonus.StatType), $"the level reward {bonus.UnlockLevel} raises {bonus.StatType}, which the hero lacks");
         foreach (StatType stat in (machine.AdditionalStatDropChanceList ?? []).Select(s => s.StatType))
             check(has.Contains(stat), $"items can carry {stat}, which the hero lacks");
-        Ascending((player.PlayerStatsBonuses ?? []).Select(b => (float)b.UnlockLevel), "stat rewards", problems);
-        Ascending((player.PaidBonuses ?? []).Select(b => (float)b.UnlockLevel), "paid rewards", problems);
-        check(player.DefaultExp > 0f, "DefaultExp is 0 or less");
+        Ascending((player.PlayerStatsBonuses ?? []).Select(b => (float)b.UnlockLevel), "stat rewards", warnings);
+        Ascending((player.PaidBonuses ?? []).Select(b => (float)b.UnlockLevel), "paid rewards", warnings);
+        warn(player.DefaultExp > 0f, "DefaultExp is 0 or less");
     }
 
-    private static void CheckSlotMachine(SlotMachineDTO machine, TutorialDTO tutorial, Action<bool, string> check, List<string> problems)
+    private static void CheckSlotMachine(SlotMachineDTO machine, TutorialDTO tutorial, Action<bool, string> check, Action<bool, string> warn, List<string> problems)
     {
         int levels = machine.SlotMachineLevelList?.Count ?? 0;
         check(levels > 0, "the slot machine has no levels");
         foreach (SlotMachineLevelDto level in machine.SlotMachineLevelList ?? [])
         {
-            check(IsWhole(level.PriceSpinValue) && level.PriceSpinValue > 0f, $"spin price {level.PriceSpinValue} is not a whole positive number");
-            check(IsWhole(level.PriceUpgrade) && IsWhole(level.UpgradeAmount), $"upgrade price {level.PriceUpgrade} x {level.UpgradeAmount} is not whole");
+            warn(IsWhole(level.PriceSpinValue) && level.PriceSpinValue > 0f, $"spin price {level.PriceSpinValue} is not a whole positive number");
+            warn(IsWhole(level.PriceUpgrade) && IsWhole(level.UpgradeAmount), $"upgrade price {level.PriceUpgrade} x {level.UpgradeAmount} is not whole");
         }
         Weights(machine.DropInCasinoList?.Select(d => d.DropChance), "spin outcomes", problems);
         Weights(machine.ItemLevelDropChanceList?.Select(d => (float)d.Chance), "item level bonuses", problems);
@@ -219,12 +243,16 @@ public static class GameDataValidator
         {
             List<LootDTO> loot = chest.LootList ?? [];
             List<RareDropChanceList> chances = chest.RareDropChanceList ?? [];
-            check(chances.Count > 0 && chances.All(c => c.Chance >= 0f) && chances.Sum(c => c.Chance) > 0f, $"chest {chest.LootBoxType} has no positive rarity weights");
+            check(chances.Count > 0 && chances.All(c => c.Chance >= 0f && float.IsFinite(c.Chance)) && chances.Sum(c => c.Chance) > 0f,
+                $"chest {chest.LootBoxType} has no positive rarity weights");
             foreach (RareDropChanceList chance in chances.Where(c => c.Chance > 0f))
                 check(loot.Any(l => l.RareType == chance.RareType), $"chest {chest.LootBoxType} can draw {chance.RareType} but holds no such reward");
             foreach (LootDTO reward in loot.Where(l => (int)l.CurrencyType >= 500))
                 check(cards.Contains(reward.CurrencyType), $"chest {chest.LootBoxType} pays {reward.CurrencyType}, which nothing uses");
             check(chest.PriceValue > 0 && chest.RewardsAmount > 0, $"chest {chest.LootBoxType} has no price or rewards");
+            check(chest.PriceValueX10 > 0 && chest.RewardsAmountX10 > 0 && chest.PriceAmountOneKey >= 0,
+                $"chest {chest.LootBoxType} has no price or rewards for ten");
+            check(chest.PriceTypeOneKey != chest.PriceType, $"chest {chest.LootBoxType} pays its keys and its missing keys in one currency");
         }
     }
 
@@ -238,7 +266,7 @@ public static class GameDataValidator
             check(data.OfflineRewardDto[i].Hours > data.OfflineRewardDto[i - 1].Hours, "offline tiers are not in ascending hours");
     }
 
-    private static void CheckTasksAndTutorial(GameDTO data, Action<bool, string> check)
+    private static void CheckTasksAndTutorial(GameDTO data, Action<bool, string> check, Action<bool, string> warn)
     {
         TasksDTO tasks = data.TasksDto;
         check(tasks.TasksList is { Count: > 0 } && tasks.EndGameList is { Count: > 0 }, "the task lists are empty");
@@ -248,7 +276,7 @@ public static class GameDataValidator
             check(described.Contains(task.Type), $"task type {task.Type} has no description");
             check(task.Value > 0 && task.RewardValue > 0, $"a {task.Type} task has no goal or reward");
             if (task.Type == TaskType.ReachGameLevelX)
-                check(task.Value <= data.LevelsList.Count, $"a task asks for level {task.Value} of {data.LevelsList.Count}");
+                warn(task.Value <= data.LevelsList.Count, $"a task asks for level {task.Value} of {data.LevelsList.Count}");
         }
 
         TutorialDTO tutorial = data.TutorialDTO;
@@ -259,7 +287,7 @@ public static class GameDataValidator
         check(tutorial.Texts?.Count == TutorialTextCount, $"{tutorial.Texts?.Count ?? 0} tutorial texts, {TutorialTextCount} needed");
         var levels = data.LevelsList.Select(l => (l.LocationId, l.IndexInLocation)).ToHashSet();
         foreach (SlotUnlockDTO slot in (tutorial.SlotAllyList ?? []).Concat(tutorial.SlotSpellList ?? []))
-            check(levels.Contains((slot.LocationId, slot.IndexInLocation)), $"a slot opens at the unknown level {slot.LocationId}_{slot.IndexInLocation}");
+            warn(levels.Contains((slot.LocationId, slot.IndexInLocation)), $"a slot opens at the unknown level {slot.LocationId}_{slot.IndexInLocation}");
         // A slot opens once the level is reached, so a later slot must not open before an earlier one.
         foreach ((string what, List<SlotUnlockDTO>? slots) in new[] { ("ally", tutorial.SlotAllyList), ("spell", tutorial.SlotSpellList) })
         {
@@ -267,7 +295,7 @@ public static class GameDataValidator
             for (int i = 1; i < list.Count; i++)
             {
                 if ((list[i].LocationId, list[i].IndexInLocation).CompareTo((list[i - 1].LocationId, list[i - 1].IndexInLocation)) < 0)
-                    check(false, $"{what} slot {i} opens before slot {i - 1}");
+                    warn(false, $"{what} slot {i} opens before slot {i - 1}");
             }
         }
     }

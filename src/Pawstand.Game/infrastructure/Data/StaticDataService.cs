@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text;
 using Pawstand.Engine;
@@ -8,7 +9,8 @@ namespace Pawstand.Infrastructure.Data;
 /// <summary>
 /// Loads the configuration document once at start-up and hands out its records. The document is kept in the preference
 /// store; the shipped text replaces the stored copy on the first start, whenever the shipped text changes (its hash is
-/// stored beside the copy) and when the stored copy cannot be read.
+/// stored beside the copy) and when the stored copy cannot be used. A text is stored only after it has been read and
+/// checked, so a shipped text that cannot be used never replaces a good stored copy.
 /// </summary>
 public sealed class StaticDataService
 {
@@ -25,14 +27,22 @@ public sealed class StaticDataService
 
     public bool IsLoaded { get; private set; }
 
-    public void Load()
+    /// <summary>Why the last load failed; null while none did.</summary>
+    public string? LoadError { get; private set; }
+
+    /// <summary>
+    /// Loads the document. <paramref name="errorsOf"/> names what in a read document the services cannot run on; a
+    /// document with such errors is refused like an unreadable one.
+    /// </summary>
+    public void Load(Func<GameDTO, IReadOnlyList<string>>? errorsOf = null)
     {
         try
         {
-            LoadGameData();
+            LoadGameData(errorsOf ?? (_ => Array.Empty<string>()));
         }
         catch (Exception e)
         {
+            LoadError = e.Message;
             Log.Exception(e, "configuration document");
         }
     }
@@ -54,28 +64,66 @@ public sealed class StaticDataService
 
     private GameDTO Data => _gameDto ?? throw new InvalidOperationException("the configuration document is not loaded");
 
-    private void LoadGameData()
+    private void LoadGameData(Func<GameDTO, IReadOnlyList<string>> errorsOf)
     {
         string? shipped = Resources.LoadText(ParseHelper.ResourceFolder + ResourceName);
         string? shippedHash = shipped == null ? null : Hash(shipped);
+        string? stored = _gameData.HasSaving() ? _gameData.Value : null;
+        bool shippedIsNew = shipped != null && (stored == null || _shippedHash.Value != shippedHash);
 
-        if (!_gameData.HasSaving())
-            StoreShipped(shipped ?? throw new FileNotFoundException("no resource text " + ParseHelper.ResourceFolder + ResourceName), shippedHash!);
-        else if (shipped != null && _shippedHash.Value != shippedHash)
-            StoreShipped(shipped, shippedHash!);
+        // A new shipped text is tried first; the other text is the fallback.
+        var candidates = new List<(string Text, bool IsShipped)>();
+        if (shippedIsNew)
+            candidates.Add((shipped!, true));
+        if (stored != null)
+            candidates.Add((stored, false));
+        if (shipped != null && !shippedIsNew && shipped != stored)
+            candidates.Add((shipped, true));
+        if (candidates.Count == 0)
+            throw new FileNotFoundException("no resource text " + ParseHelper.ResourceFolder + ResourceName);
 
-        string stored = _gameData.Value;
+        var refusals = new List<string>();
+        foreach ((string text, bool isShipped) in candidates)
+        {
+            string what = isShipped ? "the shipped configuration document" : "the stored configuration document";
+            if (!TryRead(text, errorsOf, out GameDTO? data, out string? why))
+            {
+                refusals.Add($"{what}: {why}");
+                Log.Error($"Configuration: {what} cannot be used ({why})");
+                continue;
+            }
+            if (refusals.Count > 0)
+                Log.Warning($"Configuration: using {what} instead");
+            if (isShipped && (text != stored || _shippedHash.Value != shippedHash))
+                StoreShipped(text, shippedHash!);
+            _gameDto = data;
+            IsLoaded = true;
+            return;
+        }
+        throw new InvalidDataException("no usable configuration document: " + string.Join("; ", refusals));
+    }
+
+    private static bool TryRead(string text, Func<GameDTO, IReadOnlyList<string>> errorsOf, [NotNullWhen(true)] out GameDTO? data, out string? why)
+    {
+        data = null;
         try
         {
-            _gameDto = GameDataJson.Read(stored);
+            GameDTO read = GameDataJson.Read(text);
+            IReadOnlyList<string> errors = errorsOf(read);
+            if (errors.Count > 0)
+            {
+                why = $"{errors.Count} error(s): " + string.Join("; ", errors.Take(10)) + (errors.Count > 10 ? "; ..." : "");
+                return false;
+            }
+            data = read;
+            why = null;
+            return true;
         }
-        catch (Exception e) when (shipped != null && stored != shipped)
+        catch (Exception e)
         {
-            Log.Exception(e, "stored configuration document unreadable");
-            StoreShipped(shipped, shippedHash!);
-            _gameDto = GameDataJson.Read(shipped);
+            why = e.Message;
+            return false;
         }
-        IsLoaded = true;
     }
 
     /// <summary>

@@ -19,7 +19,10 @@ public static class ParseHelper
     public static string LoadString(string fileName) =>
         Resources.LoadText(ResourceFolder + fileName) ?? throw new FileNotFoundException("no resource text " + ResourceFolder + fileName);
 
-    /// <summary>First cell -> second cell of each row; null when the block is not key-value rows.</summary>
+    /// <summary>
+    /// First cell -> second cell of each row (later cells, such as a designer's comment, are not read); null when the
+    /// block is not key-value rows.
+    /// </summary>
     public static Dictionary<string, string>? GetKeyedValues(string blockCsv)
     {
         List<string[]> rows = SheetCsv.ReadRows(blockCsv);
@@ -28,8 +31,8 @@ public static class ParseHelper
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (string[] row in rows)
         {
-            if (row.Length != 2)
-                throw new InvalidDataException($"the row \"{row[0]}\" has {row.Length} cells, a key and a value expected");
+            if (row.Length < 2)
+                throw new InvalidDataException($"the row \"{row[0]}\" has no value");
             if (!values.TryAdd(row[0], row[1]))
                 throw new InvalidDataException($"the row \"{row[0]}\" stands twice in the block");
         }
@@ -81,10 +84,11 @@ public static class ParseHelper
 
             if (!values.TryGetValue(field.Name, out string? tag))
                 throw new InvalidDataException($"the list field {field.Name} of {type.Name} has no row");
+            // A list the document would carry as null stops the services that read it: the page fails.
             if (!blocks.TryGetValue(tag, out string? block))
             {
                 Log.Error("exception - no entry in csv dictionary - on -> " + tag);
-                continue;
+                throw new InvalidDataException($"the list field {field.Name} of {type.Name} names the block \"{tag}\", which the page lacks");
             }
             try
             {
@@ -178,7 +182,10 @@ public static class ParseHelper
         if (type == typeof(int))
             return int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
         if (type == typeof(float))
-            return float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+        {
+            float number = float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+            return float.IsFinite(number) ? number : throw new FormatException($"\"{text}\" is not a finite number");
+        }
         if (type == typeof(bool))
             return bool.Parse(text);
         throw new NotSupportedException($"fields of type {type.Name} cannot be read from a sheet");

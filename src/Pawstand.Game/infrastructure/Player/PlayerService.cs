@@ -199,7 +199,7 @@ public class PlayerService : ILoader, ISaver, IBaseStatsPresenter, IDisposable, 
     public bool TryAcquirePaidBonus(int unlockLevel)
     {
         PlayerPaidBonus bonus = _paidBonuses[unlockLevel];
-        // A bonus already bought (at or below the watermark) is never paid for again.
+        // Bought once: a bonus already bought (or passed by a later one) is never paid for again.
         if (!bonus.IsUnlocked || bonus.IsAcquired)
             return false;
         if (!_currencyService.TrySubtractResource(bonus.CostType, bonus.CostAmount, true))

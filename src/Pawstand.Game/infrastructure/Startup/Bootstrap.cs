@@ -1,3 +1,4 @@
+using Pawstand.Battle.Enemies;
 using Pawstand.Engine;
 using Pawstand.Foundation;
 using Pawstand.Infrastructure.Analytics;
@@ -35,6 +36,8 @@ public sealed class Bootstrap : LifetimeScope
     public DataStorage DataStorage { get; set; } = null!;
     public GoogleSheetsReader GoogleSheetsReader { get; set; } = null!;
     public Camera MainCamera { get; set; } = null!;
+
+    public MainCameraView MainCameraView { get; set; } = null!;
     public LoadingCurtain LoadingScreen { get; set; } = null!;
     public MusicService MusicService { get; set; } = null!;
     public SoundService SoundService { get; set; } = null!;
@@ -42,6 +45,7 @@ public sealed class Bootstrap : LifetimeScope
     public GameCore GameCore { get; set; } = null!;
     public Pool Pool { get; set; } = null!;
     public OfflineRewardService OfflineService { get; set; } = null!;
+    public RateUsHandler RateUsHandler { get; set; } = null!;
     public bool DisableTutorial { get; set; }
 
     /// <summary>Enemy spawn points and crew slots of the main scene, checked against the configuration at start.</summary>
@@ -106,6 +110,7 @@ public sealed class Bootstrap : LifetimeScope
 
     private void RegisterOtherDependencies(ScopeBuilder builder)
     {
+        builder.Register<EnemiesService>();
         builder.Register<LevelService>().AsSelf().AsImplementedInterfaces();
         builder.Register<MediatorFactory>().AsSelf().AsImplementedInterfaces();
         builder.Register<FlyItemService>();
@@ -120,12 +125,15 @@ public sealed class Bootstrap : LifetimeScope
         builder.Register<TasksService>();
         builder.RegisterInstance(Contexts.sharedInstance);
         builder.RegisterInstance(MainCamera);
+        builder.RegisterInstance(MainCameraView);
         builder.RegisterInstance(Pool);
         builder.RegisterInstance(LoadingScreen);
         builder.RegisterInstance(_uiCameraRoot!);
         builder.RegisterInstance(_uiOverlayRoot!).AsSelf().AsImplementedInterfaces();
         builder.RegisterInstance(OfflineService);
+        builder.RegisterInstance(RateUsHandler);
         builder.Register<TutorialService>().AsSelf().AsImplementedInterfaces();
+        builder.Register<CheatService>();
         builder.Register<BattleLifetime>();
     }
 
@@ -186,10 +194,11 @@ public sealed class Bootstrap : LifetimeScope
     private Task LoadStaticData()
     {
         var data = Resolve<StaticDataService>();
-        data.Load();
+        // A document the services could not run on is refused here, as an unreadable one is.
+        data.Load(document => GameDataValidator.Errors(document, DataStorage.TemplateHub, EnemySpawnPoints, CrewSlots));
         // Loading is synchronous: a document that did not load now never will, and waiting would freeze the start.
         if (!data.IsLoaded)
-            throw new InvalidOperationException("The configuration document could not be loaded.");
+            throw new InvalidOperationException("The configuration document could not be loaded: " + data.LoadError);
         GameDataValidator.Report(data, DataStorage.TemplateHub, EnemySpawnPoints, CrewSlots);
         // The settings apply themselves when made: before the windows, so the first sound already obeys them.
         Resolve<SettingService>();
