@@ -49,7 +49,7 @@ public sealed class HudScreenshotTests
         settings.RareType = RareType.Normal;
         Press(session, strip.SpinButton);
         Assert.True(RunUntil(session, () => hud.EquipmentView.IsShown && !hud.IsSpinRunning, 1500), "no item popup");
-        RunUntil(session, () => false, 40);
+        RunSeconds(session, 0.6f);
         PngImage single = Photo(session, "hud-item-single");
         AssertPanel(single, new Rect(240f, 700f, 600f, 120f), "single view");
 
@@ -58,32 +58,32 @@ public sealed class HudScreenshotTests
         settings.RareType = RareType.Mythic;
         Press(session, strip.SpinButton);
         Assert.True(RunUntil(session, () => hud.EquipmentView.IsShown && !hud.IsSpinRunning, 1500), "no compare popup");
-        RunUntil(session, () => false, 40);
+        RunSeconds(session, 0.6f);
         PngImage compare = Photo(session, "hud-item-compare");
         AssertPanel(compare, new Rect(60f, 1450f, 960f, 100f), "compare view");
         bool better = SceneObject.FindFirst<Bootstrap>()!.GameScope!.Resolve<EquipmentService>().ItemToSellIsBetter();
         Assert.True(better, "a Mythic weapon is not better than a Normal one");
         Press(session, hud.SellButton);
-        RunUntil(session, () => false, 40);
+        RunSeconds(session, 0.6f);
         Photo(session, "hud-sell-warning");
         Assert.True(hud.EquipmentView.EquipmentWarningView.IsShown, "no sell warning for a better item");
         Press(session, hud.EquipmentView.EquipmentWarningView.AcceptButton);
-        RunUntil(session, () => false, 20);
+        RunSeconds(session, 0.6f);
         Assert.False(hud.EquipmentView.IsShown);
 
         // The filter and upgrade panels, and an equipped item's detail.
         Press(session, strip.SlotMachineFilterButton);
-        RunUntil(session, () => false, 120);
+        RunSeconds(session, 0.6f);
         PngImage filter = Photo(session, "hud-filter-panel");
         AssertPanel(filter, new Rect(200f, 1580f, 680f, 80f), "filter panel");
         Press(session, hud.CasinoSlotMachineFilterView.ExitButton);
         Press(session, strip.SlotMachineUpgradeButton);
-        RunUntil(session, () => false, 120);
+        RunSeconds(session, 0.6f);
         PngImage upgrade = Photo(session, "hud-upgrade-panel");
         AssertPanel(upgrade, new Rect(200f, 1640f, 680f, 60f), "upgrade panel");
         Press(session, hud.CasinoSlotMachineUpgradeView.ExitButton);
         Press(session, hud.PlayerItemDisplay.PlayerDisplaySlots[0].SlotButton);
-        RunUntil(session, () => false, 40);
+        RunSeconds(session, 0.6f);
         PngImage detail = Photo(session, "hud-item-detail");
         AssertPanel(detail, new Rect(240f, 700f, 600f, 100f), "item detail");
         settings.ItemToSpawn = ItemType.None;
@@ -99,8 +99,14 @@ public sealed class HudScreenshotTests
     private static void Press(DesktopSession session, SimpleButton button)
     {
         UiInput.Tap(button);
-        RunUntil(session, () => !button.IsPlayAnimate, 240);
-        session.Host.Run(2);
+        RunUntil(session, () => !button.IsPlayAnimate, 2400);
+        RunSeconds(session, 0.05f);
+    }
+
+    private static void RunSeconds(DesktopSession session, float seconds)
+    {
+        float end = Time.realtimeSinceStartup + seconds;
+        RunUntil(session, () => Time.realtimeSinceStartup >= end, 5000);
     }
 
     private static bool RunUntil(DesktopSession session, Func<bool> done, int maxFrames)
