@@ -16,5 +16,6 @@ public static class GameSprites
         ChestSprites.RegisterAll();
         WidgetSprites.RegisterAll();
         CurtainSprites.RegisterAll();
+        TutorialSprites.RegisterAll();
     }
 }

@@ -4,4 +4,7 @@ namespace Pawstand.Ui.Windows;
 public sealed class GangMediator : TabPageMediator
 {
     public const WindowType Tab = WindowType.Gang;
+
+    /// <summary>The ally board's equip-all button; the template sets it.</summary>
+    public Widgets.SimpleButton? EquipAllAllyButton { get; set; }
 }
