@@ -16,6 +16,10 @@ public static class LocationScene
     public const float PathWidth = 3.4f;
     public const float StripeSpacing = 8f;
 
+    /// <summary>Where fighters walk: the path and a little either side, from behind the crew to past the enemies' arrival.</summary>
+    public static readonly Vector3 WalkableCenter = new(0f, 0f, 8f);
+    public static readonly Vector2 WalkableSize = new(PathWidth + 4f, 40f);
+
     /// <summary>Centres of the first live tiles along z: from behind the camera to far ahead.</summary>
     public static readonly float[] AnchorZ = { -72f, -24f, 24f, 72f, 120f, 168f };
 
@@ -32,8 +36,9 @@ public static class LocationScene
         root.AddComponent<LocationSky>().Sky = palette.Sky;
 
         var walkable = new SceneObject("WalkableArea", root.transform);
-        walkable.transform.position = new Vector3(0f, 0f, 8f);
-        walkable.AddComponent<WalkableArea>().Size = new Vector2(PathWidth + 4f, 40f);
+        walkable.transform.position = WalkableCenter;
+        walkable.AddComponent<WalkableArea>().Size = WalkableSize;
+        walkable.AddComponent<NavArea>().size = WalkableSize;
 
         var tiles = new SceneObject("Tiles", root.transform);
         var anchors = new SceneObject("TileAnchors", root.transform);
@@ -54,6 +59,10 @@ public static class LocationScene
     private static Transform BuildTile(LocationId location, LocationPalette palette, int index, Transform parent)
     {
         var tile = new SceneObject("Tile_" + index, parent);
+        // The ground that fighters and marks stand on: its top is at y = 0, so a ray cast down from a fighter meets it.
+        BoxCollider ground = tile.AddComponent<BoxCollider>();
+        ground.size = new Vector3(TileWidth, 1f, TileLength);
+        ground.center = new Vector3(0f, -0.5f, 0f);
         Box(tile, "Ground", PrimitiveShape.Plane, Vector3.zero, new Vector3(TileWidth, 1f, TileLength), index % 2 == 0 ? palette.Ground : palette.GroundAlt);
         Box(tile, "Path", PrimitiveShape.Plane, new Vector3(0f, 0.02f, 0f), new Vector3(PathWidth, 1f, TileLength), palette.Path);
         // Cross stripes and edge stones pass under the camera at the conveyor's speed, so the run reads as motion.
