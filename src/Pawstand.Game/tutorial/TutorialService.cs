@@ -31,15 +31,14 @@ public sealed class TutorialService : IDisposable, ISaver, ILoader, ITutorialDro
     private bool _disableTutorial;
 
     public TutorialService(StaticDataService staticDataService, LevelService levelService, PersistentData persistent, Messenger messenger,
-        MediatorFactory mediatorFactory, SettingService settingService, CurrencyService currencyService, AnalyticsManagerKiln analytics,
-        Func<CasinoSlotMachineService>? casino = null)
+        MediatorFactory mediatorFactory, SettingService settingService, CurrencyService currencyService, AnalyticsManagerKiln analytics)
         : this(staticDataService, levelService, persistent, currencyService)
     {
         TutorialDTO dto = _dto;
         RegisterStep(new TutorialStep_1(messenger, mediatorFactory, dto, settingService, this, currencyService, analytics));
         RegisterStep(new TutorialStep_2(messenger, mediatorFactory, dto, settingService, this, analytics));
         RegisterStep(new TutorialStep_2_1(messenger, mediatorFactory, dto, settingService, this, analytics));
-        RegisterStep(new TutorialStep_3(messenger, mediatorFactory, dto, settingService, this, analytics, casino));
+        RegisterStep(new TutorialStep_3(messenger, mediatorFactory, dto, settingService, this, analytics));
         RegisterStep(new TutorialStep_4(messenger, mediatorFactory, dto, settingService, this, analytics));
         RegisterStep(new TutorialStep_5(messenger, mediatorFactory, dto, settingService, this, analytics));
     }

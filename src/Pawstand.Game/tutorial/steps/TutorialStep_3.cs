@@ -12,13 +12,10 @@ namespace Pawstand.Tutorial;
 /// <summary>Once the first machine upgrade is affordable: opening the upgrade panel, buying a segment, upgrading.</summary>
 public sealed class TutorialStep_3 : TutorialStep
 {
-    private readonly Func<CasinoSlotMachineService>? _casino;
-
     public TutorialStep_3(Messenger messenger, MediatorFactory mediatorFactory, TutorialDTO dto, SettingService settingService,
-        TutorialService tutorialService, AnalyticsManagerKiln analytics, Func<CasinoSlotMachineService>? casino = null)
+        TutorialService tutorialService, AnalyticsManagerKiln analytics)
         : base(messenger, mediatorFactory, dto, settingService, tutorialService, analytics)
     {
-        _casino = casino;
     }
 
     protected override async Task GetWindows()
@@ -64,10 +61,11 @@ public sealed class TutorialStep_3 : TutorialStep
     }
 
     // Two upgrade messages: the buy of a segment, then the upgrade itself. Segments already bought before this step
-    // (after a restart) leave nothing to buy, so the hand goes straight to the upgrade.
+    // (after a restart) leave nothing to buy (the panel hides its buy button), so the hand goes straight to the upgrade.
     private IEnumerator WaitPlayerPressUpgrade()
     {
-        if (_casino?.Invoke() is not { CheckFromMaxUpgradeSegment: true })
+        yield return null;
+        if (BattleMediator.BuyCasinoButton.sceneObject.ActiveSelf)
             yield return WaitPlayerAction<PlayerUpgradeCasino>(() => BattleMediator.BuyCasinoButton, Vector3.zero, NormalScale);
         yield return WaitPlayerAction<PlayerUpgradeCasino>(() => BattleMediator.UpgradeCasinoButton, Vector3.zero, NormalScale);
     }
