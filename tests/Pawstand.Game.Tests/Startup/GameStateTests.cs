@@ -92,8 +92,7 @@ public sealed class GameStateTests
         { 6, typeof(PlayerUpgradeMediator), MediatorType.Default, false },
         { 7, typeof(ShopMediator), MediatorType.Default, false },
         { 8, typeof(LootBoxOpenMediator), MediatorType.PopUp, false },
-        // the hero's power is computed as the first battle starts, and the power toast shows it
-        { 9, typeof(PowerMediator), MediatorType.PopUpRoot, true },
+        { 9, typeof(PowerMediator), MediatorType.PopUpRoot, false },
         { 10, typeof(LockedMediator), MediatorType.PopUpRoot, false },
         { 11, typeof(SmallCurtainMediator), MediatorType.PopUpRoot, false },
     };
