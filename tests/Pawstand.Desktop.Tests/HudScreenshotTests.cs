@@ -55,6 +55,9 @@ public sealed class HudScreenshotTests
 
         // Equip it, win another: the compare view, and selling the better item asks first.
         Press(session, hud.EquipButton);
+        Assert.True(RunUntil(session, () => !hud.EquipmentView.IsShown, 600),
+            $"the equip press did not close the popup (interactable {hud.EquipButton.Button.IsInteractable()}, time scale {Time.timeScale}, "
+            + $"solo alpha {hud.EquipmentView.SoloEquipmentView.CanvasGroup.alpha}, swap alpha {hud.EquipmentView.SwapEquipmentView.CanvasGroup.alpha})");
         settings.RareType = RareType.Mythic;
         Press(session, strip.SpinButton);
         Assert.True(RunUntil(session, () => hud.EquipmentView.IsShown && !hud.IsSpinRunning, 1500), "no compare popup");
