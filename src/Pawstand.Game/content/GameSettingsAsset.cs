@@ -10,7 +10,8 @@ public static class GameSettingsAsset
     public static GameSettings Create() => new()
     {
         ParallaxTime = 2f,
-        EnemyReactionTime = 0.6f,
+        // Longer than the ride in, so enemies land before they start walking.
+        EnemyReactionTime = 2.4f,
         SlotFastRotationSpeed = 2800f,
         SlotFastRotationTime = 0.6f,
         SlotSlowSpinTime = 0.35f,

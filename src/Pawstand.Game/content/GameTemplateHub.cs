@@ -15,7 +15,7 @@ public static class GameTemplateHub
         var hit = new Color(1f, 0.95f, 0.7f);
         return new TemplateHub
         {
-            PlayerView = new Template("PlayerView", root => CatModels.Build(root, SessionWeaponId.Player)),
+            PlayerView = new Template("PlayerView", FighterViews.Hero),
             ReceiverSpellPlankElement = new Template("ReceiverSpellPlankElement",
                 root => UiModels.Card(root, PortraitSprites.Spell(SpellId.CommonOneHit), PortraitSprites.SpellGreyed(SpellId.CommonOneHit)), true),
             ReceiverSWPlankElement = new Template("ReceiverSWPlankElement",
@@ -42,17 +42,16 @@ public static class GameTemplateHub
                 SessionWeaponId = id,
                 Sprite = Sprites.Get(PortraitSprites.Ally(id)),
                 DisableSprite = Sprites.Get(PortraitSprites.AllyGreyed(id)),
-                Template = new Template("SessionWeaponView_" + id, root => CatModels.Build(root, id)),
+                Template = new Template("SessionWeaponView_" + id, root => FighterViews.Ally(root, id)),
                 SkeletonTemplate = new Template("Skeleton_" + id, root => UiModels.AllyModel(root, id), true),
-                WeaponsList = [new Template("WeaponView_" + id, root => WeaponModels.BuildAllyWeapon(root, id))],
-                ProjectilesList = [new Template("ProjectileView_" + id, root => EffectModels.Shot(root, CatPalette.Fur(id), 0.3f))],
+                WeaponsList = [new Template("WeaponView_" + id, root => FighterViews.AllyWeapon(root, id))],
+                ProjectilesList = [new Template("ProjectileView_" + id, root => FighterViews.AllyShot(root, id))],
                 AttackSound = SoundAssets.Effect(GameSounds.Attack(id.ToString()), 0.7f, frequent: true),
             }).ToList(),
             PlayerWeaponAssets = WeaponModels.HeroWeapons.Select(id => new WeaponAsset
             {
-                Template = new Template("WeaponView_" + id, root => WeaponModels.BuildHeroWeapon(root, id)),
-                ProjectileTemplate = new Template("ProjectileView_" + id, root => EffectModels.Shot(root,
-                    id == ItemId.None ? hit : ItemIcons.MaterialOf(id), 0.3f)),
+                Template = new Template("WeaponView_" + id, root => FighterViews.HeroWeapon(root, id)),
+                ProjectileTemplate = new Template("ProjectileView_" + id, root => FighterViews.HeroShot(root, id, id == ItemId.None ? hit : ItemIcons.MaterialOf(id))),
                 ItemId = id,
                 AttackSound = SoundAssets.Effect(GameSounds.Attack(id.ToString()), 0.7f, frequent: true),
             }).ToList(),
@@ -98,8 +97,8 @@ public static class GameTemplateHub
             Enemies = EnemyModels.All.Select(id => new EnemyTemplate
             {
                 Id = id,
-                Template = new Template("EnemyView_" + id, root => EnemyModels.Build(root, id)),
-                Projectile = new Template("EnemyProjectile_" + id, root => EffectModels.Shot(root, new Color(0.75f, 0.2f, 0.9f), 0.25f * EnemyModels.ScaleOf(id))),
+                Template = new Template("EnemyView_" + id, root => FighterViews.Enemy(root, id)),
+                Projectile = new Template("EnemyProjectile_" + id, root => FighterViews.Arrow(root, new Color(0.75f, 0.2f, 0.9f), 0.25f * EnemyModels.ScaleOf(id), orb: true)),
             }).ToList(),
 
             TakeDamageSounds = GameSounds.TakeDamage.Select(clip => SoundAssets.Effect(clip, 0.6f, frequent: true)).ToList(),

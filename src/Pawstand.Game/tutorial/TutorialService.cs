@@ -73,6 +73,9 @@ public sealed class TutorialService : IDisposable, ISaver, ILoader, ITutorialDro
 
     public bool DisableTutorial => _disableTutorial;
 
+    /// <summary>True once the game core has begun the tutorial (its progress is loaded).</summary>
+    public bool Began { get; private set; }
+
     public bool TutorialDone => _disableTutorial || (_stepsComplete.Count > 0 && _stepsComplete.GetAt(_stepsComplete.Count - 1).Value);
 
     /// <summary>List position of the last tutorial text shown; -1 before the first.</summary>
@@ -116,6 +119,7 @@ public sealed class TutorialService : IDisposable, ISaver, ILoader, ITutorialDro
         shopMediator.SetAllyChestState(CheckStepComplete(nameof(TutorialStep_4)));
         battleMediator.SetAutoSpinButtonState(CheckStepComplete(nameof(TutorialStep_4)));
 
+        Began = true;
         StopCurrentStep();
         StartTutorialStep();
     }

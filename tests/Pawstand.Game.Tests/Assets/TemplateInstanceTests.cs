@@ -115,10 +115,13 @@ public sealed class TemplateInstanceTests : IDisposable
     {
         TemplateHub hub = ShippedAssets.Hub;
         SceneObject hero = SceneObject.Instantiate(hub.PlayerView);
-        SceneObject crab = SceneObject.Instantiate(hub.GetEnemyTemplate(EnemyId.CrabBig));
+        // An enemy's view turns to the hero when it spawns; its model faces the view's forward.
+        SceneObject crab = SceneObject.Instantiate(hub.GetEnemyTemplate(EnemyId.CrabBig), new Vector3(1f, 0f, 12f), Quaternion.identity);
+        crab.transform.LookAt(Vector3.zero);
 
         Assert.True(hero.transform.Find("Model")!.Find("Head")!.position.z > 0f);
         Assert.True(crab.transform.Find("Model")!.forward.z < -0.99f);
+        Assert.Same(crab.transform, crab.GetComponent<EnemyView>()!.transform);
     }
 
     [Fact]

@@ -98,6 +98,38 @@ public sealed class BattleHarness : IDisposable
         return request;
     }
 
+    /// <summary>
+    /// A bare fighter for rule tests: transform, hash, health, stats, timed effects and a recording view; an enemy
+    /// also gets the damage-number point. Its scene object is destroyed with the entity.
+    /// </summary>
+    public GameEntity Fighter(bool enemy = true, float health = 100f, float defence = 0f, Vector3 position = default, float attackSpeed = 1f)
+    {
+        var obj = new SceneObject(enemy ? "TestEnemy" : "TestAlly");
+        obj.transform.position = position;
+        GameEntity entity = Context.CreateEntity();
+        entity.AddTransform(obj.transform);
+        entity.AddHashCode(obj.GetHashCode());
+        entity.AddHealth(health);
+        entity.AddBaseStats(new FixedStats { MaxHealth = health, Defence = defence, AttackSpeed = attackSpeed });
+        entity.AddTempEffects(new Dictionary<Pawstand.Infrastructure.StatType, float>());
+        entity.AddCharacterView(new RecordingCharacterView(obj.transform));
+        entity.AddAttackAnimationTime(1f);
+        if (enemy)
+        {
+            entity.isEnemy = true;
+            entity.AddDamageTextPosition(obj.transform);
+        }
+        else
+        {
+            entity.isSessionWeapon = true;
+        }
+
+        entity.OnDestroyEntity += _ => SceneObject.Destroy(obj);
+        return entity;
+    }
+
+    public static RecordingCharacterView ViewOf(GameEntity fighter) => (RecordingCharacterView)fighter.characterView.View;
+
     /// <summary>Damage enough to kill every living enemy through its defence.</summary>
     public void KillAllEnemies()
     {

@@ -68,14 +68,15 @@ public sealed class GameStateTests
         // Repeat shows nothing; a win or a loss shows its result; the boss jump shows the boss curtain.
         Assert.Equal(expected != LevelCompleteState.Repeat, curtain.IsVisible);
         Assert.Equal(expected, curtain.CurtainType);
-        Assert.Equal(expected == LevelCompleteState.GoToBoss ? 1f : 0f, curtain.BossCurtain.alpha);
-        Assert.Equal(expected is LevelCompleteState.Win or LevelCompleteState.Loose ? 1f : 0f, curtain.ResultView.alpha);
+        Assert.Equal(expected == LevelCompleteState.GoToBoss ? 1f : 0f, curtain.BossFighterCurtain.CanvasGroup.alpha);
+        Assert.Equal(expected is LevelCompleteState.Win or LevelCompleteState.Loose ? 1f : 0f, curtain.WinLoseView.CanvasGroupWinLose.alpha);
         Assert.Equal(levelStart ? startsBefore + 1 : startsBefore, game.Analytics.Events.Count(e => e.Name == "level_start"));
 
         game.RunUntilBattle();
         AudioClip music = expected == LevelCompleteState.GoToBoss ? GameSounds.BossMusic : GameSounds.BattleMusic;
         Assert.Same(music, game.Bootstrap.MusicService.Current.clip);
-        game.StepSeconds(1f);
+        // the boss picture fades as the fight begins; a result plays its animation to the end, then hides
+        game.StepSeconds(CurtainAnimation.Length + 0.1f);
         Assert.False(curtain.IsVisible);
     }
 

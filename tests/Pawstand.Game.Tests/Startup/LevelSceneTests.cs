@@ -61,6 +61,8 @@ public sealed class LevelSceneTests
 
         Assert.Equal(0f, alphaSeen);
         Assert.False(popUp.CanvasGroup.blocksRaycasts);
+        // the settings window fades out over its show time
+        game.StepSeconds(settings.DurationShow + 0.05f);
         Assert.False(settings.IsVisible);
     }
 

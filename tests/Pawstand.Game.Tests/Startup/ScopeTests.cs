@@ -35,7 +35,7 @@ public sealed class ScopeTests
         typeof(SpellService), typeof(AllyService), typeof(CasinoSlotMachineService), typeof(ItemService), typeof(EquipmentService),
         typeof(PlayerService), typeof(IHeroStats), typeof(LootBoxService), typeof(ShopService), typeof(TasksService),
         typeof(Contexts), typeof(Camera), typeof(Pool), typeof(LoadingCurtain), typeof(UiCameraSpaceRoot), typeof(UiOverlayRoot),
-        typeof(IFlyItemLayer), typeof(OfflineRewardService), typeof(ITutorialDrops), typeof(TutorialService), typeof(ITutorialStarter), typeof(BattleLifetime), typeof(LifetimeScope),
+        typeof(IFlyItemLayer), typeof(OfflineRewardService), typeof(ITutorialDrops), typeof(TutorialService), typeof(ITutorialStarter), typeof(CheatService), typeof(RateUsHandler), typeof(BattleLifetime), typeof(LifetimeScope),
     };
 
     [Theory]

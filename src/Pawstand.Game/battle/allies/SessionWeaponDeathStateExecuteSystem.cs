@@ -2,23 +2,24 @@ using Pawstand.Engine.Ecs;
 
 namespace Pawstand.Battle.Allies;
 
-/// <summary>Ally death.</summary>
+/// <summary>A fallen crew fighter plays its defeat once.</summary>
 public sealed class SessionWeaponDeathStateExecuteSystem : IExecuteSystem
 {
+    private readonly IGroup<GameEntity> _fighters;
     private readonly List<GameEntity> _buffer = new();
-    private readonly Contexts _contexts;
-    private readonly IGroup<GameEntity> _group;
 
-    public SessionWeaponDeathStateExecuteSystem(Contexts contexts)
-    {
-        _contexts = contexts;
-        _group = contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.SessionWeapon, GameMatcher.DeathState));
-    }
+    public SessionWeaponDeathStateExecuteSystem(Contexts contexts) =>
+        _fighters = contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.SessionWeapon, GameMatcher.DeathState));
 
     public void Execute()
     {
-        foreach (GameEntity entity in _group.GetEntities(_buffer))
+        foreach (GameEntity fighter in _fighters.GetEntities(_buffer))
         {
+            if (fighter.isDeathMessage)
+                continue;
+            fighter.isDeathMessage = true;
+            if (fighter.hasCharacterView)
+                fighter.characterView.View.PlayDeath();
         }
     }
 }

@@ -1,24 +1,73 @@
+using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
+using Scripts.CoreGame.SessionWeapon.Components.States;
+using Scripts.CoreGame.StatesForCharacters.Components;
 
 namespace Pawstand.Battle.Allies;
 
-/// <summary>Melee allies walk to their target.</summary>
+/// <summary>Walkers of the crew walk to their target until it is within their attack distance, then attack.</summary>
 public sealed class SessionWeaponMoveToAttackTargetExecuteSystem : IExecuteSystem
 {
-    private readonly List<GameEntity> _buffer = new();
+    public const float WarpOffset = 0.5f;
+    public const float WarpDelay = 0.1f;
+
     private readonly Contexts _contexts;
-    private readonly IGroup<GameEntity> _group;
+    private readonly IGroup<GameEntity> _fighters;
+    private readonly List<GameEntity> _buffer = new();
 
     public SessionWeaponMoveToAttackTargetExecuteSystem(Contexts contexts)
     {
         _contexts = contexts;
-        _group = contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.SessionWeapon, GameMatcher.MoveState).NoneOf(GameMatcher.DeathState));
+        _fighters = contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.SessionWeapon, GameMatcher.MoveState).NoneOf(GameMatcher.DeathState));
     }
 
     public void Execute()
     {
-        foreach (GameEntity entity in _group.GetEntities(_buffer))
+        foreach (GameEntity fighter in _fighters.GetEntities(_buffer))
         {
+            if (fighter.isWarping)
+                continue;
+            if (!fighter.hasAttackTarget)
+            {
+                fighter.ReplaceSwitchState(new IdleStateComponent());
+                continue;
+            }
+
+            GameEntity? target = _contexts.game.GetEntityWithHashCode(fighter.attackTarget.hashCode);
+            if (target == null || target.isDeathState || !target.hasTransform)
+            {
+                fighter.ReplaceSwitchState(new IdleStateComponent());
+                continue;
+            }
+
+            WalkMeshPathfinderAgent agent = fighter.pathfinderAgent.Value;
+            Vector3 targetPosition = target.transform.value.position;
+            float reach = fighter.attackDistance.value;
+            if ((fighter.transform.value.position - targetPosition).sqrMagnitude >= reach * reach)
+            {
+                if (fighter.isWarp)
+                {
+                    fighter.isWarping = true;
+                    GameEntity warping = fighter;
+                    agent.Warp(targetPosition + fighter.transform.value.forward * WarpOffset, WarpDelay,
+                        () => warping.teleportParticle.TeleportStartParticleEvent?.Invoke(),
+                        () =>
+                        {
+                            warping.isWarping = false;
+                            warping.teleportParticle.TeleportFinishParticleEvent?.Invoke();
+                        });
+                }
+                else
+                {
+                    fighter.characterView.View.PlayMove();
+                    agent.MoveToDestination(targetPosition);
+                }
+            }
+            else
+            {
+                agent.StopMoving();
+                fighter.ReplaceSwitchState(new StartAttackStateComponent());
+            }
         }
     }
 }

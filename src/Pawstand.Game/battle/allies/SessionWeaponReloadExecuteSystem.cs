@@ -1,24 +1,42 @@
+using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
+using Scripts.CoreGame.SessionWeapon.Components.States;
+using Scripts.CoreGame.StatesForCharacters.Components;
 
 namespace Pawstand.Battle.Allies;
 
-/// <summary>Ally pause between attacks.</summary>
+/// <summary>The pause between a crew fighter's swings; then the same target again, or a new search after a boss or a lost target.</summary>
 public sealed class SessionWeaponReloadExecuteSystem : IExecuteSystem
 {
+    private readonly IGroup<GameEntity> _fighters;
     private readonly List<GameEntity> _buffer = new();
-    private readonly Contexts _contexts;
-    private readonly IGroup<GameEntity> _group;
 
-    public SessionWeaponReloadExecuteSystem(Contexts contexts)
-    {
-        _contexts = contexts;
-        _group = contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.SessionWeapon, GameMatcher.RechargeAttackTimeState).NoneOf(GameMatcher.DeathState));
-    }
+    public SessionWeaponReloadExecuteSystem(Contexts contexts) =>
+        _fighters = contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.SessionWeapon, GameMatcher.RechargeAttackTimeState).NoneOf(GameMatcher.DeathState));
 
     public void Execute()
     {
-        foreach (GameEntity entity in _group.GetEntities(_buffer))
+        float dt = Time.deltaTime;
+        foreach (GameEntity fighter in _fighters.GetEntities(_buffer))
         {
+            RechargeAttackTimeStateComponent recharge = fighter.rechargeAttackTimeState;
+            recharge.EndState.Item1 -= dt;
+            if (recharge.EndState.Item1 > 0f)
+                continue;
+
+            if (fighter.hasAttackTarget && fighter.isBossTarget)
+            {
+                fighter.isBossTarget = false;
+                fighter.ReplaceSwitchState(new IdleStateComponent());
+            }
+            else if (fighter.hasAttackTarget)
+            {
+                fighter.ReplaceSwitchState(new StartAttackStateComponent());
+            }
+            else
+            {
+                fighter.ReplaceSwitchState(new IdleStateComponent());
+            }
         }
     }
 }

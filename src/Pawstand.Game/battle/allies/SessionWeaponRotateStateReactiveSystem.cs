@@ -1,24 +1,40 @@
+using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
+using Pawstand.Infrastructure;
 
 namespace Pawstand.Battle.Allies;
 
-/// <summary>Turns allies toward their target (an execute system despite its name).</summary>
+/// <summary>Fighters that do not fight in melee face their target at once, in every state, while they hold one.</summary>
 public sealed class SessionWeaponRotateStateReactiveSystem : IExecuteSystem
 {
+    private readonly IGroup<GameEntity> _fighters;
+    private readonly IGroup<GameEntity> _livingEnemies;
     private readonly List<GameEntity> _buffer = new();
-    private readonly Contexts _contexts;
-    private readonly IGroup<GameEntity> _group;
 
     public SessionWeaponRotateStateReactiveSystem(Contexts contexts)
     {
-        _contexts = contexts;
-        _group = contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.SessionWeapon, GameMatcher.AttackTarget).NoneOf(GameMatcher.DeathState));
+        _fighters = contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.SessionWeapon, GameMatcher.AttackTarget).NoneOf(GameMatcher.DeathState));
+        _livingEnemies = contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.Enemy).NoneOf(GameMatcher.DeathState));
     }
 
     public void Execute()
     {
-        foreach (GameEntity entity in _group.GetEntities(_buffer))
+        foreach (GameEntity fighter in _fighters.GetEntities(_buffer))
         {
+            if (fighter.hasAttackType && fighter.attackType.value == AttackRangeType.Melee)
+                continue;
+            int hash = fighter.attackTarget.hashCode;
+            foreach (GameEntity enemy in _livingEnemies.GetEntities())
+            {
+                if (enemy.hashCode.value != hash)
+                    continue;
+                Transform t = fighter.transform.value;
+                Vector3 direction = enemy.transform.value.position - t.position;
+                direction.y = 0f;
+                if (direction.sqrMagnitude > 1e-10f)
+                    t.forward = direction;
+                break;
+            }
         }
     }
 }

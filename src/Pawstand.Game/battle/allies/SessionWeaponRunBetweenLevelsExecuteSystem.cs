@@ -1,24 +1,69 @@
+using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
+using Pawstand.Foundation;
 
 namespace Pawstand.Battle.Allies;
 
-/// <summary>Allies during the room change.</summary>
+/// <summary>
+/// Walkers of the crew while the ground scrolls to the next room: they run back to their slot markers and then face
+/// the road ahead. Fighters without an agent (the hero, the shooters) stand where they are.
+/// </summary>
 public sealed class SessionWeaponRunBetweenLevelsExecuteSystem : IExecuteSystem
 {
-    private readonly List<GameEntity> _buffer = new();
-    private readonly Contexts _contexts;
-    private readonly IGroup<GameEntity> _group;
+    public const float TurnSpeed = 5f;
+    public const float LookAhead = 10f;
 
-    public SessionWeaponRunBetweenLevelsExecuteSystem(Contexts contexts)
-    {
-        _contexts = contexts;
-        _group = contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.SessionWeapon, GameMatcher.RunBetweenRoomsState).NoneOf(GameMatcher.DeathState));
-    }
+    private readonly IGroup<GameEntity> _fighters;
+    private readonly List<GameEntity> _buffer = new();
+
+    public SessionWeaponRunBetweenLevelsExecuteSystem(Contexts contexts) =>
+        _fighters = contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.SessionWeapon, GameMatcher.RunBetweenRoomsState).NoneOf(GameMatcher.DeathState));
 
     public void Execute()
     {
-        foreach (GameEntity entity in _group.GetEntities(_buffer))
+        foreach (GameEntity fighter in _fighters.GetEntities(_buffer))
         {
+            if (!fighter.hasPathfinderAgent)
+                continue;
+            fighter.characterView.View.PlayMove();
+            RunBack(fighter);
+            if (!fighter.isReturningToWaitPoint)
+            {
+                Transform t = fighter.transform.value;
+                t.HorizontalSoftLookAt(t.position + Vector3.forward * LookAhead, TurnSpeed);
+            }
         }
+    }
+
+    // The idle walk back without the target test and without the idle animation on arrival.
+    private static void RunBack(GameEntity fighter)
+    {
+        WalkMeshPathfinderAgent agent = fighter.pathfinderAgent.Value;
+        Vector3 marker = fighter.spawnPoint.Transform.position;
+        float arrival = SessionWeaponIdleExecuteSystem.ArrivalDistance;
+        if ((fighter.transform.value.position - marker).sqrMagnitude < arrival * arrival)
+        {
+            if (fighter.isStartIdleAnimation)
+                return;
+            fighter.isReturningToWaitPoint = false;
+            fighter.isStartIdleAnimation = true;
+            agent.StopMoving();
+            fighter.speed.CurrentMultiplier = fighter.speed.OriginalMultiplier;
+            agent.SetSpeed(SessionWeaponIdleExecuteSystem.CurrentSpeed(fighter));
+            return;
+        }
+
+        if (!fighter.isReturningToWaitPoint)
+        {
+            fighter.speed.CurrentMultiplier += SessionWeaponIdleExecuteSystem.ReturnSpeedBonus;
+            agent.SetSpeed(SessionWeaponIdleExecuteSystem.CurrentSpeed(fighter));
+            fighter.isReturningToWaitPoint = true;
+            fighter.isStartIdleAnimation = false;
+        }
+        else if (agent.IsHeadingTo(marker))
+        {
+            return;
+        }
+        agent.MoveToDestination(fighter.spawnPoint.Transform);
     }
 }

@@ -1,21 +1,108 @@
 using Pawstand.Engine;
+using Pawstand.Foundation;
 
 namespace Pawstand.Battle.Allies;
 
-/// <summary>The walking agent of enemies and melee allies.</summary>
+/// <summary>
+/// The walking agent of enemies and melee allies: walks to a point or a transform, stops, changes speed, teleports
+/// after a delay, snaps onto the walkable surface and is pushed by a stun, over the engine's agent on its object.
+/// </summary>
 public class WalkMeshPathfinderAgent : Behaviour
 {
-    /// <summary>Stops the walk where the agent stands.</summary>
+    public const float SurfaceSearchDistance = 1f;
+    public const int PriorityCount = 50;
+
+    private NavAgent? _agent;
+    private RoutineHandle? _warpRoutine;
+    private bool _isMoving;
+    private bool _isWarp;
+
+    public NavAgent Agent => _agent ??= GetComponent<NavAgent>() ?? sceneObject.AddComponent<NavAgent>();
+
+    /// <summary>A destination was set and not yet stopped.</summary>
+    public bool IsMoving => _isMoving;
+
+    /// <summary>A teleport is pending.</summary>
+    public bool IsWarping => _isWarp;
+
+    public void Init(float speed, bool setPriority)
+    {
+        if (setPriority)
+        {
+            Agent.obstacleAvoidanceType = ObstacleAvoidanceType.HighQuality;
+            Agent.avoidancePriority = Rng.Gameplay.Range(0, PriorityCount);
+        }
+        Agent.speed = speed;
+    }
+
+    public void MoveToDestination(Transform target) => MoveToDestination(target.position);
+
+    public virtual void MoveToDestination(Vector3 target)
+    {
+        Agent.enabled = true;
+        Agent.isStopped = false;
+        Agent.SetDestination(target);
+        _isMoving = true;
+    }
+
+    /// <summary>Walking, with its destination at that point.</summary>
+    public bool IsHeadingTo(Vector3 point) => _isMoving && Agent.enabled && Agent.hasPath && (Agent.destination - point).XZOnly().sqrMagnitude < 0.01f;
+
+    public virtual void SetSpeed(float newSpeed) => Agent.speed = newSpeed;
+
+    /// <summary>Only while the agent is enabled: on the walkable surface its path is dropped; the moving mark is cleared.</summary>
     public virtual void StopMoving()
     {
+        if (!Agent.enabled)
+            return;
+        if (Agent.IsOnSurface)
+            Agent.ResetPath();
+        _isMoving = false;
     }
 
-    /// <summary>Moves to the closest walkable point within a unit of <paramref name="position"/>, when there is one.</summary>
+    public void Warp(Vector3 targetPos, float timer, Action? onStartWarp, Action? onCompleteWarp)
+    {
+        if (_isWarp)
+            return;
+        _isWarp = true;
+        onStartWarp?.Invoke();
+        StopRoutine(_warpRoutine);
+        _warpRoutine = StartRoutine(WarpAfter(targetPos, timer, onCompleteWarp));
+    }
+
+    private System.Collections.IEnumerator WarpAfter(Vector3 targetPos, float timer, Action? onCompleteWarp)
+    {
+        yield return Wait.Seconds(timer);
+        Agent.enabled = true;
+        Agent.isStopped = false;
+        Agent.Warp(targetPos);
+        onCompleteWarp?.Invoke();
+        _isWarp = false;
+        _warpRoutine = null;
+    }
+
+    /// <summary>Enables the agent and teleports it to the nearest walkable point within 1, when there is one.</summary>
     public virtual void SetToClosestWalkSurface(Vector3 position)
     {
+        Agent.enabled = true;
+        if (Agent.SamplePosition(position, SurfaceSearchDistance, out Vector3 hit))
+            Agent.Warp(hit);
     }
 
-    public virtual void SetSpeed(float speed)
+    /// <summary>The stun's push: direction x percent^5 x frame time x speed, fading fast as the stun runs out.</summary>
+    public void DeltaPunchShift(Vector3 direction, float percent, float speed)
     {
+        float dt = Time.deltaTime;
+        if (!(percent > 0f) || !(dt > 0f) || !Agent.enabled)
+            return;
+        Agent.Move(PunchOffset(direction, percent, dt, speed));
     }
+
+    public static Vector3 PunchOffset(Vector3 direction, float percent, float deltaTime, float speed)
+    {
+        float p2 = percent * percent;
+        return direction * (p2 * p2 * percent * deltaTime * speed);
+    }
+
+    public void Disable() => Agent.enabled = false;
 }

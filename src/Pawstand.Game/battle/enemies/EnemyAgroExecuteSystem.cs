@@ -1,24 +1,71 @@
+using Pawstand.Battle.Allies;
+using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
+using Pawstand.Foundation;
 
 namespace Pawstand.Battle.Enemies;
 
-/// <summary>Taunted enemies go for an ally.</summary>
+/// <summary>Taunted enemies walk to the taunting ally and swing at it without harm until the taunt runs out.</summary>
 public sealed class EnemyAgroExecuteSystem : IExecuteSystem
 {
-    private readonly List<GameEntity> _buffer = new();
-    private readonly Contexts _contexts;
-    private readonly IGroup<GameEntity> _group;
+    public const float ExtraReach = 3.5f;
+    public const float TurnSpeed = 7f;
 
-    public EnemyAgroExecuteSystem(Contexts contexts)
-    {
-        _contexts = contexts;
-        _group = contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.Enemy, GameMatcher.DisableState, GameMatcher.AgroToSessionWeapon).NoneOf(GameMatcher.DeathState));
-    }
+    private readonly IGroup<GameEntity> _enemies;
+    private readonly List<GameEntity> _buffer = new();
+
+    public EnemyAgroExecuteSystem(Contexts contexts) =>
+        _enemies = contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.Enemy, GameMatcher.DisableState, GameMatcher.AgroToSessionWeapon).NoneOf(GameMatcher.DeathState));
 
     public void Execute()
     {
-        foreach (GameEntity entity in _group.GetEntities(_buffer))
+        float dt = Time.deltaTime;
+        foreach (GameEntity enemy in _enemies.GetEntities(_buffer))
         {
+            var agro = enemy.agroToSessionWeapon;
+            agro.Timer -= dt;
+            WalkMeshPathfinderAgent agent = enemy.pathfinderAgent.Value;
+            if (agro.Timer <= 0f)
+            {
+                if (enemy.hasAgroAttackTimer)
+                    enemy.RemoveAgroAttackTimer();
+                enemy.RemoveAgroToSessionWeapon();
+                if (enemy.isTauntSpeedUp)
+                {
+                    enemy.isTauntSpeedUp = false;
+                    enemy.speed.CurrentMultiplier = enemy.speed.OriginalMultiplier;
+                    agent.SetSpeed(EnemyScareRunAwayExecuteSystem.WalkingSpeed(enemy));
+                }
+                continue;
+            }
+            if (!agro.IsLastDisable || agro.Target == null || agro.Target.IsDestroyed)
+                continue;
+
+            float reach = enemy.attackDistance.value + ExtraReach;
+            Transform t = enemy.transform.value;
+            if ((t.position - agro.Target.position).sqrMagnitude < reach * reach)
+            {
+                agent.StopMoving();
+                t.HorizontalSoftLookAt(agro.Target.position, TurnSpeed);
+                if (!enemy.hasAgroAttackTimer)
+                {
+                    enemy.characterView.View.PlayAttack(enemy.attackAnimationTime.value);
+                    enemy.AddAgroAttackTimer(enemy.attackAnimationTime.value);
+                }
+                else
+                {
+                    enemy.agroAttackTimer.Timer -= dt;
+                    if (enemy.agroAttackTimer.Timer < 0f)
+                    {
+                        enemy.RemoveAgroAttackTimer();
+                        enemy.characterView.View.StopAttack();
+                    }
+                }
+            }
+            else
+            {
+                agent.MoveToDestination(agro.Target);
+            }
         }
     }
 }

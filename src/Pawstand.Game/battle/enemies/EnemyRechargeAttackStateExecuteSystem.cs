@@ -1,24 +1,35 @@
+using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
+using Scripts.CoreGame.SessionWeapon.Components.States;
+using Scripts.CoreGame.StatesForCharacters.Components;
 
 namespace Pawstand.Battle.Enemies;
 
-/// <summary>Pause between attacks.</summary>
+/// <summary>The pause between an enemy's swings.</summary>
 public sealed class EnemyRechargeAttackStateExecuteSystem : IExecuteSystem
 {
+    private readonly IGroup<GameEntity> _enemies;
     private readonly List<GameEntity> _buffer = new();
-    private readonly Contexts _contexts;
-    private readonly IGroup<GameEntity> _group;
 
-    public EnemyRechargeAttackStateExecuteSystem(Contexts contexts)
-    {
-        _contexts = contexts;
-        _group = contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.Enemy, GameMatcher.RechargeAttackTimeState).NoneOf(GameMatcher.DeathState));
-    }
+    public EnemyRechargeAttackStateExecuteSystem(Contexts contexts) =>
+        _enemies = contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.Enemy, GameMatcher.RechargeAttackTimeState).NoneOf(GameMatcher.DeathState));
 
     public void Execute()
     {
-        foreach (GameEntity entity in _group.GetEntities(_buffer))
+        float dt = Time.deltaTime;
+        foreach (GameEntity enemy in _enemies.GetEntities(_buffer))
         {
+            RechargeAttackTimeStateComponent recharge = enemy.rechargeAttackTimeState;
+            if (recharge.EndState.Item2)
+            {
+                enemy.ReplaceSwitchState(new IdleStateComponent());
+                continue;
+            }
+            recharge.EndState.Item1 -= dt;
+            if (recharge.EndState.Item1 > 0f)
+                continue;
+            recharge.EndState.Item2 = true;
+            enemy.ReplaceSwitchState(enemy.hasAttackTarget ? new StartAttackStateComponent() : new IdleStateComponent());
         }
     }
 }

@@ -9,4 +9,7 @@ public static class GameLaunch
 
     /// <summary>The editor switch that runs the game without its tutorial.</summary>
     public static bool DisableTutorial { get; set; } = true;
+
+    /// <summary>The editor switch that shows the cheat panel in the settings window.</summary>
+    public static bool EnableCheats { get; set; }
 }

@@ -33,7 +33,10 @@ public static class LocationScene
 
         var walkable = new SceneObject("WalkableArea", root.transform);
         walkable.transform.position = new Vector3(0f, 0f, 8f);
-        walkable.AddComponent<WalkableArea>().Size = new Vector2(PathWidth + 4f, 40f);
+        WalkableArea area = walkable.AddComponent<WalkableArea>();
+        area.Size = new Vector2(PathWidth + 4f, 40f);
+        // The agents' walkable surface is the same rectangle.
+        walkable.AddComponent<NavArea>().size = area.Size;
 
         var tiles = new SceneObject("Tiles", root.transform);
         var anchors = new SceneObject("TileAnchors", root.transform);
@@ -54,6 +57,10 @@ public static class LocationScene
     private static Transform BuildTile(LocationId location, LocationPalette palette, int index, Transform parent)
     {
         var tile = new SceneObject("Tile_" + index, parent);
+        // The ground that fighters and marks stand on: its top is at y = 0, so a ray cast down from a fighter meets it.
+        BoxCollider ground = tile.AddComponent<BoxCollider>();
+        ground.size = new Vector3(TileWidth, 1f, TileLength);
+        ground.center = new Vector3(0f, -0.5f, 0f);
         Box(tile, "Ground", PrimitiveShape.Plane, Vector3.zero, new Vector3(TileWidth, 1f, TileLength), index % 2 == 0 ? palette.Ground : palette.GroundAlt);
         Box(tile, "Path", PrimitiveShape.Plane, new Vector3(0f, 0.02f, 0f), new Vector3(PathWidth, 1f, TileLength), palette.Path);
         // Cross stripes and edge stones pass under the camera at the conveyor's speed, so the run reads as motion.

@@ -13,6 +13,9 @@ public static class MainScene
 
     public static readonly Vector3 EnemyParentPosition = new(0f, 0f, 14f);
 
+    /// <summary>How far in front of the hero the first row of enemies stands when the ride in ends.</summary>
+    public const float EnemyLandingZ = 14f;
+
     public static void Build()
     {
         var root = new SceneObject("LevelView");
@@ -37,7 +40,8 @@ public static class MainScene
         for (int i = 0; i < EnemySpawnPointCount; i++)
         {
             var point = new SceneObject("EnemySpawnPoint_" + i, enemies.transform);
-            point.transform.localPosition = new Vector3((i % 4 - 1.5f) * 2.2f, 0f, (i / 4) * 2.5f);
+            // Riding in on the ground, the points land this far in front of the hero, inside the walkable area.
+            point.transform.localPosition = new Vector3((i % 4 - 1.5f) * 2.2f, 0f, EnemyLandingZ + (i / 4) * 2.5f);
             view.EnemySpawnPoints.Add(point.AddComponent<EnemySpawnPoint>());
         }
 

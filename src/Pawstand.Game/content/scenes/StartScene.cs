@@ -1,4 +1,5 @@
 using Pawstand.Battle.Enemies;
+using Pawstand.Content.Templates;
 using Pawstand.Ecs;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
@@ -55,6 +56,7 @@ public static class StartScene
         bootstrap.OfflineService = new SceneObject("[Offline Reward]", root.transform).AddComponent<OfflineRewardService>();
         bootstrap.GameCore = new SceneObject("GameCore", root.transform).AddComponent<GameCore>();
         bootstrap.LoadingScreen = BuildCurtain(root.transform);
+        bootstrap.RateUsHandler = RateUsTemplates.Build(root.transform);
     }
 
     // The battle camera's entity data; the detection box covers the battle ground in front of the hero.

@@ -15,5 +15,6 @@ public static class GameSprites
         MarkerSprites.RegisterAll();
         ChestSprites.RegisterAll();
         WidgetSprites.RegisterAll();
+        CurtainSprites.RegisterAll();
     }
 }

@@ -1,3 +1,6 @@
+using Pawstand.Battle.Allies;
+using Pawstand.Battle.Enemies;
+using Pawstand.Engine;
 using Pawstand.Infrastructure.Data;
 
 namespace Pawstand.Infrastructure.Assets;
@@ -45,6 +48,9 @@ public static class TemplateHubCheck
         {
             Answers($"view of enemy {enemy.EnemyId}", () => hub.GetEnemyTemplate(enemy.EnemyId));
             Answers($"shot of enemy {enemy.EnemyId}", () => hub.GetProjectileView(enemy.EnemyId));
+            if (enemy.AttackRangeType == AttackRangeType.Range)
+                Answers($"weapon with a shot point on ranged enemy {enemy.EnemyId}",
+                    () => Built(hub.GetEnemyTemplate(enemy.EnemyId), o => o.GetComponent<EnemyView>()?.Weapon?.ProjectileSpawnPoint));
         }
         foreach (SessionWeaponDTO ally in data.SessionWeaponsList ?? [])
         {
@@ -52,6 +58,11 @@ public static class TemplateHubCheck
             Answers($"weapon of ally {ally.Id}", () => hub.GetAllyWeaponTemplate(ally.Id, 0));
             Answers($"shot of ally {ally.Id}", () => hub.GetProjectileView(ally.Id));
             Answers($"interface model of ally {ally.Id}", () => hub.GetSkeletonTemplate(ally.Id));
+            Answers($"{ally.AttackRangeType} view of ally {ally.Id}",
+                () => Built(hub.GetAllyTemplate(ally.Id), o => ViewKindMatches(o.GetComponent<SessionWeaponView>(), ally.AttackRangeType) ? o : null));
+            if (ally.AttackRangeType == AttackRangeType.Range)
+                Answers($"weapon with a shot point for ally {ally.Id}",
+                    () => Built(hub.GetAllyWeaponTemplate(ally.Id, 0), o => o.GetComponent<WeaponView>()?.ProjectileSpawnPoint));
             Answers($"portrait of ally {ally.Id}", () => hub.GetReceiverSwElementIcon(ally.Id));
             Answers($"greyed portrait of ally {ally.Id}", () => hub.GetReceiverSwDisableElementIcon(ally.Id));
             Rarity(ally.Rarity);
@@ -129,5 +140,28 @@ public static class TemplateHubCheck
         }
 
         return problems.Distinct().ToList();
+    }
+
+    /// <summary>A shooter has a shooting view; a walker a walking one.</summary>
+    public static bool ViewKindMatches(SessionWeaponView? view, AttackRangeType type) => type switch
+    {
+        AttackRangeType.Range => view is RangeSessionWeaponView,
+        AttackRangeType.Melee => view is MeleeSessionWeaponView,
+        _ => view != null,
+    };
+
+    // Builds the template under an inactive holder (so nothing on it wakes), asks it, and throws it away.
+    private static object? Built(Template template, Func<SceneObject, object?> ask)
+    {
+        var holder = new SceneObject("TemplateCheck");
+        holder.SetActive(false);
+        try
+        {
+            return ask(SceneObject.Instantiate(template, holder.transform));
+        }
+        finally
+        {
+            SceneObject.DestroyImmediate(holder);
+        }
     }
 }

@@ -55,7 +55,7 @@ public sealed class ReloadBattleState : ISelfCompleteState
             if (state != LevelCompleteState.FirstLoad)
             {
                 _smallCurtain.SetCurtainType(state);
-                _smallCurtain.SetBossIcon(_levelService.CurrentLocationId);
+                _smallCurtain.SetBossIcon((int)_levelService.CurrentLocationId);
                 _smallCurtain.Show();
             }
             _levelService.TrySendNextLevelEvent();

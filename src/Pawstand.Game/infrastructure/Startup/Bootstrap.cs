@@ -45,6 +45,7 @@ public sealed class Bootstrap : LifetimeScope
     public GameCore GameCore { get; set; } = null!;
     public Pool Pool { get; set; } = null!;
     public OfflineRewardService OfflineService { get; set; } = null!;
+    public RateUsHandler RateUsHandler { get; set; } = null!;
     public bool DisableTutorial { get; set; }
 
     /// <summary>Enemy spawn points and crew slots of the main scene, checked against the configuration at start.</summary>
@@ -130,7 +131,9 @@ public sealed class Bootstrap : LifetimeScope
         builder.RegisterInstance(_uiCameraRoot!);
         builder.RegisterInstance(_uiOverlayRoot!).AsSelf().AsImplementedInterfaces();
         builder.RegisterInstance(OfflineService);
+        builder.RegisterInstance(RateUsHandler);
         builder.Register<TutorialService>().AsSelf().AsImplementedInterfaces();
+        builder.Register<CheatService>();
         builder.Register<BattleLifetime>();
     }
 

@@ -97,8 +97,8 @@ public sealed class MediatorFactory : ITaskRewardWindows
 
     public async Task<Vector3> GetTaskScreenPosition() => (await WhenMade<BattleMediator>()).TaskScreenPos;
 
-    // Waits until the game core has made the window.
-    private async Task<T> WhenMade<T>() where T : class, IMediator
+    /// <summary>The window once the game core has made it; never makes it itself.</summary>
+    public async Task<T> WhenMade<T>() where T : class, IMediator
     {
         await Frame.Until(() => _mediators.ContainsKey(typeof(T)));
         return (T)_mediators[typeof(T)];

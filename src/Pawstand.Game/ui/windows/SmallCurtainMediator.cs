@@ -1,74 +1,73 @@
-using Pawstand.Engine;
-using Pawstand.Engine.Tweening;
-using Pawstand.Engine.UI;
+using Pawstand.Foundation;
 using Pawstand.Infrastructure;
 
 namespace Pawstand.Ui.Windows;
 
-/// <summary>The level-end curtain: a win or loss view, or the boss curtain of the location.</summary>
+/// <summary>
+/// The level-end curtain: the win or defeat animation after a level, the location's boss picture before a boss
+/// fight, and the hero's level-up animation. It never takes taps: its pictures may still play over the next battle.
+/// </summary>
 public sealed class SmallCurtainMediator : WindowMediator
 {
     public const float BossFadeDelay = 0.35f;
     public const float BossFadeDuration = 0.25f;
 
-    private LevelCompleteState _curtainType;
-    private int _bossIndex;
+    private LevelCompleteState _type;
+    private int _currentLevelIndex;
+    private Messenger? _messenger;
 
-    /// <summary>The win/lose view; the template sets it.</summary>
-    public CanvasGroup ResultView { get; set; } = null!;
+    public PlayerLevelUpAnimationDisplay PlayerLevelUpAnimationDisplay { get; set; } = null!;
 
-    public UiText ResultText { get; set; } = null!;
+    public BossFighterCurtain BossFighterCurtain { get; set; } = null!;
 
-    /// <summary>The boss curtain; the template sets it.</summary>
-    public CanvasGroup BossCurtain { get; set; } = null!;
+    public WinLoseView WinLoseView { get; set; } = null!;
 
-    /// <summary>One picture per location, by boss index.</summary>
-    public List<Graphic> BossPictures { get; } = new();
+    public LevelCompleteState CurtainType => _type;
 
-    public LevelCompleteState CurtainType => _curtainType;
+    public int BossIndex => _currentLevelIndex;
 
-    public int BossIndex => _bossIndex;
+    /// <summary>True while any of its pictures shows; the window's own group always lets taps through.</summary>
+    public override bool IsVisible => BossFighterCurtain.CanvasGroup.alpha > 0f || WinLoseView.CanvasGroupWinLose.alpha > 0f
+        || PlayerLevelUpAnimationDisplay.LevelUpGraphic.sceneObject.ActiveSelf;
 
-    public void SetCurtainType(LevelCompleteState type) => _curtainType = type;
+    public void Construct(Messenger messenger)
+    {
+        _messenger = messenger;
+        _messenger.Sub<TaskProgressMessage>(OnTaskProgress);
+    }
 
-    public void SetBossIcon(LocationId locationId) => _bossIndex = (int)locationId - 1;
+    public void SetCurtainType(LevelCompleteState type) => _type = type;
+
+    /// <summary>Takes the location as a number: the boss picture is the location's, counted from the forest.</summary>
+    public void SetBossIcon(int levelIndex) => _currentLevelIndex = levelIndex - 1;
 
     public override void Show()
     {
-        switch (_curtainType)
+        switch (_type)
         {
             case LevelCompleteState.Loose:
             case LevelCompleteState.Win:
-                BossCurtain.DOKill();
-                BossCurtain.alpha = 0f;
-                ResultText.text = _curtainType == LevelCompleteState.Win ? "Victory!" : "Defeat";
-                ResultView.alpha = 1f;
-                base.Show();
+                BossFighterCurtain.Hide(0f, 0f);
+                WinLoseView.Show(_type);
                 break;
             case LevelCompleteState.GoToBoss:
-                ResultView.alpha = 0f;
-                for (int i = 0; i < BossPictures.Count; i++)
-                    BossPictures[i].sceneObject.SetActive(i == _bossIndex);
-                BossCurtain.DOKill();
-                BossCurtain.alpha = 1f;
-                base.Show();
+                WinLoseView.Hide();
+                BossFighterCurtain.Show(_currentLevelIndex);
                 break;
         }
     }
 
-    public override void Hide()
+    public override void Hide() => BossFighterCurtain.Hide(BossFadeDuration, BossFadeDelay);
+
+    protected override void OnDestroy()
     {
-        CanvasGroup boss = BossCurtain;
-        CanvasGroup result = ResultView;
-        Tween.To(() => boss.alpha, v => boss.alpha = v, 0f, BossFadeDuration)
-            .SetDelay(BossFadeDelay)
-            .SetUpdate(true)
-            .SetTarget(boss)
-            .SetLink(sceneObject)
-            .OnComplete(() =>
-            {
-                result.alpha = 0f;
-                base.Hide();
-            });
+        _messenger?.Unsub<TaskProgressMessage>(OnTaskProgress);
+        base.OnDestroy();
+    }
+
+    private void OnTaskProgress(TaskProgressMessage message)
+    {
+        if (message.Type == TaskType.ReachPlayerLevelX)
+            PlayerLevelUpAnimationDisplay.ShowAnimation();
     }
 }

@@ -24,7 +24,7 @@ public abstract class WindowMediator : Behaviour, IMediator
     /// <summary>The group that shows or hides the whole window; the template sets it.</summary>
     public CanvasGroup Group { get; set; } = null!;
 
-    public bool IsVisible => Group.alpha > 0f;
+    public virtual bool IsVisible => Group.alpha > 0f;
 
     public virtual void Show() => SetVisible(true);
 

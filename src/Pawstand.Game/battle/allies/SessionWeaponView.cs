@@ -1,0 +1,166 @@
+using Pawstand.Battle.Damage;
+using Pawstand.Battle.Frame;
+using Pawstand.Ecs;
+using Pawstand.Engine;
+using Pawstand.Engine.Ecs;
+using Pawstand.Engine.Tweening;
+
+namespace Pawstand.Battle.Allies;
+
+/// <summary>The view of an ally in battle: its animator, its weapon, and the effects the battle asks for; allies show no health.</summary>
+public class SessionWeaponView : EntityLinkedView, ICharacterView
+{
+    private Sequence? _eyeSequence;
+
+    public Transform WeaponSpawnPoint { get; set; } = null!;
+    public Transform SecondHandWeaponSpawnPoint { get; set; } = null!;
+    public CharacterAnimator CharacterAnimator { get; set; } = null!;
+    public SkinnedMeshRenderer? SkinnedMeshRenderer { get; set; }
+    public float ClosingEyesDuration { get; set; } = 0.5f;
+    public float EyesClosingDelay { get; set; } = 2f;
+    public ParticleEmitter? LevelUpParticle { get; set; }
+    public ParticleEmitter? SpawnParticle { get; set; }
+    public WeaponView? SpawnedWeaponView { get; private set; }
+    public Transform ProjectileTarget { get; set; } = null!;
+    public Transform SpellSpawnPoint => transform;
+
+    protected GameEntity Entity => MyGameEntity;
+
+    public override void Link(IEntity entity)
+    {
+        base.Link(entity);
+        MyGameEntity.AddCharacterView(this);
+    }
+
+    public void SpawnWeapon(Template currentWeaponView)
+    {
+        SceneObject weapon = SceneObject.Instantiate(currentWeaponView, WeaponSpawnPoint);
+        SpawnedWeaponView = weapon.GetComponent<WeaponView>() ?? weapon.AddComponent<WeaponView>();
+        SpawnedWeaponView.SetSecondHandPartParent(SecondHandWeaponSpawnPoint);
+    }
+
+    public void PlaySpawn() => SpawnParticle?.Play();
+
+    public void SetEyeBlinkBlendShape(bool active)
+    {
+        if (SkinnedMeshRenderer == null)
+            return;
+        _eyeSequence?.Kill();
+        SkinnedMeshRenderer renderer = SkinnedMeshRenderer;
+        if (!active)
+        {
+            _eyeSequence = null;
+            renderer.SetBlendShapeWeight(0, 0f);
+            return;
+        }
+        _eyeSequence = Tweens.Sequence().SetLink(sceneObject);
+        _eyeSequence.AppendInterval(EyesClosingDelay);
+        _eyeSequence.Append(Tween.To(() => renderer.GetBlendShapeWeight(0), w => renderer.SetBlendShapeWeight(0, w), 100f, ClosingEyesDuration)
+            .SetLoops(-1, LoopType.Yoyo));
+    }
+
+    public virtual void SetHealth(float health, float maxHealth, bool isHit)
+    {
+    }
+
+    public virtual void PlayWin() => CharacterAnimator.PlayWin(null);
+
+    public virtual void PlayAgro()
+    {
+    }
+
+    public virtual float PlayAttack(float attackDuration) =>
+        CharacterAnimator.PlayAttack(Entity.hasWeaponType ? Entity.weaponType.value : WeaponAnimationType.None, attackDuration);
+
+    public virtual void PlayMove() => CharacterAnimator.PlayMove();
+
+    public virtual void PlayIdle() => CharacterAnimator.PlayIdle();
+
+    public virtual void PlayDeath() => CharacterAnimator.PlayDefeat(true);
+
+    public void PlaySpeedUpAura()
+    {
+    }
+
+    public void PlaySpeedUpSelf()
+    {
+    }
+
+    public void PlaySpawnOthers()
+    {
+    }
+
+    public void PlaySlowDownAura()
+    {
+    }
+
+    public void PlaySlowDownSelf()
+    {
+    }
+
+    public void StopInvulnerability()
+    {
+    }
+
+    public void PlayHealAura()
+    {
+    }
+
+    public void PlayStun()
+    {
+    }
+
+    public void PlayScare()
+    {
+    }
+
+    public void StopAgro()
+    {
+    }
+
+    public void StopStun()
+    {
+    }
+
+    public void StopScare()
+    {
+    }
+
+    public virtual void StopAttack()
+    {
+        SpawnedWeaponView?.EnableProjectileView();
+        CharacterAnimator.StopAttack();
+    }
+
+    public void PlayBlowUpAtDeath()
+    {
+    }
+
+    public virtual void VisualiseAttack()
+    {
+        SpawnedWeaponView?.DisableProjectileView();
+        SpawnedWeaponView?.PlayParticle();
+    }
+
+    public void PlayInvulnerability()
+    {
+    }
+
+    public virtual void PlayLevelUp() => LevelUpParticle?.Play();
+
+    public void PlayDotEffect(DamageType zoneDotDamageType)
+    {
+    }
+
+    public void StopDotEffect(DamageType dotApplyDamageType)
+    {
+    }
+
+    public virtual void OnHitMeleeParticle(GameEntity entity, bool isOneShot, Transform targetEnemy)
+    {
+    }
+
+    public virtual void PlayHitParticle(BaseHitParticle particle, Transform particlePos)
+    {
+    }
+}

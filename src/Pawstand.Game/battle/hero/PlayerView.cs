@@ -1,0 +1,198 @@
+using Pawstand.Battle.Allies;
+using Pawstand.Battle.Damage;
+using Pawstand.Battle.Enemies;
+using Pawstand.Battle.Frame;
+using Pawstand.Ecs;
+using Pawstand.Engine;
+using Pawstand.Engine.Ecs;
+using Pawstand.Foundation;
+using Pawstand.Infrastructure;
+
+namespace Pawstand.Battle.Hero;
+
+/// <summary>The hero in battle: its model (which the battle turns), worn helmet, armour and weapon, health bar and animator.</summary>
+public sealed class PlayerView : EntityLinkedView, ICharacterView
+{
+    public const float HealthBarHideDuration = 0.15f;
+    public const int StopAttackFrames = 3;
+
+    private RoutineHandle? _stopAttackRoutine;
+
+    public Transform Model { get; set; } = null!;
+    public List<PlayerAttackPoint> AttackPoints { get; } = new();
+    public FighterHealthBar? HealthProgressBar { get; set; }
+    public CharacterAnimator CharacterAnimator { get; set; } = null!;
+    public ResourceCollectView? ResourceCollectView { get; set; }
+    public Transform WeaponSpawnPoint { get; set; } = null!;
+    public Transform WeaponSecondSpawnPoint { get; set; } = null!;
+    public List<ItemView> PlayerItems { get; } = new();
+    public ParticleEmitter? LevelUpParticle { get; set; }
+    public WeaponView? WeaponView { get; private set; }
+    public Transform ProjectileTarget { get; set; } = null!;
+    public Transform SpellSpawnPoint => transform;
+
+    public override void Link(IEntity entity)
+    {
+        base.Link(entity);
+        GameEntity e = MyGameEntity;
+        e.ReplaceTransform(Model);
+        e.AddAttackPoints(AttackPoints);
+        e.AddCharacterView(this);
+        e.AddAttackType(AttackRangeType.Range);
+        float max = e.baseStats.Value.MaxHealth;
+        SetHealth(max, max, false);
+    }
+
+    public void SpawnWeapon(Template template, ItemId itemId)
+    {
+        if (WeaponView != null && !WeaponView.IsDestroyed)
+        {
+            if (WeaponView.ID == itemId)
+                return;
+            WeaponView.DestroyWeapon();
+        }
+        SceneObject weapon = SceneObject.Instantiate(template, WeaponSpawnPoint);
+        WeaponView = weapon.GetComponent<WeaponView>() ?? weapon.AddComponent<WeaponView>();
+        WeaponView.SetSecondHandPartParent(WeaponSecondSpawnPoint);
+        WeaponView.ID = itemId;
+        if (MyGameEntity is { isEnabled: true } e)
+            e.ReplaceProjectileSpawnPoint(WeaponView.ProjectileSpawnPoint ?? WeaponSpawnPoint);
+    }
+
+    public void SelectHelmet(ItemId helmet) => Select(ItemType.Helmet, helmet);
+
+    public void SelectArmor(ItemId armor) => Select(ItemType.Armor, armor);
+
+    private void Select(ItemType type, ItemId id)
+    {
+        foreach (ItemView item in PlayerItems)
+            if (item.Type == type)
+                item.sceneObject.SetActive(false);
+        foreach (ItemView item in PlayerItems)
+        {
+            if (item.Type == type && item.Id == id)
+            {
+                item.sceneObject.SetActive(true);
+                break;
+            }
+        }
+    }
+
+    public WeaponAnimationType SelectAttackAnimation() =>
+        WeaponView != null && WeaponView.ID is ItemId.Bow or ItemId.Slingshot ? WeaponAnimationType.Bow : WeaponAnimationType.Throw;
+
+    public void SetHealth(float health, float maxHealth, bool isHit)
+    {
+        if (HealthProgressBar == null)
+            return;
+        HealthProgressBar.SetMaxValue(maxHealth);
+        HealthProgressBar.SetValue(health);
+    }
+
+    public void PlayWin() => LevelUpParticle?.Play();
+
+    public void PlayLevelUp() => LevelUpParticle?.Play();
+
+    public void PlayAgro()
+    {
+    }
+
+    public float PlayAttack(float attackDuration) => CharacterAnimator.PlayAttack(SelectAttackAnimation(), attackDuration);
+
+    public void PlayMove() => CharacterAnimator.PlayMove();
+
+    public void PlayIdle() => CharacterAnimator.PlayIdle();
+
+    public void PlayDeath()
+    {
+        MyVibration.Haptic(MyHapticTypes.Failure);
+        HealthProgressBar?.Hide(HealthBarHideDuration);
+        CharacterAnimator.PlayDefeat(true);
+    }
+
+    public void PlaySpeedUpAura()
+    {
+    }
+
+    public void PlaySpeedUpSelf()
+    {
+    }
+
+    public void PlaySpawnOthers()
+    {
+    }
+
+    public void PlaySlowDownAura()
+    {
+    }
+
+    public void PlaySlowDownSelf()
+    {
+    }
+
+    public void StopInvulnerability()
+    {
+    }
+
+    public void PlayHealAura()
+    {
+    }
+
+    public void PlayStun()
+    {
+    }
+
+    public void PlayScare()
+    {
+    }
+
+    public void StopAgro()
+    {
+    }
+
+    public void StopStun()
+    {
+    }
+
+    public void StopScare()
+    {
+    }
+
+    /// <summary>Three frames later: the animator's stop and the weapon's shot part shown again.</summary>
+    public void StopAttack()
+    {
+        StopRoutine(_stopAttackRoutine);
+        _stopAttackRoutine = StartRoutine(StopAttackLater());
+    }
+
+    private System.Collections.IEnumerator StopAttackLater()
+    {
+        for (int i = 0; i < StopAttackFrames; i++)
+            yield return null;
+        CharacterAnimator.StopAttack();
+        WeaponView?.EnableProjectileView();
+        _stopAttackRoutine = null;
+    }
+
+    public void PlayBlowUpAtDeath()
+    {
+    }
+
+    public void VisualiseAttack()
+    {
+        WeaponView?.PlayParticle();
+        WeaponView?.DisableProjectileView();
+    }
+
+    public void PlayInvulnerability()
+    {
+    }
+
+    public void PlayDotEffect(DamageType zoneDotDamageType)
+    {
+    }
+
+    public void StopDotEffect(DamageType dotApplyDamageType)
+    {
+    }
+}

@@ -1,0 +1,49 @@
+using Pawstand.Engine;
+using Pawstand.Engine.Ecs;
+using Pawstand.Foundation;
+
+namespace Pawstand.Battle.Projectiles;
+
+/// <summary>A spear or dart: it has no centre, so its flight skips the ground test; its trail streams while it flies.</summary>
+public sealed class SpearProjectileView : ProjectileView
+{
+    public Trail? Trail { get; set; }
+    public BoxCollider BoxCollider { get; set; } = null!;
+    public Template? HitParticle { get; set; }
+
+    public override void Link(IEntity entity)
+    {
+        base.Link(entity);
+        MyGameEntity.AddBoxCollider(BoxCollider);
+        MyGameEntity.AddCreateHitProjectileParticle(OnCreateHitParticle);
+    }
+
+    public override void OnTakeFromPool()
+    {
+        Trail?.Clear();
+        sceneObject.SetActive(true);
+    }
+
+    public override void OnReturnToPool()
+    {
+        if (Trail != null)
+        {
+            Trail.emitting = false;
+            Trail.time = 0f;
+        }
+        sceneObject.SetActive(false);
+        transform.rotation = Quaternion.identity;
+        transform.localPosition = Vector3.zero;
+        Trail?.Clear();
+    }
+
+    public override void PlayTrail()
+    {
+        if (Trail == null)
+            return;
+        Trail.emitting = true;
+        Trail.time = ProjectileTrail.TrailTime;
+    }
+
+    public void OnCreateHitParticle(Vector3 point) => ArrowProjectileView.SpawnHit(HitParticle, point, playDirectly: true);
+}

@@ -1,0 +1,61 @@
+using Pawstand.Engine;
+using Pawstand.Engine.UI;
+using Pawstand.Ui.Windows;
+
+namespace Pawstand.Content.Templates;
+
+/// <summary>The level-end curtain: the win and defeat banners, the boss picture over a dark cover, the level-up banner.</summary>
+public static class CurtainTemplates
+{
+    public static readonly Color BossCoverColor = new(0.06f, 0.04f, 0.10f, 0.80f);
+
+    public static void Build(SmallCurtainMediator window)
+    {
+        // The window itself never hides or blocks; its pictures do the showing.
+        window.Group.alpha = 1f;
+        window.Group.interactable = false;
+        window.Group.blocksRaycasts = false;
+
+        RectTransform boss = UiWidgets.Rect(window.transform, "BossFighterCurtain", new Vector2(Canvas.Width, Canvas.Height), Vector2.zero);
+        UiImage cover = boss.sceneObject.AddComponent<UiImage>();
+        cover.color = BossCoverColor;
+        cover.raycastTarget = false;
+        CanvasGroup bossGroup = boss.sceneObject.AddComponent<CanvasGroup>();
+        bossGroup.alpha = 0f;
+        bossGroup.blocksRaycasts = false;
+        UiImage bossImage = UiWidgets.Picture(boss, "BossImage", CurtainSprites.Bosses[0], new Vector2(760f, 760f), new Vector2(0f, 120f));
+        UiWidgets.Text(boss, "BossTitle", "BOSS", 150f, new Vector2(1000f, 200f), new Vector2(0f, -390f), new Color(1f, 0.35f, 0.3f));
+        BossFighterCurtain curtain = boss.sceneObject.AddComponent<BossFighterCurtain>();
+        curtain.CanvasGroup = bossGroup;
+        curtain.BossImage = bossImage;
+        foreach (string name in CurtainSprites.Bosses)
+            curtain.BossSprites.Add(Sprites.Get(name));
+        window.BossFighterCurtain = curtain;
+
+        RectTransform result = UiWidgets.Rect(window.transform, "WinLoseView", new Vector2(Canvas.Width, Canvas.Height), Vector2.zero);
+        CanvasGroup resultGroup = result.sceneObject.AddComponent<CanvasGroup>();
+        resultGroup.alpha = 0f;
+        resultGroup.blocksRaycasts = false;
+        WinLoseView view = result.sceneObject.AddComponent<WinLoseView>();
+        view.CanvasGroupWinLose = resultGroup;
+        view.WinGraphic = Banner(result, "Win", CurtainSprites.Win, "Victory!", new Color(1f, 0.95f, 0.75f));
+        view.LoseGraphic = Banner(result, "Lose", CurtainSprites.Lose, "Defeat", new Color(0.92f, 0.92f, 0.95f));
+        window.WinLoseView = view;
+
+        var display = window.sceneObject.AddComponent<PlayerLevelUpAnimationDisplay>();
+        display.LevelUpGraphic = Banner(window.transform, "LevelUp", CurtainSprites.LevelUp, "Level up!", Color.white, new Vector2(0f, 520f));
+        window.PlayerLevelUpAnimationDisplay = display;
+    }
+
+    private static CurtainAnimation Banner(Transform parent, string name, string sprite, string label, Color labelColor, Vector2 position = default)
+    {
+        RectTransform rt = UiWidgets.Rect(parent, name, new Vector2(1000f, 586f), position == default ? new Vector2(0f, 200f) : position);
+        rt.sceneObject.SetActive(false);
+        UiImage image = rt.sceneObject.AddComponent<UiImage>();
+        image.sprite = Sprites.Get(sprite);
+        image.raycastTarget = false;
+        UiWidgets.Text(rt, "Label", label, 110f, new Vector2(820f, 180f), new Vector2(0f, -100f), labelColor);
+        rt.localScale = Vector3.zero;
+        return rt.sceneObject.AddComponent<CurtainAnimation>();
+    }
+}

@@ -1,0 +1,44 @@
+using Pawstand.Engine;
+using Pawstand.Foundation;
+using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Levels;
+using Pawstand.Infrastructure.Windows;
+
+namespace Pawstand.Ui.Windows;
+
+/// <summary>The developer cheats: one of every currency, a jump to any level, a forced drop rarity.</summary>
+public sealed class CheatService
+{
+    public const int AddedTestValue = 1;
+
+    private readonly LevelService _levelService;
+    private readonly CasinoSlotMachineService _casinoSlotMachineService;
+    private readonly CurrencyService _currencyService;
+    private CurrencyMediator? _currencyMediator;
+
+    public CheatService(MediatorFactory mediatorFactory, LevelService levelService, CasinoSlotMachineService casinoSlotMachineService,
+        CurrencyService currencyService)
+    {
+        _levelService = levelService;
+        _casinoSlotMachineService = casinoSlotMachineService;
+        _currencyService = currencyService;
+        FetchCurrencyBar(mediatorFactory).Forget();
+    }
+
+    /// <summary>The currency bar, once the game core has made it (the cheats never make it themselves).</summary>
+    public CurrencyMediator? CurrencyMediator => _currencyMediator;
+
+    /// <summary>One of every currency, flying to the bar.</summary>
+    public void AddAllCurrency()
+    {
+        foreach (CurrencyType type in Enum.GetValues<CurrencyType>())
+            _currencyService.AddResource(type, AddedTestValue, Vector3.zero, _currencyMediator != null);
+    }
+
+    public void LoadLocation(LocationId locationId, int levelIndex) => _levelService.SetAndLoadLocation(locationId, levelIndex);
+
+    public void SetCasinoSloMachineRarityDrop(RareType rareType) => _casinoSlotMachineService.SetDropRarity(rareType);
+
+    private async Task FetchCurrencyBar(MediatorFactory mediatorFactory) =>
+        _currencyMediator = await mediatorFactory.WhenMade<CurrencyMediator>();
+}

@@ -1,0 +1,44 @@
+using System.Collections;
+using System.Globalization;
+using Pawstand.Engine;
+using Pawstand.Engine.Tweening;
+using Pawstand.Engine.UI;
+using Pawstand.Foundation;
+
+namespace Pawstand.Ui.Windows;
+
+/// <summary>The pop-in text of the power toast: the power icon and the signed change, green or red.</summary>
+public sealed class PlayerPowerDisplay : Behaviour
+{
+    public const float HoldTime = 1.5f;
+    public const string PowerIcon = "<sprite=\"icon_power_00\", index=0>";
+
+    private Sequence? _sequence;
+    private RoutineHandle? _animationRoutine;
+
+    public UiText PowerText { get; set; } = null!;
+
+    public float DurationShow { get; set; } = 0.25f;
+
+    public static string Format(PowerChangeMessage message)
+    {
+        float diff = message.NewPower - message.OldPower;
+        bool up = diff >= 0f;
+        return string.Format(CultureInfo.InvariantCulture, "{0}<color={1}>{2}{3}</color>", PowerIcon, up ? "#00FF00" : "#FF0000",
+            up ? "+" : "", diff);
+    }
+
+    public void UpdateLockedMessage(PowerChangeMessage message, Action? onComplete)
+    {
+        PowerText.text = Format(message);
+        StopRoutine(_animationRoutine);
+        _animationRoutine = StartRoutine(Animate(onComplete));
+    }
+
+    private IEnumerator Animate(Action? onComplete)
+    {
+        yield return null;
+        _sequence.Kill();
+        _sequence = ToastAnimation.Play(PowerText.transform, sceneObject, DurationShow, HoldTime, onComplete);
+    }
+}
