@@ -15,10 +15,35 @@ public sealed class SpellBattle : IDisposable
 {
     private readonly List<SceneObject> _objects = new();
 
-    private SpellBattle(BattleHarness battle)
+    private SpellBattle(BattleHarness battle, bool arrive)
     {
         Battle = battle;
-        Assert.True(battle.RunUntil(() => Cooldowns.Any(), 120), "The spells' cooldown entities were never made.");
+        Prepare(arrive);
+    }
+
+    /// <summary>
+    /// Makes the room the test's: its enemies go, and the crew (the hero aside) with them, so only spells hurt;
+    /// waits for the hero to reach the room unless told not to; every spell is ready again, as at a battle's start.
+    /// </summary>
+    public void Prepare(bool arrive = true)
+    {
+        Battle.ClearRoom();
+        foreach (GameEntity ally in Context.GetEntities().Where(e => e.isSessionWeapon && !e.isPlayer).ToList())
+            ally.Destroy();
+        Assert.True(Battle.RunUntil(() => Cooldowns.Any(), 120), "The spells' cooldown entities were never made.");
+        if (arrive)
+        {
+            Assert.True(Battle.RunUntil(() => Context.playerEntity is { isRunBetweenRoomsState: false, hasWaitBattleStartState: false }, 600),
+                "The hero never reached the room.");
+        }
+
+        foreach (GameEntity hit in Hits)
+            hit.Destroy();
+        foreach (GameEntity cooldown in Cooldowns)
+        {
+            cooldown.spellCooldown.Cooldown = 0f;
+            cooldown.isSelectSpellTarget = false;
+        }
     }
 
     public BattleHarness Battle { get; }
@@ -41,13 +66,13 @@ public sealed class SpellBattle : IDisposable
     public List<GameEntity> Hits => Context.GetEntities().Where(e => e.hasSpellTransfer).ToList();
 
     public static SpellBattle Start(Action<SpellDTO>? inherit = null, Action<GameDTO>? configure = null, int seed = 1,
-        float frameDelta = GameHarness.DefaultFrameDelta) =>
+        float frameDelta = GameHarness.DefaultFrameDelta, bool arrive = true) =>
         new(BattleHarness.Start(config =>
         {
             configure?.Invoke(config);
             if (inherit != null)
                 inherit(config.SpellsDtoList.Single(s => s.AcquireType == AcquireType.Inherit));
-        }, seed, frameDelta));
+        }, seed, frameDelta), arrive);
 
     /// <summary>Gives a spell row a stat (replacing one of the same type), flat over the levels.</summary>
     public static void SetStat(SpellDTO spell, StatType stat, float value)

@@ -12,16 +12,12 @@ public sealed class SpellCastTests
     public enum Blocker
     {
         HeroDead,
-        HeroRunning,
-        HeroWaiting,
         EnemyDead,
         EnemyWaiting,
     }
 
     [Theory]
     [InlineData(Blocker.HeroDead)]
-    [InlineData(Blocker.HeroRunning)]
-    [InlineData(Blocker.HeroWaiting)]
     [InlineData(Blocker.EnemyDead)]
     [InlineData(Blocker.EnemyWaiting)]
     public void A_ready_spell_waits_while_the_hero_is_not_fighting_or_no_enemy_is_engaged(Blocker blocker)
@@ -32,8 +28,6 @@ public sealed class SpellCastTests
         switch (blocker)
         {
             case Blocker.HeroDead: SpellBattle.Kill(hero); break;
-            case Blocker.HeroRunning: hero.isRunBetweenRoomsState = true; break;
-            case Blocker.HeroWaiting: hero.AddWaitBattleStartState(1000f); break;
             case Blocker.EnemyDead: SpellBattle.Kill(enemy); break;
             case Blocker.EnemyWaiting: enemy.AddWaitBattleStartState(1000f); break;
         }
@@ -45,8 +39,6 @@ public sealed class SpellCastTests
         switch (blocker)
         {
             case Blocker.HeroDead: hero.isDeathState = false; hero.ReplaceHealth(1f); break;
-            case Blocker.HeroRunning: hero.isRunBetweenRoomsState = false; break;
-            case Blocker.HeroWaiting: hero.RemoveWaitBattleStartState(); break;
             case Blocker.EnemyDead: enemy.isDeathState = false; enemy.ReplaceHealth(1f); break;
             case Blocker.EnemyWaiting: enemy.RemoveWaitBattleStartState(); break;
         }
@@ -54,6 +46,22 @@ public sealed class SpellCastTests
         b.Step();
         Assert.Single(b.Hits);
         Assert.False(b.InheritCooldown.isSelectSpellTarget);
+    }
+
+    [Fact]
+    public void No_spell_is_cast_while_the_hero_runs_to_the_room_and_the_first_cast_comes_when_it_arrives()
+    {
+        using SpellBattle b = SpellBattle.Start(arrive: false);
+        GameEntity hero = b.Hero;
+        Assert.True(hero.isRunBetweenRoomsState);
+        b.Enemy(new Vector3(0f, 0f, 8f));
+        b.Step(10);
+        Assert.Empty(b.Hits);
+        Assert.True(b.InheritCooldown.isSelectSpellTarget);
+
+        Assert.True(b.RunUntil(() => b.Hits.Count > 0, 900));
+        Assert.False(hero.isRunBetweenRoomsState);
+        Assert.False(hero.hasWaitBattleStartState);
     }
 
     private static List<float> HitTimes(SpellBattle b, float seconds)
@@ -200,7 +208,7 @@ public sealed class SpellCastTests
         Assert.True(b.RunUntil(() => !b.Battle.Game.InBattle, 120));
         b.Battle.Game.RunUntilBattle();
         Assert.NotSame(systems, b.Battle.Systems);
-        Assert.True(b.RunUntil(() => b.Cooldowns.Any(), 120));
+        b.Prepare();
 
         // A fresh hero and enemy in the new battle: only the new battle's cast reaches them.
         _ = b.Hero;
