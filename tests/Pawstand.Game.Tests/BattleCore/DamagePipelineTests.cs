@@ -85,10 +85,12 @@ public sealed class DamagePipelineTests : IDisposable
     {
         GameEntity request = _battle.Context.CreateEntity();
         request.AddMakeDamage(-12345, 10f, DamageType.None);
+        int index = request.creationIndex;
 
         _battle.Step();
 
-        Assert.False(request.isEnabled);
+        // The context reuses entity objects, so the object may already stand for a newer entity.
+        Assert.False(request.isEnabled && request.creationIndex == index);
     }
 
     [Theory]

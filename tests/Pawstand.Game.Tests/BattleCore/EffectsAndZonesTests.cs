@@ -51,10 +51,11 @@ public sealed class EffectsAndZonesTests : IDisposable
     {
         GameEntity fighter = _battle.Fighter();
         GameEntity effect = Effect(fighter, StatType.AttackSpeed, 2f, 0f);
+        int index = effect.creationIndex;
 
         _battle.Step();
 
-        Assert.False(effect.isEnabled);
+        Assert.False(effect.isEnabled && effect.creationIndex == index);
         Assert.Equal(1f, fighter.tempEffects.GetMultiplier(StatType.AttackSpeed), 5);
     }
 

@@ -97,7 +97,9 @@ public sealed class FrameTimingTests : IDisposable
     [Fact]
     public void A_walking_boss_raises_the_shake_flag_each_period_and_no_listener_ever_hears_it()
     {
-        GameEntity boss = NewEnemy(1000f);
+        // Unsided: an enemy walking without a target would be sent back to idle by the enemy systems.
+        GameEntity boss = _battle.Fighter(health: 1000f, sided: false);
+        _battle.Step();
         boss.isBoss = true;
         boss.AddShakeCameraTime(2.3f);
         var listener = new ShakeListener();

@@ -20,6 +20,8 @@ public sealed class RoomManagerTests : IDisposable
 
     public RoomManagerTests()
     {
+        // The first frame spawns the room's enemies (and counts them); the tests set the counters after it.
+        _battle.Step();
         _messenger = _battle.Game.Resolve<Messenger>();
         _messenger.Sub<ReloadLevel>(OnReload);
         _messenger.Sub<TaskProgressMessage>(OnTask);
@@ -101,8 +103,7 @@ public sealed class RoomManagerTests : IDisposable
         Assert.True(survivor.isDeathState);
         Assert.Equal(1, Manager.currentLevel.RoomIndex);
 
-        // The survivor's own kill marker arrives after the next room started: it is not counted there.
-        Kill();
+        // The survivors' own kill markers (made by the enemy death) arrive after the next room started: not counted there.
         _battle.Step();
         Assert.Equal(0, Manager.enemiesInRoom.Dead);
         Assert.Equal(1, Manager.currentLevel.RoomIndex);

@@ -15,7 +15,8 @@ public sealed class SwitchStateTests : IDisposable
     // A fighter whose first health has already been judged, as every fighter is a frame after it is made.
     private GameEntity NewFighter(float attackSpeed = 1f)
     {
-        GameEntity fighter = _battle.Fighter(attackSpeed: attackSpeed);
+        // Unsided, so only the state switch acts on it (the fighter systems would request states of their own).
+        GameEntity fighter = _battle.Fighter(attackSpeed: attackSpeed, sided: false);
         _battle.Step();
         return fighter;
     }

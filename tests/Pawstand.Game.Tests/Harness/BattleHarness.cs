@@ -97,7 +97,8 @@ public sealed class BattleHarness : IDisposable
     /// A bare fighter for rule tests: transform, hash, health, stats, timed effects and a recording view; an enemy
     /// also gets the damage-number point. Its scene object is destroyed with the entity.
     /// </summary>
-    public GameEntity Fighter(bool enemy = true, float health = 100f, float defence = 0f, Vector3 position = default, float attackSpeed = 1f)
+    public GameEntity Fighter(bool enemy = true, float health = 100f, float defence = 0f, Vector3 position = default, float attackSpeed = 1f,
+        bool sided = true)
     {
         var obj = new SceneObject(enemy ? "TestEnemy" : "TestAlly");
         obj.transform.position = position;
@@ -109,14 +110,15 @@ public sealed class BattleHarness : IDisposable
         entity.AddTempEffects(new Dictionary<Pawstand.Infrastructure.StatType, float>());
         entity.AddCharacterView(new RecordingCharacterView(obj.transform));
         entity.AddAttackAnimationTime(1f);
+        // An unsided fighter is left alone by the enemy and crew systems, which drive every enemy and crew member.
         if (enemy)
         {
-            entity.isEnemy = true;
+            entity.isEnemy = sided;
             entity.AddDamageTextPosition(obj.transform);
         }
         else
         {
-            entity.isSessionWeapon = true;
+            entity.isSessionWeapon = sided;
         }
 
         entity.OnDestroyEntity += _ => SceneObject.Destroy(obj);
