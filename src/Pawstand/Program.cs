@@ -8,7 +8,7 @@ namespace Pawstand.App;
 
 public static class Program
 {
-    private const string Usage = "usage: Pawstand [--gallery] [--widgets] [--cheats] [--frames N] [--screenshot path.png] [--stats] [--uncapped]";
+    private const string Usage = "usage: Pawstand [--gallery [effects|crowd]] [--widgets] [--cheats] [--frames N] [--screenshot path.png] [--stats] [--uncapped]";
     private const string AlreadyRunning = "Pawstand is already running with this data folder";
     private const string LockFileName = "pawstand.lock";
 
@@ -20,6 +20,7 @@ public static class Program
         bool widgets = false;
         bool stats = false;
         bool uncapped = false;
+        string? galleryPage = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -31,6 +32,8 @@ public static class Program
                     break;
                 case "--gallery":
                     gallery = true;
+                    if (i + 1 < args.Length && args[i + 1] is "effects" or "crowd")
+                        galleryPage = args[++i];
                     break;
                 case "--stats":
                     stats = true;
@@ -78,7 +81,15 @@ public static class Program
                 host.Stats = new FrameStats(10, 6);
                 frames = 0;
             }
-            if (gallery)
+            if (galleryPage == "effects")
+            {
+                EffectsGallery.Build();
+            }
+            else if (galleryPage == "crowd")
+            {
+                EffectsGallery.BuildCrowd();
+            }
+            else if (gallery)
             {
                 WidgetGallery.Build();
             }

@@ -25,6 +25,8 @@ public sealed class AnimationClip
     /// <summary>The events ordered by time.</summary>
     public IReadOnlyList<AnimationEvent> events => _events;
 
+    internal AnimationEvent[] Events => _events;
+
     /// <summary>The first event with that function name, or null.</summary>
     public AnimationEvent? FindEvent(string functionName)
     {

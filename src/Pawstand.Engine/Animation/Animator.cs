@@ -37,7 +37,7 @@ public sealed class Animator : Behaviour
                 return;
             }
 
-            foreach (AnimatorControllerParameter p in value.parameters)
+            foreach (AnimatorControllerParameter p in value.Parameters)
                 _values[p.nameHash] = p.type == AnimatorControllerParameterType.Trigger ? 0f : p.defaultValue;
             Enter(value.defaultState, 0f);
         }
@@ -237,14 +237,14 @@ public sealed class Animator : Behaviour
         // Any-state transitions first, then the current state's.
         for (int pass = 0; pass < 2; pass++)
         {
-            foreach (AnimatorTransition t in c.transitions)
+            foreach (AnimatorTransition t in c.Transitions)
             {
                 bool any = t.from == null;
                 if (pass == 0 != any)
                     continue;
-                if (!any && StringToHash(t.from!) != current.nameHash)
+                if (!any && t.FromHash != current.nameHash)
                     continue;
-                int toHash = StringToHash(t.to);
+                int toHash = t.ToHash;
                 if (any && !t.canTransitionToSelf && toHash == current.nameHash)
                     continue;
                 if (t.hasExitTime && _time / current.length < t.exitTime)
@@ -260,7 +260,7 @@ public sealed class Animator : Behaviour
 
     private bool ConditionsHold(AnimatorTransition t)
     {
-        foreach (AnimatorCondition k in t.conditions)
+        foreach (AnimatorCondition k in t.Conditions)
         {
             float v = _values.TryGetValue(k.parameterHash, out float x) ? x : 0f;
             bool ok = k.mode switch
@@ -282,11 +282,11 @@ public sealed class Animator : Behaviour
 
     private void ConsumeTriggers(AnimatorTransition t)
     {
-        foreach (AnimatorCondition k in t.conditions)
+        foreach (AnimatorCondition k in t.Conditions)
         {
             if (k.mode != AnimatorConditionMode.If)
                 continue;
-            foreach (AnimatorControllerParameter p in _controller!.parameters)
+            foreach (AnimatorControllerParameter p in _controller!.Parameters)
             {
                 if (p.nameHash == k.parameterHash && p.type == AnimatorControllerParameterType.Trigger)
                     _values[p.nameHash] = 0f;
@@ -298,12 +298,12 @@ public sealed class Animator : Behaviour
     private void FireEvents(AnimatorState state, float from, float to, bool inclusiveStart)
     {
         AnimationClip? clip = state.clip;
-        if (clip == null || clip.events.Count == 0 || to < from)
+        if (clip == null || clip.Events.Length == 0 || to < from)
             return;
         float length = clip.length;
         if (!clip.isLooping)
         {
-            foreach (AnimationEvent e in clip.events)
+            foreach (AnimationEvent e in clip.Events)
             {
                 if ((inclusiveStart ? e.time >= from : e.time > from) && e.time <= to)
                     Raise(e);
@@ -317,7 +317,7 @@ public sealed class Animator : Behaviour
         for (int play = firstPlay; play <= lastPlay; play++)
         {
             float offset = play * length;
-            foreach (AnimationEvent e in clip.events)
+            foreach (AnimationEvent e in clip.Events)
             {
                 float at = offset + e.time;
                 if ((inclusiveStart ? at >= from : at > from) && at <= to)

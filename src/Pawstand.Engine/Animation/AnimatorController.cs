@@ -19,7 +19,8 @@ public sealed class AnimatorController
         string? defaultState = null)
     {
         this.name = name ?? throw new ArgumentNullException(nameof(name));
-        this.parameters = parameters.ToArray();
+        Parameters = parameters.ToArray();
+        this.parameters = Parameters;
         _states = states.ToArray();
         if (_states.Length == 0)
             throw new ArgumentException("a controller needs at least one state", nameof(states));
@@ -49,6 +50,10 @@ public sealed class AnimatorController
     public IReadOnlyList<AnimatorState> states => _states;
 
     public IReadOnlyList<AnimatorTransition> transitions => _transitions;
+
+    internal AnimatorTransition[] Transitions => _transitions;
+
+    internal AnimatorControllerParameter[] Parameters { get; private set; } = [];
 
     public AnimatorState defaultState { get; }
 

@@ -11,14 +11,22 @@ public sealed class AnimatorTransition
     {
         this.from = from;
         this.to = to ?? throw new ArgumentNullException(nameof(to));
-        this.conditions = conditions;
+        Conditions = conditions;
+        FromHash = from == null ? 0 : Animator.StringToHash(from);
+        ToHash = Animator.StringToHash(to);
     }
+
+    internal AnimatorCondition[] Conditions { get; }
+
+    internal int FromHash { get; }
+
+    internal int ToHash { get; }
 
     public string? from { get; }
 
     public string to { get; }
 
-    public IReadOnlyList<AnimatorCondition> conditions { get; }
+    public IReadOnlyList<AnimatorCondition> conditions => Conditions;
 
     public bool hasExitTime { get; init; }
 

@@ -117,14 +117,14 @@ public sealed class ParticleEmitter : Behaviour
     {
         PlaySelf();
         if (withChildren)
-            ForChildren(static e => e.PlaySelf());
+            ForChildren(transform, ChildAction.Play, default);
     }
 
     public void Stop(bool withChildren = true, ParticleStopBehavior stopBehavior = ParticleStopBehavior.StopEmitting)
     {
         StopSelf(stopBehavior);
         if (withChildren)
-            ForChildren(e => e.StopSelf(stopBehavior));
+            ForChildren(transform, ChildAction.Stop, stopBehavior);
     }
 
     /// <summary>Removes the live particles; a playing emitter goes on emitting.</summary>
@@ -132,7 +132,7 @@ public sealed class ParticleEmitter : Behaviour
     {
         _count = 0;
         if (withChildren)
-            ForChildren(static e => e._count = 0);
+            ForChildren(transform, ChildAction.Clear, default);
     }
 
     /// <summary>Emits particles at once, playing or not.</summary>
@@ -367,12 +367,38 @@ public sealed class ParticleEmitter : Behaviour
             _count = 0;
     }
 
-    private void ForChildren(Action<ParticleEmitter> action)
+    private enum ChildAction
     {
-        foreach (ParticleEmitter e in sceneObject.GetComponentsInChildren<ParticleEmitter>(true))
+        Play,
+        Stop,
+        Clear,
+    }
+
+    // Every emitter below the transform, inactive ones included, without allocating.
+    private static void ForChildren(Transform t, ChildAction action, ParticleStopBehavior stop)
+    {
+        for (int i = 0; i < t.childCount; i++)
         {
-            if (e != this)
-                action(e);
+            Transform c = t.GetChild(i);
+            foreach (Component component in c.sceneObject._components)
+            {
+                if (component is not ParticleEmitter e)
+                    continue;
+                switch (action)
+                {
+                    case ChildAction.Play:
+                        e.PlaySelf();
+                        break;
+                    case ChildAction.Stop:
+                        e.StopSelf(stop);
+                        break;
+                    default:
+                        e._count = 0;
+                        break;
+                }
+            }
+
+            ForChildren(c, action, stop);
         }
     }
 }

@@ -13,6 +13,8 @@ internal sealed class FrameRenderer : IDisposable
     private readonly CanvasPainter _painter;
     private readonly ScenePass _scene;
     private readonly BillboardTextPass _billboards = new();
+    private readonly WorldCanvasPass _worldCanvases = new();
+    private readonly TranslucentPass _translucent;
     private readonly CanvasPass _canvas = new();
 
     public FrameRenderer()
@@ -21,6 +23,7 @@ internal sealed class FrameRenderer : IDisposable
         _text = TextRenderer.Load();
         _painter = new CanvasPainter(_atlas, _text);
         _scene = new ScenePass();
+        _translucent = new TranslucentPass();
     }
 
     public TextRenderer Text => _text;
@@ -38,13 +41,16 @@ internal sealed class FrameRenderer : IDisposable
         if (camera != null && camera.isActiveAndEnabled)
         {
             Rl.DrawRectangleRec(viewport.ToWindow(CanvasSpace.Bounds), ColorConvert.ToRaylib(camera.backgroundColor.WithAlpha(1f)));
-            _scene.Draw(camera, viewport, fbHeight);
+            _scene.Draw(camera, viewport, fbHeight, _translucent);
             ScenePass.ResetViewport(fbWidth, fbHeight);
         }
 
         _painter.Begin(viewport);
         if (camera != null && camera.isActiveAndEnabled)
+        {
+            _worldCanvases.Draw(camera, _painter);
             _billboards.Draw(camera, _painter);
+        }
         _canvas.Draw(_painter);
         _painter.End();
 
@@ -56,6 +62,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _scene.Dispose();
+        _translucent.Dispose();
         _text.Dispose();
         _atlas.Dispose();
     }

@@ -53,7 +53,7 @@ internal sealed unsafe class ScenePass : IDisposable
     public int LastInstanceCount { get; private set; }
 
     /// <summary>Draws into the canvas area of the window (framebuffer pixels).</summary>
-    public void Draw(Camera camera, CanvasViewport viewport, int framebufferHeight)
+    public void Draw(Camera camera, CanvasViewport viewport, int framebufferHeight, TranslucentPass? translucent = null)
     {
         Collect();
 
@@ -84,6 +84,7 @@ internal sealed unsafe class ScenePass : IDisposable
                 Rl.DrawMeshInstanced(_meshes[i], _material, m, batch.Count);
         }
 
+        translucent?.Draw(camera);
         Rl.EndMode3D();
     }
 

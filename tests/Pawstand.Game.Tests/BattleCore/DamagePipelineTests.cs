@@ -9,6 +9,8 @@ public sealed class DamagePipelineTests : IDisposable
 {
     private readonly BattleHarness _battle = BattleHarness.Start();
 
+    public DamagePipelineTests() => _battle.ClearRoom();
+
     public void Dispose() => _battle.Dispose();
 
     private GameEntity NewEnemy(float health = 100f, float defence = 0f, Vector3 position = default)
@@ -85,12 +87,10 @@ public sealed class DamagePipelineTests : IDisposable
     {
         GameEntity request = _battle.Context.CreateEntity();
         request.AddMakeDamage(-12345, 10f, DamageType.None);
-        int index = request.creationIndex;
 
         _battle.Step();
 
-        // The context reuses entity objects, so the object may already stand for a newer entity.
-        Assert.False(request.isEnabled && request.creationIndex == index);
+        Assert.False(request.isEnabled);
     }
 
     [Theory]

@@ -13,6 +13,7 @@ public sealed class FrameTimingTests : IDisposable
 
     public FrameTimingTests()
     {
+        _battle.ClearRoom();
         // Stands after the 71st system, like any late requester of the frame.
         _battle.Systems.Add(_probe);
     }
@@ -97,9 +98,7 @@ public sealed class FrameTimingTests : IDisposable
     [Fact]
     public void A_walking_boss_raises_the_shake_flag_each_period_and_no_listener_ever_hears_it()
     {
-        // Unsided: an enemy walking without a target would be sent back to idle by the enemy systems.
-        GameEntity boss = _battle.Fighter(health: 1000f, sided: false);
-        _battle.Step();
+        GameEntity boss = NewEnemy(1000f);
         boss.isBoss = true;
         boss.AddShakeCameraTime(2.3f);
         var listener = new ShakeListener();

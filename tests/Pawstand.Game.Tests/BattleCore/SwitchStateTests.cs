@@ -10,13 +10,14 @@ public sealed class SwitchStateTests : IDisposable
 {
     private readonly BattleHarness _battle = BattleHarness.Start();
 
+    public SwitchStateTests() => _battle.ClearRoom();
+
     public void Dispose() => _battle.Dispose();
 
     // A fighter whose first health has already been judged, as every fighter is a frame after it is made.
     private GameEntity NewFighter(float attackSpeed = 1f)
     {
-        // Unsided, so only the state switch acts on it (the fighter systems would request states of their own).
-        GameEntity fighter = _battle.Fighter(attackSpeed: attackSpeed, sided: false);
+        GameEntity fighter = _battle.Fighter(attackSpeed: attackSpeed);
         _battle.Step();
         return fighter;
     }

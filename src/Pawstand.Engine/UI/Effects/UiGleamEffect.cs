@@ -5,6 +5,20 @@ public sealed class UiGleamEffect : UiEffectPlayer
 {
     public UiGleamEffect() => color = new Color(1f, 0.97f, 0.75f, 0.6f);
 
+    private const string GlowName = "fx_gleam_glow";
+
+    /// <summary>A round glow, brighter toward its centre, drawn once into the atlas.</summary>
+    public static Sprite GlowSprite()
+    {
+        if (Sprites.TryGet(GlowName, out Sprite? s))
+            return s;
+        var c = new Vector2(32f, 32f);
+        var sprite = new Sprite(GlowName, 64f, 64f);
+        for (int i = 0; i < 6; i++)
+            sprite.Circle(c, 32f - i * 5f, Color.white.WithAlpha(0.18f));
+        return Sprites.Register(sprite);
+    }
+
     /// <summary>Strength of the glow at a progress: rises to 1 at the middle, back to 0 at the end.</summary>
     public static float Strength(float progress) => MathF.Sin(Mathf.Clamp01(progress) * MathF.PI);
 
@@ -15,9 +29,9 @@ public sealed class UiGleamEffect : UiEffectPlayer
             return;
         Color glow = color;
         glow.a *= s * 0.6f;
-        float grow = 1f + 0.08f * s;
+        float grow = 1.1f + 0.25f * s;
         float w = rect.width * grow, h = rect.height * grow;
-        painter.DrawSprite(null, new Rect(rect.center.x - w * 0.5f, rect.center.y - h * 0.5f, w, h), glow);
+        painter.DrawSprite(GlowSprite(), new Rect(rect.center.x - w * 0.5f, rect.center.y - h * 0.5f, w, h), glow);
 
         Color spark = color;
         spark.a *= s;

@@ -39,6 +39,7 @@ public static class StartScene
         bootstrap.DataStorage = GameDataStorage.Create();
         bootstrap.EnemySpawnPoints = MainScene.EnemySpawnPointCount;
         bootstrap.CrewSlots = MainScene.CrewSlotCount;
+        bootstrap.GroundLayout = MainScene.GroundLayout;
         bootstrap.GoogleSheetsReader = new GoogleSheetsReader(new LocalSheetPageLoader(Path.Combine(Resources.Root, "Sheets")));
 
         var camera = new SceneObject("Main Camera", root.transform);

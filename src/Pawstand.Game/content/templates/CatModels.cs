@@ -43,6 +43,7 @@ public static class CatModels
         Group(model, "WeaponPoint", V(0.45f, 0.9f, 0.5f));
         Group(model, "HelmetPoint", V(0f, 1.85f, 0.72f));
         Group(model, "ArmorPoint", V(0f, 0.85f, 0f));
+        FighterRigs.Attach(root, model, FighterRigs.CatRig, PoseStyle.Quadruped);
         return model;
     }
 

@@ -75,6 +75,7 @@ public static class EnemyModels
             default: Dummy(model); break;
         }
         Group(model, "ShootPoint", V(0f, 1f, 0.6f));
+        FighterRigs.Attach(root, model, FamilyOf(id), FighterRigs.StyleOf(id));
         return model;
     }
 

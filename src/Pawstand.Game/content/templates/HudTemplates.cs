@@ -391,7 +391,7 @@ public static class HudTemplates
             line.color = new Color(0.12f, 0.10f, 0.14f);
             line.raycastTarget = false;
         }, true);
-        UiWidgets.Picture(panel, "OwnedIcon", IconSprites.Paw, new Vector2(56f, 56f), new Vector2(-90f, -520f));
+        UiWidgets.Picture(panel, "OwnedIcon", IconSprites.Coin, new Vector2(56f, 56f), new Vector2(-90f, -520f));
         view.ResourceUpgradeText = Dark(panel, "Owned", "0", 40f, new Vector2(200f, 56f), new Vector2(40f, -520f));
         view.BuyButton = UiWidgets.Button(panel, "BuyButton", string.Empty, new Vector2(360f, 130f), new Vector2(-200f, -650f), WidgetSprites.ButtonGreen);
         view.BuyButtonText = view.BuyButton.transform.Find("Label")!.sceneObject.GetComponent<UiText>()!;
@@ -446,10 +446,18 @@ public static class HudTemplates
     private static List<StatText> StatColumn(Transform parent, Vector2 top, float width)
     {
         var lines = new List<StatText>();
+        // The lines stack from the top, so a hidden extra stat leaves no gap.
+        float height = ItemStats.Length * 62f;
+        RectTransform column = UiWidgets.Rect(parent, "Stats", new Vector2(width, height), top - new Vector2(0f, height / 2f - 28f));
+        VerticalLayoutGroup layout = column.sceneObject.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = 6f;
+        layout.childControlWidth = false;
+        layout.childControlHeight = false;
+        layout.childAlignment = TextAnchor.UpperCenter;
         for (int i = 0; i < ItemStats.Length; i++)
         {
             StatType stat = ItemStats[i];
-            RectTransform line = UiWidgets.Rect(parent, "Stat_" + stat, new Vector2(width, 56f), top - new Vector2(0f, i * 62f));
+            RectTransform line = UiWidgets.Rect(column, "Stat_" + stat, new Vector2(width, 56f), Vector2.zero);
             UiWidgets.Picture(line, "Icon", StatIcons.NameOf(stat), new Vector2(48f, 48f), new Vector2(-width / 2f + 30f, 0f));
             Dark(line, "Name", StatName(stat), 30f, new Vector2(width * 0.5f, 50f), new Vector2(-width * 0.12f, 0f)).alignment = TextAnchor.MiddleLeft;
             UiText value = Dark(line, "Value", string.Empty, 32f, new Vector2(width * 0.4f, 50f), new Vector2(width * 0.3f, 0f));

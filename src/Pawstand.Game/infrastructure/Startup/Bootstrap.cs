@@ -38,6 +38,9 @@ public sealed class Bootstrap : LifetimeScope
     public Camera MainCamera { get; set; } = null!;
 
     public MainCameraView MainCameraView { get; set; } = null!;
+
+    /// <summary>The scenes' battle ground for the start-up check of where enemies arrive; none skips the check.</summary>
+    public Func<ILevelSettings, BattleGroundLayout>? GroundLayout { get; set; }
     public LoadingCurtain LoadingScreen { get; set; } = null!;
     public MusicService MusicService { get; set; } = null!;
     public SoundService SoundService { get; set; } = null!;
@@ -200,6 +203,9 @@ public sealed class Bootstrap : LifetimeScope
         if (!data.IsLoaded)
             throw new InvalidOperationException("The configuration document could not be loaded: " + data.LoadError);
         GameDataValidator.Report(data, DataStorage.TemplateHub, EnemySpawnPoints, CrewSlots);
+        if (GroundLayout != null && data.Document != null)
+            foreach (string problem in GameDataValidator.CheckEnemyArrival(data.Document, GroundLayout(DataStorage.GameSettings)))
+                Log.Warning("Battle ground check: " + problem);
         // The settings apply themselves when made: before the windows, so the first sound already obeys them.
         Resolve<SettingService>();
         return Frame.Until(() => data.IsLoaded, DestroyToken);

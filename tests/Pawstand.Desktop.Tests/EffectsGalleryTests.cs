@@ -1,0 +1,67 @@
+using Pawstand.App;
+using Pawstand.Engine;
+using Pawstand.Raylib;
+
+namespace Pawstand.Desktop.Tests;
+
+public sealed class EffectsGalleryTests : IDisposable
+{
+    private readonly string _dataHome = Path.Combine(Path.GetTempPath(), "pawstand-effects-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataHome))
+            Directory.Delete(_dataHome, true);
+    }
+
+    [DesktopFact]
+    public void The_effects_gallery_shows_fighters_particles_bars_and_ui_effects_where_they_are_placed()
+    {
+        string shot = Path.Combine(RepoPaths.Screenshots, "effects-gallery.png");
+        if (File.Exists(shot))
+            File.Delete(shot);
+
+        ProgramRunner.Result run = ProgramRunner.Run(_dataHome, "--gallery", "effects", "--frames", "150", "--screenshot", shot);
+
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + ":\n" + run.Output);
+        PngImage image = PngImage.Load(shot);
+        Assert.True(image.DistinctColours() > 300, "the frame looks blank");
+        CanvasViewport view = CanvasViewport.Fit(image.Width, image.Height);
+
+        Assert.True(Share(image, view, Inset(EffectsGallery.ShineButton, 30f), EffectsGallery.ShineBlue, 0.15f) > 0.3f, "the shine's button is not blue");
+        Assert.True(Share(image, view, Inset(EffectsGallery.Skeleton, 50f), new Color(1f, 0.8f, 0.2f), 0.25f) > 0.15f, "the skeletal graphic's star is missing");
+
+        // The additive fire glows orange to yellow above its emitter; the fountain throws blue drops above its own.
+        Rect fire = Around(EffectsGallery.ToCanvas(EffectsGallery.FirePosition + new Vector3(0f, 0.6f, 0f)), 70f);
+        Assert.True(Share(image, view, fire, new Color(1f, 0.8f, 0.35f), 0.3f) > 0.15f, "no fire over its emitter");
+        Assert.True(Share(image, view, fire, EffectsGallery.Ground, 0.06f) < 0.5f, "the fire's spot shows bare ground");
+        Rect fountain = Around(EffectsGallery.ToCanvas(EffectsGallery.FountainPosition + new Vector3(0f, 0.8f, 0f)), 90f);
+        Assert.True(Share(image, view, fountain, EffectsGallery.FountainBlue, 0.3f) > 0.03f, "no fountain drops");
+
+        // Fighters stand where the grid puts them: their spot is not bare ground.
+        Rect firstRow = Around(EffectsGallery.ToCanvas(new Vector3(0f, 0.6f, 2.5f)), 60f);
+        Assert.True(Share(image, view, firstRow, EffectsGallery.Ground, 0.05f) < 0.6f, "no fighter in the first row");
+    }
+
+    [DesktopFact]
+    public void The_36_fighter_scene_runs_and_draws()
+    {
+        string shot = Path.Combine(RepoPaths.Screenshots, "effects-crowd.png");
+        ProgramRunner.Result run = ProgramRunner.Run(_dataHome, "--gallery", "crowd", "--frames", "60", "--screenshot", shot);
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + ":\n" + run.Output);
+        Assert.True(PngImage.Load(shot).DistinctColours() > 300, "the frame looks blank");
+    }
+
+    private static Rect Inset(Rect r, float by) => new(r.x + by, r.y + by, r.width - 2f * by, r.height - 2f * by);
+
+    private static Rect Around(Vector2 p, float half) => new(p.x - half, p.y - half, half * 2f, half * 2f);
+
+    private static float Share(PngImage image, CanvasViewport view, Rect canvasRect, Color colour, float tolerance)
+    {
+        System.Numerics.Vector2 a = view.ToWindow(new Vector2(canvasRect.xMin, canvasRect.yMax));
+        System.Numerics.Vector2 b = view.ToWindow(new Vector2(canvasRect.xMax, canvasRect.yMin));
+        int x0 = (int)MathF.Ceiling(a.X), y0 = (int)MathF.Ceiling(a.Y), x1 = (int)b.X, y1 = (int)b.Y;
+        int total = Math.Max(1, (x1 - x0) * (y1 - y0));
+        return image.Count(colour, tolerance, x0, y0, x1, y1) / (float)total;
+    }
+}
