@@ -36,6 +36,7 @@ public static class StartScene
         Bootstrap bootstrap = root.AddComponent<Bootstrap>();
         bootstrap.Clock = GameLaunch.Clock;
         bootstrap.DisableTutorial = GameLaunch.DisableTutorial;
+        bootstrap.StoreProblem = GameLaunch.StoreProblem;
         bootstrap.DataStorage = GameDataStorage.Create();
         bootstrap.EnemySpawnPoints = MainScene.EnemySpawnPointCount;
         bootstrap.CrewSlots = MainScene.CrewSlotCount;

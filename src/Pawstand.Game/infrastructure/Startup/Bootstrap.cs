@@ -51,6 +51,9 @@ public sealed class Bootstrap : LifetimeScope
     public RateUsHandler RateUsHandler { get; set; } = null!;
     public bool DisableTutorial { get; set; }
 
+    /// <summary>Why progress cannot be saved (the store did not open); the start stops on the curtain with it.</summary>
+    public string? StoreProblem { get; set; }
+
     /// <summary>Enemy spawn points and crew slots of the main scene, checked against the configuration at start.</summary>
     public int EnemySpawnPoints { get; set; }
 
@@ -142,6 +145,12 @@ public sealed class Bootstrap : LifetimeScope
 
     private async Task StartGame()
     {
+        if (StoreProblem != null)
+        {
+            Begin("OpenStore");
+            StartupFailure.ReportStore(StoreProblem, LoadingScreen);
+            return;
+        }
         try
         {
             Begin(nameof(WaitBuildContainer));
