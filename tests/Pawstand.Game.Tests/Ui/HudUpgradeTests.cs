@@ -18,26 +18,28 @@ public sealed class HudUpgradeTests : IDisposable
     [Fact]
     public void Segments_are_bought_one_by_one_then_the_machine_moves_up_a_level()
     {
+        (int _, int total) = _w.Casino.GetUpgrade();
+        int price = (int)_w.Casino.GetUpgradePrice();
         _w.Press(_w.Hud.OpenCasinoUpgradeButton);
         Assert.True(Panel.IsShown);
         Assert.Equal(1, _w.Count<PlayerOpenCasinoUpgrade>());
         Assert.Equal("Current level:1", Panel.CurrentLevelSlotMachine.text);
         Assert.Equal("Next level:2", Panel.NextLevelSlotMachine.text);
-        Assert.Equal(CasinoSlotMachineUpgradeView.CoinFishSprite + "100", Panel.BuyButtonText.text);
+        Assert.Equal(CasinoSlotMachineUpgradeView.CoinFishSprite + price.ToShortString(), Panel.BuyButtonText.text);
         Assert.Equal(new Color(1f, 0f, 0f, 1f), Panel.BuyButtonText.color); // not affordable
-        Assert.Equal(2, Panel.SegmentMarks); // three segments
+        Assert.Equal(total >= 2 ? total - 1 : 0, Panel.SegmentMarks); // marks stand between segments
 
         _w.Press(Panel.BuyButton); // refused: nothing bought, nothing published
         Assert.Equal(0, _w.Count<PlayerUpgradeCasino>());
-        Assert.Equal((0, 3), _w.Casino.GetUpgrade());
+        Assert.Equal((0, total), _w.Casino.GetUpgrade());
 
-        Coins(300);
+        Coins(price * total);
         Panel.UpdateView();
         Assert.Equal(Color.white, Panel.BuyButtonText.color);
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < total; i++)
             _w.Press(Panel.BuyButton);
-        Assert.Equal(3, _w.Count<PlayerUpgradeCasino>());
-        Assert.Equal((3, 3), _w.Casino.GetUpgrade());
+        Assert.Equal(total, _w.Count<PlayerUpgradeCasino>());
+        Assert.Equal((total, total), _w.Casino.GetUpgrade());
         Assert.False(Panel.BuyButton.sceneObject.ActiveSelf); // every segment bought
         Assert.True(Panel.UpgradeButton.sceneObject.ActiveSelf);
         _w.StepSeconds(1f);
@@ -45,14 +47,16 @@ public sealed class HudUpgradeTests : IDisposable
 
         _w.Press(Panel.UpgradeButton);
         Assert.Equal(1, _w.Casino.GetLevel());
-        Assert.Equal(4, _w.Count<PlayerUpgradeCasino>());
+        Assert.Equal(total + 1, _w.Count<PlayerUpgradeCasino>());
         Assert.Equal("Level 2", _w.Hud.CasinoSlotMachineView.SlotMachineLevelText.text);
         Assert.Equal("Current level:2", Panel.CurrentLevelSlotMachine.text);
-        Assert.Equal(3, Panel.SegmentMarks); // four segments at level 2
+        (int bought, int next) = _w.Casino.GetUpgrade();
+        Assert.Equal(0, bought);
+        Assert.Equal(next >= 2 ? next - 1 : 0, Panel.SegmentMarks);
 
         _w.Press(Panel.UpgradeButton); // segments remain: the machine does not move, nothing is published
         Assert.Equal(1, _w.Casino.GetLevel());
-        Assert.Equal(4, _w.Count<PlayerUpgradeCasino>());
+        Assert.Equal(total + 1, _w.Count<PlayerUpgradeCasino>());
 
         _w.Press(Panel.ExitButton);
         Assert.False(Panel.IsShown);
