@@ -61,17 +61,39 @@ public static class Program
 
         // Held for the whole run: a second copy on this folder would overwrite this one's save. It is
         // taken before the log file opens, so a refused copy never touches the running copy's log either.
-        using FileStream? instanceLock = TryLockDataFolder(Application.DataFolder);
+        FileStream? instanceLock;
+        try
+        {
+            instanceLock = TryLockDataFolder(Application.DataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Pawstand cannot start: the lock file {Path.Combine(Application.DataFolder, LockFileName)} cannot be opened ({e.Message})");
+            return 4;
+        }
         if (instanceLock == null)
         {
             Log.Error(AlreadyRunning);
             return 3;
         }
 
+        using FileStream held = instanceLock;
         Log.OpenFile(Application.DataFolder);
         try
         {
-            using PrefsStore store = PrefsStore.Open(Application.DataFolder);
+            // A store that cannot be opened is said on the curtain, in the window, rather than by an exit code alone.
+            PrefsStore store;
+            try
+            {
+                store = PrefsStore.Open(Application.DataFolder);
+            }
+            catch (Exception e)
+            {
+                GameLaunch.StoreProblem = $"The store {Path.Combine(Application.DataFolder, PrefsStore.FileName)} cannot be opened: {e.Message}";
+                Log.Exception(e, "preference store");
+                store = PrefsStore.InMemory();
+            }
+            using PrefsStore owned = store;
             Prefs.Use(store);
             using var host = new DesktopHost();
             host.Uncapped = uncapped;
@@ -116,7 +138,7 @@ public static class Program
                     Console.WriteLine(host.Stats.Report());
                 }
 
-                return 0;
+                return GameLaunch.StoreProblem == null ? 0 : 1;
             }
 
             // Run(0) would run until the window closes.
@@ -127,7 +149,7 @@ public static class Program
             host.Run(1);
             if (host.Stats != null)
                 Console.WriteLine(host.Stats.Report());
-            return 0;
+            return GameLaunch.StoreProblem == null ? 0 : 1;
         }
         catch (Exception e)
         {
@@ -140,15 +162,18 @@ public static class Program
         }
     }
 
+    /// <summary>The held lock, or null when another copy holds it; throws when the lock file cannot be opened at all.</summary>
     private static FileStream? TryLockDataFolder(string folder)
     {
         Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, LockFileName);
         try
         {
-            return new FileStream(Path.Combine(folder, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException)
+        catch (IOException) when (File.Exists(path))
         {
+            // The file is there and is a file: another copy holds its lock.
             return null;
         }
     }

@@ -4,6 +4,8 @@ namespace Pawstand.Engine;
 
 /// <summary>
 /// The game's log: console and a rolling file in the data folder. Tests capture lines with <see cref="Capture"/>.
+/// Writing a line never throws: a line the file cannot take (a full disk, a file that cannot be opened) is dropped
+/// and counted, and the count is written once the file takes lines again.
 /// </summary>
 public static class Log
 {
@@ -11,10 +13,22 @@ public static class Log
 
     private static readonly object Gate = new();
     private static readonly List<LogCapture> Captures = new();
-    private static StreamWriter? _file;
+    private static readonly UTF8Encoding Utf8 = new(false);
+    private static FileStream? _file;
     private static string? _filePath;
+    private static long _dropped;
 
     public static LogLevel MinimumConsoleLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>Lines the file could not take since it last took one.</summary>
+    public static long DroppedLines
+    {
+        get
+        {
+            lock (Gate)
+                return _dropped;
+        }
+    }
 
     /// <summary>Also writes every line to pawstand.log in the given folder (rolled at 10 MB).</summary>
     public static void OpenFile(string folder)
@@ -22,10 +36,20 @@ public static class Log
         lock (Gate)
         {
             CloseFile();
-            Directory.CreateDirectory(folder);
-            _filePath = Path.Combine(folder, "pawstand.log");
-            RollIfLarge();
-            _file = new StreamWriter(new FileStream(_filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
+            _dropped = 0;
+            try
+            {
+                Directory.CreateDirectory(folder);
+                _filePath = Path.Combine(folder, "pawstand.log");
+                RollIfLarge();
+                _file = OpenStream();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _filePath ??= Path.Combine(folder, "pawstand.log");
+                WriteConsole(LogLevel.Warning, $"Log file {_filePath} cannot be opened ({e.Message}); lines go to the console until it can.");
+                _dropped = 0;
+            }
         }
     }
 
@@ -33,8 +57,8 @@ public static class Log
     {
         lock (Gate)
         {
-            _file?.Dispose();
-            _file = null;
+            DisposeFile();
+            _filePath = null;
         }
     }
 
@@ -69,23 +93,68 @@ public static class Log
                 c.Add(new LogEntry(level, message));
 
             if (level >= MinimumConsoleLevel)
-            {
-                TextWriter w = level >= LogLevel.Warning ? Console.Error : Console.Out;
-                w.WriteLine($"[{level}] {message}");
-            }
+                WriteConsole(level, message);
+            WriteFile(level, message);
+        }
+    }
 
-            if (_file != null)
+    private static void WriteConsole(LogLevel level, string message)
+    {
+        try
+        {
+            TextWriter w = level >= LogLevel.Warning ? Console.Error : Console.Out;
+            w.WriteLine($"[{level}] {message}");
+        }
+        catch (IOException)
+        {
+            // A console that cannot be written (a closed pipe, a full disk behind a redirect) loses the line.
+        }
+    }
+
+    private static void WriteFile(LogLevel level, string message)
+    {
+        if (_filePath == null)
+            return;
+        try
+        {
+            _file ??= OpenStream();
+            var line = new StringBuilder();
+            string stamp = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", System.Globalization.CultureInfo.InvariantCulture);
+            if (_dropped > 0)
+                line.Append(stamp).Append(" [Warning] ").Append(_dropped).Append(" log line(s) could not be written to this file and are lost\n");
+            line.Append(stamp).Append(" [").Append(level).Append("] ").Append(message).Append('\n');
+            _file.Write(Utf8.GetBytes(line.ToString()));
+            _file.Flush();
+            _dropped = 0;
+            if (_file.Length > MaxFileBytes)
             {
-                _file.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} [{level}] {message}");
-                if (_file.BaseStream.Length > MaxFileBytes)
-                {
-                    _file.Dispose();
-                    _file = null;
-                    RollIfLarge();
-                    _file = new StreamWriter(new FileStream(_filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
-                }
+                DisposeFile();
+                RollIfLarge();
             }
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (_dropped == 0)
+                WriteConsole(LogLevel.Warning, $"Log file {_filePath} cannot be written ({e.Message}); its lines are dropped until it can.");
+            _dropped++;
+            DisposeFile();
+        }
+    }
+
+    private static FileStream OpenStream() =>
+        new(_filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 1);
+
+    private static void DisposeFile()
+    {
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Nothing is buffered (lines are flushed one by one); a failing close loses nothing more.
+        }
+        _file = null;
     }
 
     private static void RollIfLarge()

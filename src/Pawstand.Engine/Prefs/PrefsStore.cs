@@ -19,8 +19,11 @@ public sealed class PrefsStore : IDisposable
     private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
     private readonly PrefsDatabase? _db;
     private readonly PrefsWriter? _writer;
+    private const long RetryIntervalMs = 1000;
+
     private bool _clearAll;
     private bool _disposed;
+    private long _lastRetry;
 
     private PrefsStore(PrefsDatabase? db)
     {
@@ -31,6 +34,9 @@ public sealed class PrefsStore : IDisposable
 
     /// <summary>The database file, or null for an in-memory store.</summary>
     public string? FilePath => _db?.Path;
+
+    /// <summary>Why the last write to disk failed (its changes wait in memory and are retried); null while writing works.</summary>
+    public string? WriteProblem => _writer?.Problem;
 
     /// <summary>Transactions written so far.</summary>
     internal int CommitCount => _writer?.Commits ?? 0;
@@ -173,8 +179,18 @@ public sealed class PrefsStore : IDisposable
     {
         lock (_gate)
         {
-            if (_disposed || (_dirty.Count == 0 && !_clearAll))
+            if (_disposed)
                 return;
+            if (_dirty.Count == 0 && !_clearAll)
+            {
+                // Changes a failed write kept are tried again now and then even when nothing new comes to carry them.
+                if (_writer is { HasFailedBatch: true } && Environment.TickCount64 - _lastRetry >= RetryIntervalMs)
+                {
+                    _lastRetry = Environment.TickCount64;
+                    _writer.RetryFailed();
+                }
+                return;
+            }
 
             PrefsBatch batch = TakeSnapshot();
             _writer?.Submit(batch);

@@ -17,6 +17,7 @@ internal sealed class PrefsWriter : IDisposable
     private long _durable;
     private int _commits;
     private bool _stopping;
+    private string? _problem;
 
     public PrefsWriter(PrefsDatabase db)
     {
@@ -27,6 +28,16 @@ internal sealed class PrefsWriter : IDisposable
 
     /// <summary>Transactions committed so far.</summary>
     public int Commits => Volatile.Read(ref _commits);
+
+    /// <summary>Why the last write failed (its changes are kept and retried); null once a write succeeds.</summary>
+    public string? Problem
+    {
+        get
+        {
+            lock (_lock)
+                return _problem;
+        }
+    }
 
     /// <summary>Whether a failed batch waits for the next commit.</summary>
     public bool HasFailedBatch
@@ -108,6 +119,7 @@ internal sealed class PrefsWriter : IDisposable
             }
 
             bool ok = false;
+            string? failure = null;
             try
             {
                 if (!batch.IsEmpty)
@@ -120,15 +132,21 @@ internal sealed class PrefsWriter : IDisposable
             }
             catch (Exception e)
             {
-                try
-                {
-                    Log.Exception(e, $"Preference store: writing {_db.Path} failed; retrying at the next commit");
-                }
-                catch
-                {
-                    // The log must not stop the writer.
-                }
+                failure = e.Message;
             }
+
+            string? wasProblem;
+            lock (_lock)
+            {
+                wasProblem = _problem;
+                _problem = ok ? null : failure;
+            }
+
+            // Said once when writing stops working and once when it works again; the changes wait in memory meanwhile.
+            if (!ok && wasProblem == null)
+                Log.Error($"Preference store: writing {_db.Path} failed ({failure}); the changes are kept in memory and written as soon as the disk takes them");
+            else if (ok && wasProblem != null)
+                Log.Info($"Preference store: writing {_db.Path} works again; the kept changes are on disk");
 
             lock (_lock)
             {

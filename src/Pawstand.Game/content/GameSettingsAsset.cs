@@ -10,7 +10,7 @@ public static class GameSettingsAsset
     public static GameSettings Create() => new()
     {
         ParallaxTime = 2f,
-        // Longer than the ride in, so enemies land before they start walking.
+        // Longer than the run between rooms: enemies get off the ground once it has stopped, then walk in.
         EnemyReactionTime = 2.4f,
         SlotFastRotationSpeed = 2800f,
         SlotFastRotationTime = 0.6f,

@@ -1,5 +1,6 @@
 using Pawstand.Battle.Enemies;
 using Pawstand.Content.Sounds;
+using Pawstand.Content.Templates;
 using Pawstand.Engine;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
@@ -16,10 +17,8 @@ public static class GameTemplateHub
         return new TemplateHub
         {
             PlayerView = new Template("PlayerView", FighterViews.Hero),
-            ReceiverSpellPlankElement = new Template("ReceiverSpellPlankElement",
-                root => UiModels.Card(root, PortraitSprites.Spell(SpellId.CommonOneHit), PortraitSprites.SpellGreyed(SpellId.CommonOneHit)), true),
-            ReceiverSWPlankElement = new Template("ReceiverSWPlankElement",
-                root => UiModels.Card(root, PortraitSprites.Ally(SessionWeaponId.Hans), PortraitSprites.AllyGreyed(SessionWeaponId.Hans)), true),
+            ReceiverSpellPlankElement = new Template("ReceiverSpellPlankElement", PageTemplates.BuildSpellCard, true),
+            ReceiverSWPlankElement = new Template("ReceiverSWPlankElement", PageTemplates.BuildAllyCard, true),
             FlyItemView = new Template("FlyItemView", UiModels.FlyItem, true),
             SpellIconView = new Template("SpellIconView", UiModels.SpellIcon, true),
             MoneyView = new Template("MoneyView", EffectModels.Coin),
@@ -28,14 +27,14 @@ public static class GameTemplateHub
             DamageTextView = new Template("DamageTextView", EffectModels.DamageText),
             PowerUpZone = new Template("PowerUpZone", root => EffectModels.Zone(root, new Color(0.3f, 0.7f, 1f))),
             BurningZone = new Template("BurningZone", root => EffectModels.Zone(root, new Color(1f, 0.35f, 0.1f))),
-            LootView = new Template("LootView", UiModels.Loot, true),
-            PlayerTreePlank = new Template("PlayerTreePlank", UiModels.TreePlank, true),
+            LootView = new Template("LootView", PageTemplates.BuildLootTile, true),
+            PlayerTreePlank = new Template("PlayerTreePlank", PageTemplates.BuildTreePlank, true),
             DropDownElement = new Template("DropDownElement", UiModels.DropDown, true),
 
             LootBoxAssets = ChestSprites.Chests.Select(type => new LootBoxAsset
             {
                 LootBoxType = type,
-                LootBoxOpenView = new Template("LootBoxOpenView_" + type, root => UiModels.Chest(root, type), true),
+                LootBoxOpenView = new Template("LootBoxOpenView_" + type, root => PageTemplates.BuildChest(root, type), true),
             }).ToList(),
             AllyAssets = CatPalette.Allies.Select(id => new AllyViewAsset
             {
@@ -43,7 +42,7 @@ public static class GameTemplateHub
                 Sprite = Sprites.Get(PortraitSprites.Ally(id)),
                 DisableSprite = Sprites.Get(PortraitSprites.AllyGreyed(id)),
                 Template = new Template("SessionWeaponView_" + id, root => FighterViews.Ally(root, id)),
-                SkeletonTemplate = new Template("Skeleton_" + id, root => UiModels.AllyModel(root, id), true),
+                SkeletonTemplate = new Template("Skeleton_" + id, root => PageTemplates.BuildAllyModel(root, id), true),
                 WeaponsList = [new Template("WeaponView_" + id, root => FighterViews.AllyWeapon(root, id))],
                 ProjectilesList = [new Template("ProjectileView_" + id, root => FighterViews.AllyShot(root, id))],
                 AttackSound = SoundAssets.Effect(GameSounds.Attack(id.ToString()), 0.7f, frequent: true),

@@ -45,6 +45,7 @@ public sealed class TemplateInstanceTests : IDisposable
             Assert.True(o.ActiveInHierarchy);
             bool visible = o.GetComponentsInChildren<MeshPrimitive>().Any()
                            || o.GetComponentsInChildren<UiImage>().Any(i => i.sprite != null)
+                           || o.GetComponentsInChildren<SkeletonGraphic>().Any(g => g.sprite != null)
                            || o.GetComponentsInChildren<TextLabel>().Any();
             Assert.True(visible, template.Name + " shows nothing");
             SceneObject.DestroyImmediate(o);

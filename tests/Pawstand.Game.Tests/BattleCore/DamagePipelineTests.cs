@@ -9,6 +9,8 @@ public sealed class DamagePipelineTests : IDisposable
 {
     private readonly BattleHarness _battle = BattleHarness.Start();
 
+    public DamagePipelineTests() => _battle.ClearRoom();
+
     public void Dispose() => _battle.Dispose();
 
     private GameEntity NewEnemy(float health = 100f, float defence = 0f, Vector3 position = default)

@@ -9,6 +9,8 @@ public sealed class EffectsAndZonesTests : IDisposable
 {
     private readonly BattleHarness _battle = BattleHarness.Start();
 
+    public EffectsAndZonesTests() => _battle.ClearRoom();
+
     public void Dispose() => _battle.Dispose();
 
     private GameEntity Effect(GameEntity target, StatType stat, float change, float timer)
@@ -115,9 +117,9 @@ public sealed class EffectsAndZonesTests : IDisposable
     [Fact]
     public void A_burning_zone_burns_the_living_enemies_strictly_within_four()
     {
-        GameEntity inside = _battle.Fighter(position: new Vector3(3.9f, 0f, 0f));
-        GameEntity edge = _battle.Fighter(position: new Vector3(4f, 0f, 0f));
-        GameEntity dead = _battle.Fighter(health: 0f, position: Vector3.zero);
+        GameEntity inside = _battle.Fighter(enemy: true, position: new Vector3(3.9f, 0f, 0f));
+        GameEntity edge = _battle.Fighter(enemy: true, position: new Vector3(4f, 0f, 0f));
+        GameEntity dead = _battle.Fighter(enemy: true, health: 0f, position: Vector3.zero);
         dead.isDeathState = true;
         GameEntity zone = Zone(ZoneType.BurningZone, Vector3.zero, 1f, 0.01f, 2f);
 
@@ -135,7 +137,7 @@ public sealed class EffectsAndZonesTests : IDisposable
     [Fact]
     public void A_power_up_zone_grows_an_enemy_once()
     {
-        GameEntity enemy = _battle.Fighter(position: new Vector3(1f, 0f, 0f));
+        GameEntity enemy = _battle.Fighter(enemy: true, position: new Vector3(1f, 0f, 0f));
         Zone(ZoneType.PowerUpZone, Vector3.zero, 1f, 0.05f, 1.5f);
 
         _battle.StepSeconds(0.5f);

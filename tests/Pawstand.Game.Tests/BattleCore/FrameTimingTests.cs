@@ -13,6 +13,7 @@ public sealed class FrameTimingTests : IDisposable
 
     public FrameTimingTests()
     {
+        _battle.ClearRoom();
         // Stands after the 71st system, like any late requester of the frame.
         _battle.Systems.Add(_probe);
     }

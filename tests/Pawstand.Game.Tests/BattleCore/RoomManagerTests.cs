@@ -21,6 +21,7 @@ public sealed class RoomManagerTests : IDisposable
     public RoomManagerTests()
     {
         _messenger = _battle.Game.Resolve<Messenger>();
+        _battle.ClearRoom();
         _messenger.Sub<ReloadLevel>(OnReload);
         _messenger.Sub<TaskProgressMessage>(OnTask);
     }
@@ -89,7 +90,7 @@ public sealed class RoomManagerTests : IDisposable
     [Fact]
     public void Survivors_are_removed_as_killed_whatever_their_defence_and_do_not_count_in_the_next_room()
     {
-        GameEntity survivor = _battle.Fighter(health: 50f, defence: 1000f);
+        GameEntity survivor = _battle.Fighter(enemy: true, health: 50f, defence: 1000f);
         _battle.Step();
         Manager.ReplaceEnemiesInRoom(1, 0, 0);
         Kill();
@@ -101,8 +102,9 @@ public sealed class RoomManagerTests : IDisposable
         Assert.True(survivor.isDeathState);
         Assert.Equal(1, Manager.currentLevel.RoomIndex);
 
-        // The survivor's own kill marker arrives after the next room started: it is not counted there.
-        Kill();
+        // The survivor's own kill marker came in that frame, after the next room started: it was not counted there.
+        Assert.DoesNotContain(_battle.Context.GetEntities(), e => e.isDeathEnemyInWave);
+        Assert.Equal(0, Manager.enemiesInRoom.Dead);
         _battle.Step();
         Assert.Equal(0, Manager.enemiesInRoom.Dead);
         Assert.Equal(1, Manager.currentLevel.RoomIndex);

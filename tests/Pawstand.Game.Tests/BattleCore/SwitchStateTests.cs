@@ -10,6 +10,8 @@ public sealed class SwitchStateTests : IDisposable
 {
     private readonly BattleHarness _battle = BattleHarness.Start();
 
+    public SwitchStateTests() => _battle.ClearRoom();
+
     public void Dispose() => _battle.Dispose();
 
     // A fighter whose first health has already been judged, as every fighter is a frame after it is made.

@@ -94,12 +94,14 @@ public sealed class BattleHarness : IDisposable
     }
 
     /// <summary>
-    /// A bare fighter for rule tests: transform, hash, health, stats, timed effects and a recording view; an enemy
-    /// also gets the damage-number point. Its scene object is destroyed with the entity.
+    /// A bare fighter for rule tests: transform, hash, health, stats, timed effects, a recording view and the
+    /// damage-number point. It belongs to no side, so no behaviour system picks it up, unless <paramref name="enemy"/>
+    /// (counted by the rules over living enemies: zones, room end) or <paramref name="ally"/>. Its scene object is
+    /// destroyed with the entity.
     /// </summary>
-    public GameEntity Fighter(bool enemy = true, float health = 100f, float defence = 0f, Vector3 position = default, float attackSpeed = 1f)
+    public GameEntity Fighter(bool enemy = false, float health = 100f, float defence = 0f, Vector3 position = default, float attackSpeed = 1f, bool ally = false)
     {
-        var obj = new SceneObject(enemy ? "TestEnemy" : "TestAlly");
+        var obj = new SceneObject(enemy ? "TestEnemy" : "TestFighter");
         obj.transform.position = position;
         GameEntity entity = Context.CreateEntity();
         entity.AddTransform(obj.transform);
@@ -109,21 +111,24 @@ public sealed class BattleHarness : IDisposable
         entity.AddTempEffects(new Dictionary<Pawstand.Infrastructure.StatType, float>());
         entity.AddCharacterView(new RecordingCharacterView(obj.transform));
         entity.AddAttackAnimationTime(1f);
-        if (enemy)
-        {
-            entity.isEnemy = true;
-            entity.AddDamageTextPosition(obj.transform);
-        }
-        else
-        {
-            entity.isSessionWeapon = true;
-        }
+        entity.AddDamageTextPosition(obj.transform);
+        entity.isEnemy = enemy;
+        entity.isSessionWeapon = ally;
 
         entity.OnDestroyEntity += _ => SceneObject.Destroy(obj);
         return entity;
     }
 
     public static RecordingCharacterView ViewOf(GameEntity fighter) => (RecordingCharacterView)fighter.characterView.View;
+
+    /// <summary>Steps until the current room's enemies are there, then takes them away: the room is the test's.</summary>
+    public void ClearRoom(int maxFrames = GameHarness.BootFrameLimit)
+    {
+        if (!RunUntil(() => RoomManager is { hasEnemiesInRoom: true } m && m.enemiesInRoom.Spawned > 0, maxFrames))
+            throw new InvalidOperationException("The room's enemies never spawned.");
+        foreach (GameEntity enemy in Enemies.ToList())
+            enemy.Destroy();
+    }
 
     /// <summary>Damage enough to kill every living enemy through its defence.</summary>
     public void KillAllEnemies()

@@ -91,7 +91,8 @@ public class GameDataBalanceTests
         EnemyDTO boss = Data.EnemyList.First(e => e.EnemyType == EnemyType.Boss && bossRoom.Enemies.Contains(e.EnemyId));
 
         float timeToKill = boss.Health * bossRoom.HealthMultiplier / (MathF.Max(0f, damage - boss.Defence) * attackSpeed);
-        float bossHits = MathF.Max(0f, boss.Damage * bossRoom.DamageMultiplier - defence) * boss.AttackSpeed - regen;
+        // Regeneration heals a fraction of the maximum health a second.
+        float bossHits = MathF.Max(0f, boss.Damage * bossRoom.DamageMultiplier - defence) * boss.AttackSpeed - regen * health;
         float timeToFall = bossHits <= 0f ? float.MaxValue : health / bossHits;
 
         Assert.True(timeToKill < 30f, $"the boss takes {timeToKill} s to kill");

@@ -123,8 +123,8 @@ public sealed class TutorialServiceTests
         var tabs = game.Window<MenuTabsMediator>();
         return new[]
         {
-            battle.OpenCasinoUpgradeButton.Button.interactable, tabs.ShopButton.interactable, tabs.CharacterScreenButton.interactable,
-            tabs.GangButton.interactable, game.Window<ShopMediator>().AllyChestShown, battle.AutoSpinUnlocked,
+            battle.OpenCasinoUpgradeButton.Button.interactable, !tabs.ShopButton.IsLocked, !tabs.CharacterScreenButton.IsLocked,
+            !tabs.GangButton.IsLocked, game.Window<ShopMediator>().AllyChestShown, battle.AutoSpinUnlocked,
         };
     }
 

@@ -10,6 +10,9 @@ public static class GameLaunch
     /// <summary>The editor switch that runs the game without its tutorial.</summary>
     public static bool DisableTutorial { get; set; } = true;
 
+    /// <summary>Why the preference store could not be opened; the start shows it instead of playing on unsaved.</summary>
+    public static string? StoreProblem { get; set; }
+
     /// <summary>The editor switch that shows the cheat panel in the settings window.</summary>
     public static bool EnableCheats { get; set; }
 }

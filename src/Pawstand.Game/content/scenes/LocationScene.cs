@@ -16,6 +16,10 @@ public static class LocationScene
     public const float PathWidth = 3.4f;
     public const float StripeSpacing = 8f;
 
+    /// <summary>Where fighters walk: the path and a little either side, from behind the crew to past the enemies' arrival.</summary>
+    public static readonly Vector3 WalkableCenter = new(0f, 0f, 8f);
+    public static readonly Vector2 WalkableSize = new(PathWidth + 4f, 40f);
+
     /// <summary>Centres of the first live tiles along z: from behind the camera to far ahead.</summary>
     public static readonly float[] AnchorZ = { -72f, -24f, 24f, 72f, 120f, 168f };
 
@@ -32,11 +36,9 @@ public static class LocationScene
         root.AddComponent<LocationSky>().Sky = palette.Sky;
 
         var walkable = new SceneObject("WalkableArea", root.transform);
-        walkable.transform.position = new Vector3(0f, 0f, 8f);
-        WalkableArea area = walkable.AddComponent<WalkableArea>();
-        area.Size = new Vector2(PathWidth + 4f, 40f);
-        // The agents' walkable surface is the same rectangle.
-        walkable.AddComponent<NavArea>().size = area.Size;
+        walkable.transform.position = WalkableCenter;
+        walkable.AddComponent<WalkableArea>().Size = WalkableSize;
+        walkable.AddComponent<NavArea>().size = WalkableSize;
 
         var tiles = new SceneObject("Tiles", root.transform);
         var anchors = new SceneObject("TileAnchors", root.transform);

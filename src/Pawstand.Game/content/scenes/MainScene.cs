@@ -1,6 +1,8 @@
 using Pawstand.Battle.Frame;
 using Pawstand.Engine;
+using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Levels;
+using Pawstand.Infrastructure.Startup;
 
 namespace Pawstand.Content.SceneData;
 
@@ -15,6 +17,22 @@ public static class MainScene
 
     /// <summary>How far in front of the hero the first row of enemies stands when the ride in ends.</summary>
     public const float EnemyLandingZ = 14f;
+
+    /// <summary>
+    /// Each enemy spawn point under its parent, and how much further from the hero its enemies stop. The room start
+    /// puts the parent as far ahead as the ground scrolls in the run, so these are also where the enemies get off
+    /// the ground: two rows well in front of the hero, inside the walkable area, from where they walk in.
+    /// </summary>
+    public static readonly (Vector3 Local, float AdditionalAttackDistance)[] EnemySpawnOffsets = Enumerable.Range(0, EnemySpawnPointCount)
+        .Select(i => (new Vector3((i % 4 - 1.5f) * 2.2f, 0f, EnemyLandingZ + (i / 4) * 2.5f), (i / 4) * 0.8f))
+        .ToArray();
+
+    /// <summary>The battle ground of every location: these spawn points, the location's walkable area, the hero at the origin.</summary>
+    public static BattleGroundLayout GroundLayout(ILevelSettings settings) => new(settings.ParallaxTime, settings.EnemyReactionTime,
+        LevelParallax.ParallaxSpeed, EnemySpawnOffsets,
+        new Rect(LocationScene.WalkableCenter.x - LocationScene.WalkableSize.x * 0.5f, LocationScene.WalkableCenter.z - LocationScene.WalkableSize.y * 0.5f,
+            LocationScene.WalkableSize.x, LocationScene.WalkableSize.y),
+        Vector3.zero);
 
     public static void Build()
     {
@@ -41,9 +59,14 @@ public static class MainScene
         {
             var point = new SceneObject("EnemySpawnPoint_" + i, enemies.transform);
             // Riding in on the ground, the points land this far in front of the hero, inside the walkable area.
-            point.transform.localPosition = new Vector3((i % 4 - 1.5f) * 2.2f, 0f, EnemyLandingZ + (i / 4) * 2.5f);
-            view.EnemySpawnPoints.Add(point.AddComponent<EnemySpawnPoint>());
+            point.transform.localPosition = EnemySpawnOffsets[i].Local;
+            EnemySpawnPoint spawnPoint = point.AddComponent<EnemySpawnPoint>();
+            spawnPoint.AdditionalAttackDistance = EnemySpawnOffsets[i].AdditionalAttackDistance;
+            spawnPoint._particleSystem = SpawnPuff(point.transform);
+            view.EnemySpawnPoints.Add(spawnPoint);
         }
+
+        new SceneObject("WaveManager", root.transform).AddComponent<Pawstand.Battle.Enemies.WaveManagerView>();
 
         var spell = new SceneObject("SpellSpawnPoint", root.transform);
         spell.transform.position = new Vector3(0f, 1.2f, 1.5f);
@@ -55,5 +78,21 @@ public static class MainScene
         var windEnd = new SceneObject("WindEnd", root.transform);
         windEnd.transform.position = new Vector3(0f, 1f, 2f);
         view.WindEnd = EffectModels.WindGust(windEnd);
+    }
+
+    private static ParticleEmitter SpawnPuff(Transform parent)
+    {
+        var obj = new SceneObject("SpawnParticle", parent);
+        ParticleEmitter puff = obj.AddComponent<ParticleEmitter>();
+        puff.playOnAwake = false;
+        puff.loop = false;
+        puff.duration = 0.4f;
+        puff.rateOverTime = 0f;
+        puff.bursts.Add(new ParticleBurst(0f, 12));
+        puff.startLifetime = new MinMax(0.5f);
+        puff.startSpeed = new MinMax(1.5f);
+        puff.startSize = new MinMax(0.25f);
+        puff.startColor = new Color(0.9f, 0.85f, 0.75f, 0.8f);
+        return puff;
     }
 }

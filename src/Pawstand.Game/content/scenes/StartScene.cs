@@ -36,9 +36,11 @@ public static class StartScene
         Bootstrap bootstrap = root.AddComponent<Bootstrap>();
         bootstrap.Clock = GameLaunch.Clock;
         bootstrap.DisableTutorial = GameLaunch.DisableTutorial;
+        bootstrap.StoreProblem = GameLaunch.StoreProblem;
         bootstrap.DataStorage = GameDataStorage.Create();
         bootstrap.EnemySpawnPoints = MainScene.EnemySpawnPointCount;
         bootstrap.CrewSlots = MainScene.CrewSlotCount;
+        bootstrap.GroundLayout = MainScene.GroundLayout;
         bootstrap.GoogleSheetsReader = new GoogleSheetsReader(new LocalSheetPageLoader(Path.Combine(Resources.Root, "Sheets")));
 
         var camera = new SceneObject("Main Camera", root.transform);

@@ -15,6 +15,7 @@ public static class GameSprites
         MarkerSprites.RegisterAll();
         ChestSprites.RegisterAll();
         WidgetSprites.RegisterAll();
+        TabSprites.RegisterAll();
         CurtainSprites.RegisterAll();
     }
 }

@@ -54,53 +54,11 @@ public static class UiModels
         Image(root.transform, "Lock", IconSprites.Lock, new Vector2(72f, 72f));
     }
 
-    public static void Loot(SceneObject root)
-    {
-        Size(root, 180f, 220f);
-        Image(root.transform, "Rarity", RaritySprites.Frame(RareType.Normal), new Vector2(160f, 200f));
-        Image(root.transform, "Icon", IconSprites.Coin, new Vector2(110f, 110f), new Vector2(0f, 20f));
-        Label(root.transform, "Amount", "x1", 40f, new Vector2(160f, 50f), new Vector2(0f, -70f));
-    }
 
-    public static void TreePlank(SceneObject root)
-    {
-        Size(root, 220f, 240f);
-        Image(root.transform, "Back", IconSprites.Panel, new Vector2(220f, 240f));
-        Image(root.transform, "Icon", StatIcons.NameOf(StatType.Health), new Vector2(110f, 110f), new Vector2(0f, 30f));
-        Image(root.transform, "DisableIcon", StatIcons.GreyedOf(StatType.Health), new Vector2(110f, 110f), new Vector2(0f, 30f));
-        Label(root.transform, "Goal", "1", 40f, new Vector2(200f, 50f), new Vector2(0f, -70f));
-        Image(root.transform, "Check", IconSprites.Check, new Vector2(56f, 56f), new Vector2(70f, 90f));
-        Image(root.transform, "Lock", IconSprites.Lock, new Vector2(56f, 56f), new Vector2(70f, 90f));
-    }
 
     /// <summary>The filter panel's rarity row.</summary>
     public static void DropDown(SceneObject root) => Templates.HudTemplates.DropDownRow(root);
 
-    /// <summary>A crew-board card: rarity frame, portrait with its greyed twin, level, card progress.</summary>
-    public static void Card(SceneObject root, string portrait, string greyed)
-    {
-        Size(root, 200f, 260f);
-        Image(root.transform, "Rarity", RaritySprites.Frame(RareType.Normal), new Vector2(180f, 230f), new Vector2(0f, 10f));
-        Image(root.transform, "Icon", portrait, new Vector2(140f, 140f), new Vector2(0f, 30f));
-        UiImage off = Image(root.transform, "DisableIcon", greyed, new Vector2(140f, 140f), new Vector2(0f, 30f));
-        off.enabled = false;
-        Label(root.transform, "Level", "Lvl.1", 32f, new Vector2(180f, 40f), new Vector2(0f, -60f));
-        Image(root.transform, "Progress", IconSprites.Panel, new Vector2(160f, 24f), new Vector2(0f, -100f)).color = new Color(0.3f, 0.8f, 0.35f);
-        Image(root.transform, "Badge", MarkerSprites.Badge, new Vector2(48f, 48f), new Vector2(80f, 110f)).enabled = false;
-    }
 
-    public static void Chest(SceneObject root, LootBoxType type)
-    {
-        Size(root, 512f, 448f);
-        Image(root.transform, "Closed", ChestSprites.Closed(type), new Vector2(512f, 448f));
-        Image(root.transform, "Opened", ChestSprites.Opened(type), new Vector2(512f, 448f)).enabled = false;
-    }
 
-    /// <summary>The interface stand-in of an ally's animated model: its portrait on a pedestal.</summary>
-    public static void AllyModel(SceneObject root, SessionWeaponId id)
-    {
-        Size(root, 420f, 460f);
-        Image(root.transform, "Pedestal", IconSprites.Panel, new Vector2(380f, 60f), new Vector2(0f, -190f)).color = new Color(0.3f, 0.25f, 0.35f, 0.6f);
-        Image(root.transform, "Portrait", PortraitSprites.Ally(id), new Vector2(380f, 380f), new Vector2(0f, 20f));
-    }
 }

@@ -16,13 +16,13 @@ public static class WindowTemplates
     {
         Add<CurrencyMediator>(MediatorType.PopUpRoot, WindowLayer.CurrencyBar, CurrencyBarTemplate.Build);
         Add<BattleMediator>(MediatorType.PopUpRoot, WindowLayer.Hud, HudTemplates.BuildBattle);
-        Add<MenuTabsMediator>(MediatorType.PopUpRoot, WindowLayer.TabBar, BuildMenuTabs);
+        Add<MenuTabsMediator>(MediatorType.PopUpRoot, WindowLayer.TabBar, PageTemplates.BuildMenuTabs);
         Add<TutorialMediator>(MediatorType.PopUpRoot, WindowLayer.Tutorial);
         Add<SettingMediator>(MediatorType.PopUpRoot, WindowLayer.Settings, SettingTemplates.Build);
-        Add<GangMediator>(MediatorType.Default, WindowLayer.Pages);
-        Add<PlayerUpgradeMediator>(MediatorType.Default, WindowLayer.Pages);
-        Add<ShopMediator>(MediatorType.Default, WindowLayer.Pages);
-        Add<LootBoxOpenMediator>(MediatorType.PopUp, WindowLayer.ChestOpening);
+        Add<GangMediator>(MediatorType.Default, WindowLayer.Pages, PageTemplates.BuildGang);
+        Add<PlayerUpgradeMediator>(MediatorType.Default, WindowLayer.Pages, PageTemplates.BuildPlayerUpgrade);
+        Add<ShopMediator>(MediatorType.Default, WindowLayer.Pages, PageTemplates.BuildShop);
+        Add<LootBoxOpenMediator>(MediatorType.PopUp, WindowLayer.ChestOpening, PageTemplates.BuildLootBoxOpen);
         Add<PowerMediator>(MediatorType.PopUpRoot, WindowLayer.Toasts, ToastTemplates.BuildPower);
         Add<LockedMediator>(MediatorType.PopUpRoot, WindowLayer.Toasts, ToastTemplates.BuildLocked);
         Add<SmallCurtainMediator>(MediatorType.PopUpRoot, WindowLayer.LevelEndCurtain, CurtainTemplates.Build);
@@ -46,30 +46,5 @@ public static class WindowTemplates
             fill?.Invoke(window);
         }, ui: true);
         Resources.RegisterTemplate(PathOf<T>(), template);
-    }
-
-    private static void BuildMenuTabs(MenuTabsMediator window)
-    {
-        window.ShopButton = Button(window.transform, "ShopButton", new Vector2(0.5f, 0.04f), new Vector2(200f, 140f));
-        window.GangButton = Button(window.transform, "GangButton", new Vector2(0.25f, 0.04f), new Vector2(200f, 140f));
-        window.CharacterScreenButton = Button(window.transform, "CharacterScreenButton", new Vector2(0.75f, 0.04f), new Vector2(200f, 140f));
-    }
-
-    private static UiButton Button(Transform parent, string name, Vector2 anchor, Vector2 size)
-    {
-        // Placeholders the HUD and the tab bar replace with their own buttons: they take taps but draw nothing.
-        SceneObject o = Child(parent, name, anchor, size);
-        o.AddComponent<UiImage>().color = Color.clear;
-        return o.AddComponent<UiButton>();
-    }
-
-    private static SceneObject Child(Transform parent, string name, Vector2 anchor, Vector2 size)
-    {
-        SceneObject o = SceneObject.CreateUi(name, parent);
-        var rt = (RectTransform)o.transform;
-        rt.anchorMin = anchor;
-        rt.anchorMax = anchor;
-        rt.sizeDelta = size;
-        return o;
     }
 }

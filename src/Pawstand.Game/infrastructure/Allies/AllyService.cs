@@ -44,8 +44,11 @@ public sealed class AllyService : ISaver, ILoader, IAllyDataProvider, IDisposabl
 
     public SessionWeapon GetAlly(SessionWeaponId id) => _allyMap[id];
 
+    /// <summary>Places an owned ally that is in no slot; any other ally is left as it is.</summary>
     public void SelectAlly(SessionWeaponId id, int slotIndex)
     {
+        if (_allySavesMap[id].UnlockState != Owned)
+            return;
         _allySavesMap[id].UnlockState = slotIndex;
         _persistentData.SaveFromObject(this);
         _messenger.Pub(new SpawnAllyMessage { Id = id, PointIndex = slotIndex });
@@ -53,6 +56,8 @@ public sealed class AllyService : ISaver, ILoader, IAllyDataProvider, IDisposabl
 
     public void DeSelectAlly(SessionWeaponId id)
     {
+        if (_allySavesMap[id].UnlockState < 0)
+            return;
         _allySavesMap[id].UnlockState = Owned;
         _persistentData.SaveFromObject(this);
         _messenger.Pub(new DespawnAllyMessage { Id = id });

@@ -24,7 +24,8 @@ internal static class CardLevels
         return true;
     }
 
-    public static bool HasCardsForUpgrade(ICardLevelled item) => item.CardsAmount >= item.CardsForNextLevel;
+    /// <summary>An upgrade is available: below the max level with the cards for the next one.</summary>
+    public static bool HasCardsForUpgrade(ICardLevelled item) => !item.IsMaxLevel && item.CardsAmount >= item.CardsForNextLevel;
 
     /// <summary>Adds a locked level-0 save for every configured id the save lacks.</summary>
     public static void AddMissing<TId, TSave>(OrderedDictionary<TId, TSave> saves, IEnumerable<TId> ids, Func<TId, TSave> lockedSave)

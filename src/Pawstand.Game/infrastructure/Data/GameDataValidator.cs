@@ -10,6 +10,15 @@ public static class GameDataValidator
     public const int TutorialTextCount = 17;
     public const int TutorialDropsBeforeSwap = 6;
 
+    /// <summary>
+    /// HpRegen is the fraction of maximum health healed per regeneration period (a second): above this a fighter
+    /// heals faster than any hit of the game lands.
+    /// </summary>
+    public const float MaxHpRegen = 0.05f;
+
+    /// <summary>How far in front of where they stop enemies get off the ground at least, so they are seen walking in.</summary>
+    public const float MinEnemyWalkIn = 2f;
+
     private static readonly StatType[] HeroStats =
         [StatType.Health, StatType.Defence, StatType.Damage, StatType.AttackSpeed, StatType.HpRegen, StatType.CritChance, StatType.CritAmount, StatType.DotAtkSpeed];
     private static readonly StatType[] AllyStats =
@@ -108,6 +117,7 @@ public static class GameDataValidator
             Check(allySlots.Count <= slots, $"{allySlots.Count} crew slots open, the scenes have {slots}");
         CheckPlayer(data.PlayerDto!, data.SlotMachineDto!, Check, Warn, problems, warnings);
         CheckSlotMachine(data.SlotMachineDto!, data.TutorialDTO!, Check, Warn, problems);
+        CheckRegeneration(data, Check);
         CheckRoster(data, Check, problems);
         CheckChests(data, Check);
         CheckEconomy(data, Warn);
@@ -141,6 +151,43 @@ public static class GameDataValidator
             }
             check(rooms[^1].Enemies?.Any(e => enemies.GetValueOrDefault(e) == EnemyType.Boss) == true, $"{name} has no boss in its last room");
         }
+    }
+
+    private static void CheckRegeneration(GameDTO data, Action<bool, string> check)
+    {
+        static bool Fraction(float value) => value >= 0f && value <= MaxHpRegen;
+        foreach (EnemyDTO enemy in data.EnemyList)
+            check(Fraction(enemy.HpRegen), $"enemy {enemy.EnemyId} regenerates {enemy.HpRegen} of its health a second (HpRegen is a fraction, at most {MaxHpRegen})");
+        UpgradableStatDTO? hero = data.PlayerDto?.UpgradableStatDataList?.FirstOrDefault(s => s.StatType == StatType.HpRegen);
+        if (hero != null)
+            check(Fraction(hero.StartValue) && Fraction(hero.CoeffByLevel), $"the hero's HpRegen {hero.StartValue} + {hero.CoeffByLevel} a level is not a fraction of at most {MaxHpRegen}");
+        foreach (ItemDTO item in data.SlotMachineDto?.ItemsDataList ?? [])
+            check(Fraction(item.HpRegen), $"item {item.ID} regenerates {item.HpRegen} of the health a second (HpRegen is a fraction, at most {MaxHpRegen})");
+    }
+
+    /// <summary>
+    /// Where the room's enemies get off the scrolling ground: every spawn point, after the ride, must stand on the
+    /// walkable area and in front of the hero by the enemies' attack distance and a visible walk; and the enemies must
+    /// wait until the ground has stopped (else they leave it while it still moves, far outside the area).
+    /// </summary>
+    public static List<string> CheckEnemyArrival(GameDTO data, BattleGroundLayout layout)
+    {
+        var problems = new List<string>();
+        if (layout.EnemyReactionTime < layout.ParallaxTime)
+            problems.Add($"EnemyReactionTime {layout.EnemyReactionTime} s ends before the run between rooms ({layout.ParallaxTime} s): enemies get off the moving ground");
+        float maxAttack = (data.EnemyList ?? []).Select(e => e.AttackDistance).DefaultIfEmpty(0f).Max();
+        float ride = layout.GroundSpeed * MathF.Min(layout.EnemyReactionTime, layout.ParallaxTime);
+        for (int i = 0; i < layout.SpawnPoints.Count; i++)
+        {
+            (Vector3 local, float extra) = layout.SpawnPoints[i];
+            Vector3 arrival = layout.SpawnParent(layout.ParallaxTime) + local - new Vector3(0f, 0f, ride);
+            if (!layout.Walkable.Contains(new Vector2(arrival.x, arrival.z)))
+                problems.Add($"enemies of spawn point {i} get off the ground at {arrival}, outside the walkable area");
+            float walk = arrival.z - layout.Hero.z - maxAttack - extra;
+            if (walk < MinEnemyWalkIn)
+                problems.Add($"enemies of spawn point {i} get off the ground {arrival.z - layout.Hero.z} in front of the hero: {walk} to walk with an attack distance of {maxAttack}, less than {MinEnemyWalkIn}");
+        }
+        return problems;
     }
 
     private static void CheckPlayer(PlayerDTO player, SlotMachineDTO machine, Action<bool, string> check, Action<bool, string> warn, List<string> problems, List<string> warnings)

@@ -38,6 +38,9 @@ public sealed class Bootstrap : LifetimeScope
     public Camera MainCamera { get; set; } = null!;
 
     public MainCameraView MainCameraView { get; set; } = null!;
+
+    /// <summary>The scenes' battle ground for the start-up check of where enemies arrive; none skips the check.</summary>
+    public Func<ILevelSettings, BattleGroundLayout>? GroundLayout { get; set; }
     public LoadingCurtain LoadingScreen { get; set; } = null!;
     public MusicService MusicService { get; set; } = null!;
     public SoundService SoundService { get; set; } = null!;
@@ -47,6 +50,9 @@ public sealed class Bootstrap : LifetimeScope
     public OfflineRewardService OfflineService { get; set; } = null!;
     public RateUsHandler RateUsHandler { get; set; } = null!;
     public bool DisableTutorial { get; set; }
+
+    /// <summary>Why progress cannot be saved (the store did not open); the start stops on the curtain with it.</summary>
+    public string? StoreProblem { get; set; }
 
     /// <summary>Enemy spawn points and crew slots of the main scene, checked against the configuration at start.</summary>
     public int EnemySpawnPoints { get; set; }
@@ -139,6 +145,12 @@ public sealed class Bootstrap : LifetimeScope
 
     private async Task StartGame()
     {
+        if (StoreProblem != null)
+        {
+            Begin("OpenStore");
+            StartupFailure.ReportStore(StoreProblem, LoadingScreen);
+            return;
+        }
         try
         {
             Begin(nameof(WaitBuildContainer));
@@ -200,6 +212,9 @@ public sealed class Bootstrap : LifetimeScope
         if (!data.IsLoaded)
             throw new InvalidOperationException("The configuration document could not be loaded: " + data.LoadError);
         GameDataValidator.Report(data, DataStorage.TemplateHub, EnemySpawnPoints, CrewSlots);
+        if (GroundLayout != null && data.Document != null)
+            foreach (string problem in GameDataValidator.CheckEnemyArrival(data.Document, GroundLayout(DataStorage.GameSettings)))
+                Log.Warning("Battle ground check: " + problem);
         // The settings apply themselves when made: before the windows, so the first sound already obeys them.
         Resolve<SettingService>();
         return Frame.Until(() => data.IsLoaded, DestroyToken);

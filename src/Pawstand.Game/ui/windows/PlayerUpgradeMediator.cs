@@ -1,7 +1,198 @@
+using Pawstand.Engine;
+using Pawstand.Engine.UI;
+using Pawstand.Foundation;
+using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Assets;
+using Pawstand.Infrastructure.Data;
+using Pawstand.Tutorial;
+using Pawstand.Ui.Pages;
+using Pawstand.Ui.Widgets;
+
 namespace Pawstand.Ui.Windows;
 
-/// <summary>The character page.</summary>
+/// <summary>The character page: the spells tab (spell board and detail card) and the level-reward tree tab.</summary>
 public sealed class PlayerUpgradeMediator : TabPageMediator
 {
     public const WindowType Tab = WindowType.PlayerUpgrade;
+
+    private Messenger _messenger = null!;
+    private SpellService _spellService = null!;
+    private AssetProvider _assetProvider = null!;
+    private bool _built;
+    private bool _tabsBound;
+
+    public SpellView SpellView { get; set; } = null!;
+
+    public PlayerTreeView PlayerTreeView { get; set; } = null!;
+
+    public DetailedSpellView DetailedSpellView { get; set; } = null!;
+
+    public SimpleButton ShowPlayerTreeViewButton { get; set; } = null!;
+
+    public SimpleButton SpellsTabButton { get; set; } = null!;
+
+    public UiImage? SpellsTabImage { get; set; }
+
+    public WindowType WindowType { get; set; } = Tab;
+
+    /// <summary>The looks of the inner tab buttons, the open one and the other.</summary>
+    public Sprite? SelectedTabSprite { get; set; }
+
+    public Sprite? TabSprite { get; set; }
+
+    /// <summary>The inner tab shown: the spells or the level road.</summary>
+    public bool IsTreeTabShown => PlayerTreeView.IsShown;
+
+    public SimpleButton EquipAllSpellsButton => SpellView.EquipAllSpellsButton;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        SpellsTabButton.OnClick += OpenSpellsTab;
+        ShowPlayerTreeViewButton.OnClick += OpenTreeTab;
+        _tabsBound = true;
+    }
+
+    public void Construct(Messenger messenger, AssetProvider assetProvider, SpellService spellService, TutorialService tutorialService,
+        PlayerService playerService, CurrencyService currencyService)
+    {
+        if (_built)
+            return;
+        _built = true;
+        _messenger = messenger;
+        _assetProvider = assetProvider;
+        _spellService = spellService;
+
+        PlayerTreeView.OnUpdateNotification += RestartNotificationChecker;
+        PlayerTreeView.Construct(assetProvider, playerService, currencyService);
+
+        SpellView.Construct(assetProvider, spellService, tutorialService, messenger);
+        SpellView.OnClickLockedSlot += ShowLockedSlot;
+        SpellView.OnUpgradeAllSpell += UpgradeAll;
+        SpellView.OnShowDetailedSpell += ShowDetailedSpell;
+
+        DetailedSpellView.OnClickOpenShop += RaiseOpenShop;
+        DetailedSpellView.OnTrySelectSpell += Select;
+        DetailedSpellView.OnTryUpgradeSpell += Upgrade;
+
+        RestartNotificationChecker();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_tabsBound)
+        {
+            SpellsTabButton.OnClick -= OpenSpellsTab;
+            ShowPlayerTreeViewButton.OnClick -= OpenTreeTab;
+        }
+        if (_built)
+        {
+            PlayerTreeView.OnUpdateNotification -= RestartNotificationChecker;
+            SpellView.OnClickLockedSlot -= ShowLockedSlot;
+            SpellView.OnUpgradeAllSpell -= UpgradeAll;
+            SpellView.OnShowDetailedSpell -= ShowDetailedSpell;
+            DetailedSpellView.OnClickOpenShop -= RaiseOpenShop;
+            DetailedSpellView.OnTrySelectSpell -= Select;
+            DetailedSpellView.OnTryUpgradeSpell -= Upgrade;
+        }
+        base.OnDestroy();
+    }
+
+    public override void Show()
+    {
+        _messenger.Pub(new PlayerPressCharacterScreen());
+        SpellView.UpdateAllPlanks();
+        base.Show();
+        OpenSpellsTab();
+    }
+
+    public override void Hide()
+    {
+        _messenger?.Pub(new PlayerPressCharacterScreen());
+        base.Hide();
+        DetailedSpellView.Hide();
+        SpellView.HideSwapView();
+    }
+
+    public void UpdateView() => SpellView.UpdateAllPlanks();
+
+    public void OpenSpellsTab()
+    {
+        _messenger.Pub(new PlayerOpenSpellsTab());
+        PlayerTreeView.Hide();
+        SpellView.Show();
+        MarkTab(SpellsTabButton, ShowPlayerTreeViewButton);
+    }
+
+    public void OpenTreeTab()
+    {
+        SpellView.Hide();
+        PlayerTreeView.Show();
+        MarkTab(ShowPlayerTreeViewButton, SpellsTabButton);
+    }
+
+    private void MarkTab(SimpleButton open, SimpleButton other)
+    {
+        if (open.ImageView is { } shown && SelectedTabSprite != null)
+            shown.sprite = SelectedTabSprite;
+        if (other.ImageView is { } hidden && TabSprite != null)
+            hidden.sprite = TabSprite;
+    }
+
+    private void ShowDetailedSpell(Spell spell)
+    {
+        DetailedSpellView.UpdateView(_assetProvider, spell, _spellService);
+        DetailedSpellView.Show();
+    }
+
+    private void Select(Spell spell)
+    {
+        SpellView.ClickAddButton(spell);
+        DetailedSpellView.UpdateSelectButton(spell);
+    }
+
+    private void Upgrade(Spell spell)
+    {
+        if (spell.UnlockState == SpellService.Locked)
+            return;
+        if (!_spellService.TryUpgradeSpell(spell.Id))
+            return;
+        DetailedSpellView.UpdateView(_assetProvider, spell, _spellService);
+        SpellView.UpdateAllPlanks();
+        RestartNotificationChecker();
+    }
+
+    private void UpgradeAll() => UpgradeAllSpells().Forget();
+
+    private async Task UpgradeAllSpells()
+    {
+        foreach (Spell spell in _spellService.UnlockedSpells)
+        {
+            if (!_spellService.TryUpgradeSpell(spell.Id))
+                continue;
+            SpellView.UpdateAllPlanks();
+            await Frame.Next(DestroyToken);
+            RestartNotificationChecker();
+        }
+    }
+
+    private void ShowLockedSlot(SlotUnlockDTO slot) =>
+        _messenger.Pub(new LockedMessage { LockedText = PageTexts.LockedSlot((int)slot.LocationId, slot.IndexInLocation) });
+
+    private void RestartNotificationChecker() => RestartNotificationChecker(CheckForever(CheckNotification));
+
+    private void CheckNotification()
+    {
+        bool tree = PlayerTreeView.NotificationCheck();
+        bool board = SpellView.NotificationCheck();
+        if (tree)
+            PlayerTreeView.NotificationShow();
+        else
+            PlayerTreeView.NotificationHide();
+        if (board)
+            SpellView.NotificationShow();
+        else
+            SpellView.NotificationHide();
+        RaiseNotification(tree || board, WindowType);
+    }
 }

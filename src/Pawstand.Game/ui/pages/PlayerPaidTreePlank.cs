@@ -1,0 +1,41 @@
+using Pawstand.Engine;
+using Pawstand.Engine.UI;
+using Pawstand.Ui.Widgets;
+
+namespace Pawstand.Ui.Pages;
+
+/// <summary>A paid reward on the level road: it opens at its level and is bought once with its price.</summary>
+public sealed class PlayerPaidTreePlank : Behaviour
+{
+    private bool _bound;
+
+    public event Action<PlayerPaidTreePlank>? OnClickBuy;
+
+    public UiImage? RewardIcon { get; set; }
+    public UiText? RewardText { get; set; }
+    public UiText? PriceText { get; set; }
+    public UiText? GoalText { get; set; }
+    public SimpleButton? BuyButton { get; set; }
+    public CanvasGroup? ClosesCanvasGroups { get; set; }
+    public CanvasGroup? CompletedCanvasGroups { get; set; }
+    public CanvasGroup? OpenCanvasGroups { get; set; }
+
+    public int Goal { get; set; }
+
+    protected override void Awake()
+    {
+        if (BuyButton != null)
+        {
+            BuyButton.OnClick += Click;
+            _bound = true;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_bound)
+            BuyButton!.OnClick -= Click;
+    }
+
+    private void Click() => OnClickBuy?.Invoke(this);
+}

@@ -1,0 +1,89 @@
+using Pawstand.Engine;
+using Pawstand.Foundation;
+using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Assets;
+
+namespace Pawstand.Ui.Pages;
+
+/// <summary>An ally card; a placeholder card holds no ally and acts on nothing.</summary>
+public sealed class ReceiverSWPlankElement : ReceiverPlankElement
+{
+    private RareType _rareType;
+    private bool _addBound;
+    private bool _showBound;
+
+    public event Action<SessionWeapon>? OnClickAdd;
+
+    public event Action<SessionWeapon>? OnShowAlly;
+
+    public override RareType RareType => _rareType;
+
+    public SessionWeapon? SessionWeapon { get; private set; }
+
+    public bool IsPlaceholder { get; private set; }
+
+    protected override void Awake()
+    {
+        if (AddButton != null)
+        {
+            AddButton.OnClick += ClickAdd;
+            _addBound = true;
+        }
+        if (ShowButton != null)
+        {
+            ShowButton.OnClick += ClickShow;
+            _showBound = true;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_addBound)
+            AddButton!.OnClick -= ClickAdd;
+        DetachShow();
+        base.OnDestroy();
+    }
+
+    public void UpdateReceiverSWPlank(AssetProvider assetProvider, SessionWeapon ally)
+    {
+        SessionWeapon = ally;
+        _rareType = ally.RareType;
+        Fill(assetProvider.GetReceiverSwElementIcon(ally), assetProvider.GetReceiverSwDisableElementIcon(ally),
+            assetProvider.GetReceiverElementRareIcon(ally.RareType), ally.UnlockState, ally.Level, ally.CardsAmount, ally.CardsForNextLevel);
+    }
+
+    public void UpdateFakeSw(AssetProvider assetProvider, Sprite sprite, RareType rareType)
+    {
+        SessionWeapon = null;
+        IsPlaceholder = true;
+        _rareType = rareType;
+        Sprite frame = assetProvider.GetReceiverElementRareIcon(rareType);
+        foreach (var image in DisableIcons)
+            image.sprite = sprite;
+        foreach (var image in ElementRareIcons)
+            image.sprite = frame;
+        LockedCanvas?.Show();
+        DetachShow();
+    }
+
+    // A placeholder's add button does nothing: there is no ally to place.
+    private void ClickAdd()
+    {
+        if (SessionWeapon != null)
+            OnClickAdd?.Invoke(SessionWeapon);
+    }
+
+    private void ClickShow()
+    {
+        if (SessionWeapon != null)
+            OnShowAlly?.Invoke(SessionWeapon);
+    }
+
+    private void DetachShow()
+    {
+        if (!_showBound)
+            return;
+        ShowButton!.OnClick -= ClickShow;
+        _showBound = false;
+    }
+}

@@ -1,0 +1,81 @@
+using Pawstand.Content;
+using Pawstand.Content.SceneData;
+using Pawstand.Engine;
+using Pawstand.Engine.UI;
+using Pawstand.Infrastructure.Core;
+using Pawstand.Infrastructure.Startup;
+using Pawstand.Raylib;
+using Pawstand.Ui.Widgets;
+using Pawstand.Ui.Windows;
+
+namespace Pawstand.Desktop.Tests;
+
+/// <summary>The game in a real window: the tabs' pages and a chest opening, tapped to and photographed.</summary>
+public sealed class PagesScreenshotTests
+{
+    private static readonly CanvasViewport View = CanvasViewport.Fit(540, 960);
+
+    [DesktopFact]
+    public void Every_page_and_a_chest_opening_are_drawn()
+    {
+        using var session = new DesktopSession(soundOutput: false);
+        using PrefsStore store = PrefsStore.InMemory();
+        Prefs.Use(store);
+        GameScenes.Boot();
+        RunUntil(session, () => SceneObject.FindFirst<Bootstrap>()?.GameCore.BattleState is { IsActive: true }, 1200);
+        session.Host.Run(60);
+        MenuTabsMediator tabs = SceneObject.FindFirst<MenuTabsMediator>()!;
+
+        Tap(session, Tab(tabs, WindowType.Gang));
+        PngImage crew = session.Capture("page-crew", 90);
+        AssertPanel(crew, "crew");
+
+        Tap(session, Tab(tabs, WindowType.PlayerUpgrade));
+        PngImage spells = session.Capture("page-character-spells", 90);
+        AssertPanel(spells, "spells");
+        PlayerUpgradeMediator character = SceneObject.FindFirst<PlayerUpgradeMediator>()!;
+        Tap(session, character.ShowPlayerTreeViewButton);
+        PngImage road = session.Capture("page-character-road", 60);
+        AssertPanel(road, "road");
+
+        Tap(session, Tab(tabs, WindowType.Shop));
+        PngImage shop = session.Capture("page-shop", 90);
+        AssertPanel(shop, "shop");
+
+        ShopMediator shopPage = SceneObject.FindFirst<ShopMediator>()!;
+        UiInput.Tap(shopPage.SpellLootBoxButton);
+        LootBoxOpenMediator opening = SceneObject.FindFirst<LootBoxOpenMediator>()!;
+        RunUntil(session, () => opening.IsBusy, 120);
+        PngImage chest = session.Capture("chest-opening", 24);
+        Assert.True(chest.DistinctColours() > 100, "the chest opening looks blank");
+        RunUntil(session, () => opening.CollectCanvas.alpha >= 1f, 600);
+        PngImage rewards = session.Capture("chest-rewards", 10);
+        Assert.True(rewards.DistinctColours() > 100, "the rewards look blank");
+        Tap(session, opening.CollectRewardButton);
+        RunUntil(session, () => !opening.IsBusy, 600);
+    }
+
+    private static ShrinkButton Tab(MenuTabsMediator tabs, WindowType type) => tabs.ShrinkButtons.First(b => b.WindowType == type);
+
+    private static void Tap(DesktopSession session, Component element)
+    {
+        UiInput.Tap(element);
+        session.Host.Run(30);
+    }
+
+    private static void RunUntil(DesktopSession session, Func<bool> done, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames && !done(); i++)
+            session.Host.Run(1);
+        Assert.True(done(), "timed out");
+    }
+
+    // The page's panel covers the middle of the screen in its violet tones.
+    private static void AssertPanel(PngImage image, string what)
+    {
+        Assert.True(image.DistinctColours() > 100, what + " looks blank");
+        System.Numerics.Vector2 corner = View.ToWindow(new Vector2(60f, 1000f));
+        Color c = image[(int)corner.X, (int)corner.Y];
+        Assert.True(c.b > c.g, $"{what}: the panel's edge is {c}");
+    }
+}
