@@ -41,7 +41,7 @@ public sealed class EffectsGalleryTests : IDisposable
         Assert.True(bare < 0.5f, "the fire's spot shows bare ground: " + bare);
         Rect fountain = Around(EffectsGallery.ToCanvas(EffectsGallery.FountainPosition + new Vector3(0f, 0.8f, 0f)), 90f);
         float drops = Share(image, view, fountain, EffectsGallery.FountainBlue, 0.3f);
-        Assert.True(drops > 0.03f, "no fountain drops: " + drops);
+        Assert.True(drops > 0.04f, "no fountain drops: " + drops);
 
         // Fighters stand where the grid puts them: their spot is not bare ground.
         Rect firstRow = Around(EffectsGallery.ToCanvas(new Vector3(0f, 0.6f, 2.5f)), 60f);
