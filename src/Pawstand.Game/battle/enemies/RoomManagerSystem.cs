@@ -27,6 +27,7 @@ public sealed class RoomManagerSystem : ReactiveSystem<GameEntity>, IInitializeS
     private readonly List<GameEntity> _buffer = new();
     private BattleMediator? _battleMediator;
     private GameEntity? _roomManager;
+    private BattleLifetime _battle = null!;
 
     public RoomManagerSystem(Contexts contexts)
         : base(contexts.game)
@@ -34,8 +35,9 @@ public sealed class RoomManagerSystem : ReactiveSystem<GameEntity>, IInitializeS
         _contexts = contexts;
     }
 
-    public void Construct(LevelService levelService, Messenger messenger, MediatorFactory mediatorFactory, LevelView levelView)
+    public void Construct(LevelService levelService, Messenger messenger, MediatorFactory mediatorFactory, LevelView levelView, BattleLifetime battle)
     {
+        _battle = battle;
         _levelService = levelService;
         _messenger = messenger;
         _mediatorFactory = mediatorFactory;
@@ -51,7 +53,11 @@ public sealed class RoomManagerSystem : ReactiveSystem<GameEntity>, IInitializeS
     {
         _sessionWeapons = _contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.SessionWeapon).NoneOf(GameMatcher.DeathState));
         WaveManagerView? view = SceneObject.FindFirst<WaveManagerView>(true);
+        CancellationToken battle = _battle.Token;
         _battleMediator = await _mediatorFactory.Get<BattleMediator>(DoOnGet.None);
+        // The wait belongs to this battle: one that ended meanwhile starts no room in the next.
+        if (battle.IsCancellationRequested)
+            return;
 
         _roomManager = _contexts.game.CreateEntity();
         _roomManager.isRoomManager = true;

@@ -22,6 +22,8 @@ public sealed class WaitBattleStartExecuteSystem : IExecuteSystem
             if (entity.waitBattleStartState.Timer > 0f)
                 continue;
 
+            if (entity.hasPathfinderAgent)
+                entity.pathfinderAgent.Value.SetToClosestWalkSurface(entity.transform.value.position);
             entity.ReplaceSwitchState(GameStates.Idle);
         }
     }
