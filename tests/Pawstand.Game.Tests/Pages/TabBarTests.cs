@@ -1,8 +1,8 @@
 using Pawstand.Engine;
+using Pawstand.Engine.Tweening;
 using Pawstand.Engine.UI;
 using Pawstand.Foundation;
 using Pawstand.Game.Tests.Harness;
-using Pawstand.Engine.Tweening;
 using Pawstand.Infrastructure;
 using Pawstand.Ui.Windows;
 
