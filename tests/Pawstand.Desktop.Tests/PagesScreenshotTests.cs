@@ -21,6 +21,8 @@ public sealed class PagesScreenshotTests
         using var session = new DesktopSession(soundOutput: false);
         using PrefsStore store = PrefsStore.InMemory();
         Prefs.Use(store);
+        // The pages with every tab open: the tutorial would lock them.
+        GameLaunch.DisableTutorial = true;
         GameScenes.Boot();
         RunUntil(session, () => SceneObject.FindFirst<Bootstrap>()?.GameCore.BattleState is { IsActive: true }, 1200);
         session.Host.Run(60);
