@@ -68,6 +68,9 @@ public static class Prefs
 
     public static void TrackHistory(string key, int keep = 5) => Store.TrackHistory(key, keep);
 
+    /// <summary>Why the store's last write to disk failed; null while writing works or no store is set.</summary>
+    public static string? WriteProblem => _store?.WriteProblem;
+
     public static IReadOnlyList<PrefsVersion> History(string key) => Store.History(key);
 
     private static void Install(PrefsStore store)

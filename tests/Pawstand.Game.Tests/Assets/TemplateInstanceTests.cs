@@ -46,7 +46,9 @@ public sealed class TemplateInstanceTests : IDisposable
             bool visible = o.GetComponentsInChildren<MeshPrimitive>().Any()
                            || o.GetComponentsInChildren<UiImage>().Any(i => i.sprite != null)
                            || o.GetComponentsInChildren<SkeletonGraphic>().Any(g => g.sprite != null)
-                           || o.GetComponentsInChildren<TextLabel>().Any();
+                           || o.GetComponentsInChildren<TextLabel>().Any()
+                           || o.GetComponentsInChildren<ParticleEmitter>().Any()
+                           || o.GetComponentsInChildren<GlowShape>().Any();
             Assert.True(visible, template.Name + " shows nothing");
             SceneObject.DestroyImmediate(o);
         }
@@ -64,7 +66,7 @@ public sealed class TemplateInstanceTests : IDisposable
     }
 
     [Fact]
-    public void Spell_effects_are_pooled_spell_views_that_fly_unless_they_splash()
+    public void Spell_effects_are_pooled_spell_views_that_fly_as_orbs_and_show_splashes_stars_and_beams_at_the_target()
     {
         TemplateHub hub = ShippedAssets.Hub;
         foreach (SpellId id in PortraitSprites.Spells)
@@ -72,7 +74,22 @@ public sealed class TemplateInstanceTests : IDisposable
             SpellParticleView view = SceneObject.Instantiate(hub.GetProjectileView(id)).GetComponent<SpellParticleView>()!;
             Assert.NotNull(view);
             bool splash = id is SpellId.CommonSplash or SpellId.RareSplash or SpellId.EpicSplashDot or SpellId.LegendarySplash or SpellId.DivineSplashFear;
-            Assert.Equal(!splash, view.IsFlying);
+            bool atTarget = splash || id is SpellId.LegendarySevenRandomHit or SpellId.DivineThreeRandomHit or SpellId.DivineStunHit;
+            Assert.Equal(!atTarget, view.IsFlying);
+            Assert.Equal(view.IsFlying ? SpellEffectKind.Orb : splash ? SpellEffectKind.Ring : id == SpellId.DivineStunHit ? SpellEffectKind.Beam : SpellEffectKind.Burst,
+                EffectModels.SpellKind(id));
+
+            // Nothing plays until the hit is shown; Play starts the effect, a flying one's landing puts its body out.
+            ParticleEmitter emitter = Assert.IsType<ParticleEmitter>(view.View);
+            Assert.False(emitter.isPlaying);
+            view.Play();
+            Assert.True(emitter.isPlaying);
+            if (view.IsFlying)
+            {
+                view.Land();
+                Assert.False(view.Body!.ActiveSelf);
+                Assert.True(view.Impact!.isPlaying);
+            }
         }
     }
 

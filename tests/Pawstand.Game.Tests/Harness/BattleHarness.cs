@@ -60,7 +60,12 @@ public sealed class BattleHarness : IDisposable
         GameHarness game;
         try
         {
-            game = GameHarness.Start(seed, frameDelta: frameDelta, content: content);
+            // A new host resets the engine's resource root, so the fixture's folder is set again after it.
+            game = GameHarness.Start(seed, frameDelta: frameDelta, content: () =>
+            {
+                Resources.Root = root;
+                content?.Invoke();
+            });
             game.RunUntilBattle();
         }
         catch

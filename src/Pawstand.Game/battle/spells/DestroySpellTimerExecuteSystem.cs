@@ -1,17 +1,16 @@
+using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 
 namespace Pawstand.Battle.Spells;
 
-/// <summary>Removes spell views.</summary>
+/// <summary>Destroys each spell hit once its effect has had its time; the view goes back to its pool.</summary>
 public sealed class DestroySpellTimerExecuteSystem : IExecuteSystem
 {
     private readonly List<GameEntity> _buffer = new();
-    private readonly Contexts _contexts;
     private readonly IGroup<GameEntity> _group;
 
     public DestroySpellTimerExecuteSystem(Contexts contexts)
     {
-        _contexts = contexts;
         _group = contexts.game.GetGroup(GameMatcher.SpellDestroyDelay);
     }
 
@@ -19,6 +18,10 @@ public sealed class DestroySpellTimerExecuteSystem : IExecuteSystem
     {
         foreach (GameEntity entity in _group.GetEntities(_buffer))
         {
+            var delay = entity.spellDestroyDelay;
+            delay.Timer -= Time.deltaTime;
+            if (delay.Timer <= 0f)
+                entity.Destroy();
         }
     }
 }

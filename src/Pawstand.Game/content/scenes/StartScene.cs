@@ -58,6 +58,7 @@ public static class StartScene
         bootstrap.OfflineService = new SceneObject("[Offline Reward]", root.transform).AddComponent<OfflineRewardService>();
         bootstrap.GameCore = new SceneObject("GameCore", root.transform).AddComponent<GameCore>();
         bootstrap.LoadingScreen = BuildCurtain(root.transform);
+        BuildSaveProblemNotice(root.transform);
         bootstrap.RateUsHandler = RateUsTemplates.Build(root.transform);
     }
 
@@ -114,6 +115,33 @@ public static class StartScene
         curtain.ProgressBar = fill;
         curtain.Message = message;
         return curtain;
+    }
+
+    private static void BuildSaveProblemNotice(Transform parent)
+    {
+        SceneObject obj = SceneObject.CreateUi("SaveProblemNotice", parent);
+        var rect = (RectTransform)obj.transform;
+        rect.anchorMin = Vector2.zero;
+        rect.anchorMax = Vector2.zero;
+        rect.pivot = new Vector2(0.5f, 0.5f);
+        rect.sizeDelta = new Vector2(CanvasSpace.Width, 220f);
+        rect.localPosition = new Vector3(CanvasSpace.Width * 0.5f, CanvasSpace.Height - 160f, 0f);
+        Canvas canvas = obj.AddComponent<Canvas>();
+        canvas.overrideSorting = true;
+        canvas.sortingOrder = WindowLayer.LoadingCurtain + 1;
+        CanvasGroup group = obj.AddComponent<CanvasGroup>();
+        group.alpha = 0f;
+        group.interactable = false;
+        group.blocksRaycasts = false;
+        UiImage back = obj.AddComponent<UiImage>();
+        back.color = new Color(0.35f, 0.08f, 0.08f, 0.92f);
+        back.raycastTarget = false;
+        UiText message = Text(obj.transform, "Message", "", 38f, new Vector2(0.5f, 0.5f), new Vector2(1020f, 200f));
+        message.color = Color.white;
+
+        SaveProblemNotice notice = obj.AddComponent<SaveProblemNotice>();
+        notice.CanvasGroup = group;
+        notice.Message = message;
     }
 
     private static UiText Text(Transform parent, string name, string text, float size, Vector2 anchor, Vector2 box)

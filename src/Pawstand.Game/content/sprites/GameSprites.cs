@@ -17,5 +17,6 @@ public static class GameSprites
         WidgetSprites.RegisterAll();
         TabSprites.RegisterAll();
         CurtainSprites.RegisterAll();
+        TutorialSprites.RegisterAll();
     }
 }

@@ -17,7 +17,7 @@ public static class WindowTemplates
         Add<CurrencyMediator>(MediatorType.PopUpRoot, WindowLayer.CurrencyBar, CurrencyBarTemplate.Build);
         Add<BattleMediator>(MediatorType.PopUpRoot, WindowLayer.Hud, HudTemplates.BuildBattle);
         Add<MenuTabsMediator>(MediatorType.PopUpRoot, WindowLayer.TabBar, PageTemplates.BuildMenuTabs);
-        Add<TutorialMediator>(MediatorType.PopUpRoot, WindowLayer.Tutorial);
+        Add<TutorialMediator>(MediatorType.PopUpRoot, WindowLayer.Tutorial, TutorialTemplates.Build);
         Add<SettingMediator>(MediatorType.PopUpRoot, WindowLayer.Settings, SettingTemplates.Build);
         Add<GangMediator>(MediatorType.Default, WindowLayer.Pages, PageTemplates.BuildGang);
         Add<PlayerUpgradeMediator>(MediatorType.Default, WindowLayer.Pages, PageTemplates.BuildPlayerUpgrade);

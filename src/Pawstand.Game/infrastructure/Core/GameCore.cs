@@ -59,6 +59,9 @@ public sealed class GameCore : Behaviour
         _analManager = resolver.Resolve<AnalyticsManagerKiln>();
         _mediatorFactory = resolver.Resolve<MediatorFactory>();
         _curtain = resolver.Resolve<LoadingCurtain>();
+        // The crew's service adds its ownership bonus to the hero when it is made: made here, before the windows, it
+        // is part of the hero's starting power rather than a change the power toast would show in the first battle.
+        resolver.Resolve<AllyService>();
         _battleSystemsRunner = new BattleSystemsRunner(scope);
         _curtain.Show(FirstCurtainTime);
         try

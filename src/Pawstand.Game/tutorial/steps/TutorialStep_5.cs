@@ -1,4 +1,7 @@
+using System.Collections;
+using Pawstand.Engine;
 using Pawstand.Foundation;
+using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Analytics;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Windows;
@@ -6,11 +9,59 @@ using Pawstand.Ui.Windows;
 
 namespace Pawstand.Tutorial;
 
+/// <summary>At Forest level 9: the shop again, the ally chest, its reward, the crew slots and auto-spin.</summary>
 public sealed class TutorialStep_5 : TutorialStep
 {
+    public const int StartLevel = 9;
+
+    private LootBoxOpenMediator _lootBoxMediator = null!;
+    private MenuTabsMediator _menuTabsMediator = null!;
+    private ShopMediator _shopMediator = null!;
+    private GangMediator _gangMediator = null!;
+
     public TutorialStep_5(Messenger messenger, MediatorFactory mediatorFactory, TutorialDTO dto, SettingService settingService,
         TutorialService tutorialService, AnalyticsManagerKiln analytics)
         : base(messenger, mediatorFactory, dto, settingService, tutorialService, analytics)
     {
+    }
+
+    protected override async Task GetWindows()
+    {
+        await GetBattleMediator();
+        await GetTutorialMediator(DoOnGet.Show);
+        _lootBoxMediator = await MediatorFactory.Get<LootBoxOpenMediator>(DoOnGet.None);
+        _menuTabsMediator = await MediatorFactory.Get<MenuTabsMediator>(DoOnGet.None);
+        _shopMediator = await MediatorFactory.Get<ShopMediator>(DoOnGet.None);
+        _gangMediator = await MediatorFactory.Get<GangMediator>(DoOnGet.None);
+    }
+
+    protected override IEnumerator TutorialRoutine()
+    {
+        yield return WaitShowTutorialMediator();
+        yield return DelayStepStart(() => TutorialService.IsReachLevel(LocationId.Forest, StartLevel), 5f);
+        yield return Wait.Seconds(1f);
+        yield return WaitAllMediatorsAreClosed(() => _shopMediator.IsShown);
+        yield return ShowNextTextWaitInput();
+        yield return WaitPlayerAction<PlayerPressShop>(() => _menuTabsMediator.ShopButton, TutorialStep_4.ShopTabRotation, WideScale,
+            () => _shopMediator.SetAllyChestState(true));
+        SendTutorialEvent("OpenShopSecondTime");
+        yield return DelayWithBlocker(0.35f);
+        yield return ShowNextTextWaitInput();
+        yield return WaitPlayerAction<PlayerOpenLootBox>(() => _shopMediator.AllyLootBoxButton, Vector3.zero, WideScale);
+        SendTutorialEvent("OpenAllyLootBox");
+        yield return DelayWithBlocker(2.35f);
+        yield return WaitPlayerActionWithoutBlackout<PlayerCollectLootBoxReward>(() => _lootBoxMediator.CollectRewardButton,
+            () => _menuTabsMediator.GangButton.SetInteractable(true));
+        SendTutorialEvent("CollectAllyLootBoxReward");
+        yield return ShowNextTextWaitInput();
+        yield return WaitPlayerAction<PlayerPressGangScreen>(() => _menuTabsMediator.GangButton, Vector3.zero, NormalScale);
+        SendTutorialEvent("OpenAllyScreen");
+        yield return DelayWithBlocker(0.35f);
+        yield return WaitPlayerAction<PlayerEquipAllAlly>(() => _gangMediator.EquipAllAllyButton, Vector3.zero, NormalScale);
+        SendTutorialEvent("EquipAllAlly");
+        yield return ShowNextTextWaitInput();
+        yield return WaitPlayerAction<PlayerPressGangScreen>(() => _menuTabsMediator.GangButton, Vector3.zero, NormalScale);
+        BattleMediator.SetAutoSpinButtonState(true);
+        Complete();
     }
 }

@@ -1,6 +1,83 @@
+using Pawstand.Engine;
+using Pawstand.Engine.UI;
+using Pawstand.Foundation;
+
 namespace Pawstand.Ui.Windows;
 
-/// <summary>The tutorial's window: texts, the hand and the blackout.</summary>
+/// <summary>
+/// The window the tutorial steps draw on, above every other window: two text boxes, the full-screen blocker whose
+/// taps tell a step the player has read a text, the blackout with its cut-out and the pointing hand.
+/// </summary>
 public sealed class TutorialMediator : WindowMediator
 {
+    public const float BlackoutHideTime = 0.15f;
+
+    public TutorialText UpperText { get; set; } = null!;
+
+    public TutorialText LowerText { get; set; } = null!;
+
+    public BlockerPanel Blocker { get; set; } = null!;
+
+    /// <summary>The object that holds the blackout overlay.</summary>
+    public Transform BlackoutHolder { get; set; } = null!;
+
+    public BlackoutUi BlackoutUi { get; set; } = null!;
+
+    public HandUI HandUI { get; set; } = null!;
+
+    public bool BlockerShown => Blocker.sceneObject.ActiveSelf;
+
+    public bool BlackoutShown => BlackoutHolder.sceneObject.ActiveSelf;
+
+    public void Construct(Messenger messenger) => Blocker.Construct(messenger);
+
+    public override void Show() => Group.Show();
+
+    public override void Hide() => Group.Hide();
+
+    public void ShowBlocker() => Blocker.Activate();
+
+    public void HideBlocker() => Blocker.Deactivate();
+
+    public void ShowLowerTextAndBlockScreen(string text)
+    {
+        LowerText.ShowText(text);
+        UpperText.HideText();
+        Blocker.Activate();
+    }
+
+    public void ShowUpperTextAndBlockScreen(string text)
+    {
+        UpperText.ShowText(text);
+        LowerText.HideText();
+        Blocker.Activate();
+    }
+
+    public void HideAllTextAndRemoveBlock()
+    {
+        UpperText.HideText();
+        LowerText.HideText();
+        Blocker.Deactivate();
+    }
+
+    public void ShowBlackout(UiImage targetImage, Vector3 position, float scale, float showTime)
+    {
+        BlackoutHolder.sceneObject.SetActive(true);
+        BlackoutUi.Show(targetImage, position, scale, showTime);
+    }
+
+    /// <summary>Moves the cut-out to the target's new place.</summary>
+    public void MoveBlackout(Vector3 position) => BlackoutUi.Mask.rectTransform.position = position;
+
+    public void HideBlackout()
+    {
+        BlackoutUi.Hide(BlackoutHideTime);
+        BlackoutHolder.sceneObject.SetActive(false);
+    }
+
+    public void ShowHand(Vector3 position, Vector3 rotation) => HandUI.TapAtTarget(position, 2, rotation);
+
+    public void ShowHandWText(Vector3 position, string text) => HandUI.TapAtTarget(position, text);
+
+    public void HideHand() => HandUI.Stop();
 }

@@ -1,0 +1,86 @@
+using Pawstand.Engine;
+using Pawstand.Foundation;
+using Pawstand.Game.Tests.Harness;
+using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Save;
+using Pawstand.Tutorial;
+using Pawstand.Ui.Windows;
+
+namespace Pawstand.Game.Tests.Tutorial;
+
+/// <summary>A new player going through the tutorial, every tap made through hit-testing.</summary>
+public sealed class TutorialRunTests
+{
+    [Fact]
+    public void A_new_player_finishes_the_first_step_with_taps_a_person_could_make()
+    {
+        using GameHarness game = GameHarness.Start(disableTutorial: false);
+        game.RunUntilBattle();
+        var bot = new GameBot(game);
+        var tutorial = game.Resolve<TutorialService>();
+
+        bot.PlayUntil(() => tutorial.CheckStepComplete("TutorialStep_1"), 300f);
+
+        Assert.Equal(3, tutorial.TextIndex);
+        Assert.Equal("TutorialStep_2", tutorial.CurrentStep?.StepKeyName);
+        Assert.Equal(new[] { "StartTutorial", "SpinCasino", "EquipItem", "CollectQuestReward" }, TutorialEvents(game).Skip(1));
+    }
+
+    [Fact]
+    public void The_player_goes_on_to_swap_the_sixth_drop_in_and_sell_the_old_item()
+    {
+        using GameHarness game = GameHarness.Start(disableTutorial: false);
+        game.RunUntilBattle();
+        var bot = new GameBot(game);
+        var tutorial = game.Resolve<TutorialService>();
+
+        bot.PlayUntil(() => tutorial.CheckStepComplete("TutorialStep_2"), 600f);
+
+        Assert.Equal(6, tutorial.TextIndex);
+        Assert.Equal(new[] { "StartTutorial", "SpinCasino", "EquipItem", "CollectQuestReward", "SpinAllTutorialItems", "SwapItem", "SellItem" },
+            TutorialEvents(game).Skip(1));
+        Assert.Equal("TutorialStep_2_1", tutorial.CurrentStep?.StepKeyName);
+    }
+
+    [Fact]
+    public void After_a_boss_kill_the_hints_come_and_an_affordable_upgrade_is_walked_through()
+    {
+        using GameHarness game = GameHarness.Start(store: TutorialServiceTests.StoreWith(AfterStepTwo()), disableTutorial: false);
+        game.RunUntilBattle();
+        var bot = new GameBot(game);
+        var tutorial = game.Resolve<TutorialService>();
+        var casino = game.Resolve<CasinoSlotMachineService>();
+        Assert.Equal("TutorialStep_2_1", tutorial.CurrentStep?.StepKeyName);
+        Assert.False(game.Window<BattleMediator>().OpenCasinoUpgradeButton.Button.interactable);
+
+        // a boss killed before the step listens does not count
+        bot.PlayUntil(() => tutorial.CurrentStep is TutorialStep { Running: true }, 5f);
+        game.StepSeconds(1f);
+        game.Resolve<Messenger>().Pub(new PlayerDefeatBoss());
+        bot.PlayUntil(() => tutorial.CheckStepComplete("TutorialStep_2_1"), 120f);
+        Assert.Equal(8, tutorial.TextIndex);
+
+        Assert.Equal(0, casino.GetLevel());
+        if (!tutorial.HasMoneyForCasinoUpgrade)
+            game.Resolve<CurrencyService>().AddResource(CurrencyType.Soft, 150, Vector3.zero, false);
+        bot.PlayUntil(() => tutorial.CheckStepComplete("TutorialStep_3"), 120f);
+
+        Assert.Equal(9, tutorial.TextIndex);
+        Assert.Equal(1, casino.GetLevel());
+        Assert.Equal(new[] { "SpinCoinTutorial_1", "SpinCoinTutorial_2", "OpenCasinoUpgrade", "UpgradeCasino" }, TutorialEvents(game).Skip(1));
+        Assert.Equal("TutorialStep_4", tutorial.CurrentStep?.StepKeyName);
+        Assert.True(game.Window<BattleMediator>().SpinButton.Button.interactable);
+    }
+
+    private static GameSave AfterStepTwo()
+    {
+        GameSave save = TutorialServiceTests.SaveWithCompleted(2);
+        save.TutorialSave!.TextIndex = 6;
+        save.TutorialSave.DropIndex = 6;
+        save.CurrencyMap[CurrencyType.SilverPaw] = 20;
+        return save;
+    }
+
+    private static IEnumerable<string> TutorialEvents(GameHarness game) =>
+        game.Analytics.Events.Where(e => e.Name == "tutorial").Select(e => e.Parameters.First(p => p.Key == "step_name").Value.ToString() ?? "");
+}
