@@ -203,10 +203,10 @@ public static class EffectsGallery
     {
         ParticleEmitter fountain = Emitter("Fountain", FountainPosition, e =>
         {
-            e.rateOverTime = 90f;
+            e.rateOverTime = 150f;
             e.startLifetime = new MinMax(1f, 1.4f);
             e.startSpeed = new MinMax(4f, 5.5f);
-            e.startSize = new MinMax(0.14f, 0.22f);
+            e.startSize = new MinMax(0.2f, 0.3f);
             e.shape = EmitterShape.Cone;
             e.coneAngle = 14f;
             e.gravity = new Vector3(0f, -9f, 0f);

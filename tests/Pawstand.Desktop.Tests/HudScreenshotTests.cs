@@ -31,6 +31,7 @@ public sealed class HudScreenshotTests
 
         // Mid-spin: the reels are moving.
         settings.ItemToSpawn = ItemType.Soft;
+        RunUntil(session, () => SceneObject.FindFirst<SmallCurtainMediator>() is not { IsVisible: true }, 1500);
         Press(session, strip.SpinButton);
         Assert.True(RunUntil(session, () => strip.IsSpinning, 120));
         session.Host.Run(12);
@@ -41,56 +42,74 @@ public sealed class HudScreenshotTests
         // A three-of-a-kind coin win: every reel lit.
         Assert.True(RunUntil(session, () => !hud.IsSpinRunning, 1500), "the spin did not end");
         Assert.All(strip.Slots, reel => Assert.True(reel.IsShine));
-        session.Capture("hud-three-of-a-kind", 1);
+        Photo(session, "hud-three-of-a-kind");
 
         // An item for an empty slot: the single view.
         settings.ItemToSpawn = ItemType.Weapon;
-        settings.RareType = RareType.Rare;
+        settings.RareType = RareType.Normal;
         Press(session, strip.SpinButton);
         Assert.True(RunUntil(session, () => hud.EquipmentView.IsShown && !hud.IsSpinRunning, 1500), "no item popup");
-        RunUntil(session, () => false, 40);
-        PngImage single = session.Capture("hud-item-single", 1);
+        RunSeconds(session, 0.6f);
+        PngImage single = Photo(session, "hud-item-single");
         AssertPanel(single, new Rect(240f, 700f, 600f, 120f), "single view");
 
         // Equip it, win another: the compare view, and selling the better item asks first.
         Press(session, hud.EquipButton);
+        Assert.True(RunUntil(session, () => !hud.EquipmentView.IsShown, 600),
+            $"the equip press did not close the popup (interactable {hud.EquipButton.Button.IsInteractable()}, time scale {Time.timeScale}, "
+            + $"solo alpha {hud.EquipmentView.SoloEquipmentView.CanvasGroup.alpha}, swap alpha {hud.EquipmentView.SwapEquipmentView.CanvasGroup.alpha})");
         settings.RareType = RareType.Mythic;
         Press(session, strip.SpinButton);
         Assert.True(RunUntil(session, () => hud.EquipmentView.IsShown && !hud.IsSpinRunning, 1500), "no compare popup");
-        RunUntil(session, () => false, 40);
-        PngImage compare = session.Capture("hud-item-compare", 1);
+        RunSeconds(session, 0.6f);
+        PngImage compare = Photo(session, "hud-item-compare");
         AssertPanel(compare, new Rect(60f, 1450f, 960f, 100f), "compare view");
+        bool better = SceneObject.FindFirst<Bootstrap>()!.GameScope!.Resolve<EquipmentService>().ItemToSellIsBetter();
+        Assert.True(better, "a Mythic weapon is not better than a Normal one");
         Press(session, hud.SellButton);
-        RunUntil(session, () => false, 40);
-        session.Capture("hud-sell-warning", 1);
+        RunSeconds(session, 0.6f);
+        Photo(session, "hud-sell-warning");
         Assert.True(hud.EquipmentView.EquipmentWarningView.IsShown, "no sell warning for a better item");
         Press(session, hud.EquipmentView.EquipmentWarningView.AcceptButton);
-        RunUntil(session, () => false, 20);
+        RunSeconds(session, 0.6f);
         Assert.False(hud.EquipmentView.IsShown);
 
         // The filter and upgrade panels, and an equipped item's detail.
         Press(session, strip.SlotMachineFilterButton);
-        RunUntil(session, () => false, 120);
-        PngImage filter = session.Capture("hud-filter-panel", 1);
+        RunSeconds(session, 0.6f);
+        PngImage filter = Photo(session, "hud-filter-panel");
         AssertPanel(filter, new Rect(200f, 1580f, 680f, 80f), "filter panel");
         Press(session, hud.CasinoSlotMachineFilterView.ExitButton);
         Press(session, strip.SlotMachineUpgradeButton);
-        RunUntil(session, () => false, 120);
-        PngImage upgrade = session.Capture("hud-upgrade-panel", 1);
+        RunSeconds(session, 0.6f);
+        PngImage upgrade = Photo(session, "hud-upgrade-panel");
         AssertPanel(upgrade, new Rect(200f, 1640f, 680f, 60f), "upgrade panel");
         Press(session, hud.CasinoSlotMachineUpgradeView.ExitButton);
         Press(session, hud.PlayerItemDisplay.PlayerDisplaySlots[0].SlotButton);
-        RunUntil(session, () => false, 40);
-        PngImage detail = session.Capture("hud-item-detail", 1);
+        RunSeconds(session, 0.6f);
+        PngImage detail = Photo(session, "hud-item-detail");
         AssertPanel(detail, new Rect(240f, 700f, 600f, 100f), "item detail");
         settings.ItemToSpawn = ItemType.None;
+    }
+
+    // The battle runs on under the HUD: a boss or level-end curtain may pass over it; photographs wait for it to go.
+    private static PngImage Photo(DesktopSession session, string name)
+    {
+        RunUntil(session, () => SceneObject.FindFirst<SmallCurtainMediator>() is not { IsVisible: true }, 1500);
+        return session.Capture(name, 1);
     }
 
     private static void Press(DesktopSession session, SimpleButton button)
     {
         UiInput.Tap(button);
-        RunUntil(session, () => !button.IsPlayAnimate, 240);
-        session.Host.Run(2);
+        RunUntil(session, () => !button.IsPlayAnimate, 2400);
+        RunSeconds(session, 0.05f);
+    }
+
+    private static void RunSeconds(DesktopSession session, float seconds)
+    {
+        float end = Time.realtimeSinceStartup + seconds;
+        RunUntil(session, () => Time.realtimeSinceStartup >= end, 5000);
     }
 
     private static bool RunUntil(DesktopSession session, Func<bool> done, int maxFrames)

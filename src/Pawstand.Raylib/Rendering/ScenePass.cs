@@ -19,6 +19,7 @@ internal sealed unsafe class ScenePass : IDisposable
 
     private readonly Mesh[] _meshes = new Mesh[MeshCount];
     private readonly PrimitiveBatch[] _batches = new PrimitiveBatch[MeshCount];
+    private readonly PrimitiveBatch[] _seeThrough = new PrimitiveBatch[MeshCount];
     private readonly Shader _shader;
     private readonly Material _material;
     private readonly int _lightDirLoc;
@@ -31,7 +32,10 @@ internal sealed unsafe class ScenePass : IDisposable
         _meshes[CylinderMesh] = LowPolyMeshes.Cylinder();
         _meshes[PlaneMesh] = LowPolyMeshes.Plane();
         for (int i = 0; i < MeshCount; i++)
+        {
             _batches[i] = new PrimitiveBatch();
+            _seeThrough[i] = new PrimitiveBatch();
+        }
 
         _shader = Rl.LoadShaderFromMemory(Lighting.VertexShader, Lighting.FragmentShader);
         if (!Rl.IsShaderValid(_shader))
@@ -75,17 +79,27 @@ internal sealed unsafe class ScenePass : IDisposable
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.fieldOfView * Mathf.Deg2Rad, vw / (double)vh, near, far));
         Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(camera3D.Position, camera3D.Target, camera3D.Up));
 
+        DrawBatches(_batches);
+        // See-through primitives after the solid ones, blended over them without hiding each other.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawBatches(_seeThrough);
+        Rlgl.EnableDepthMask();
+
+        translucent?.Draw(camera);
+        Rl.EndMode3D();
+    }
+
+    private void DrawBatches(PrimitiveBatch[] batches)
+    {
         for (int i = 0; i < MeshCount; i++)
         {
-            PrimitiveBatch batch = _batches[i];
+            PrimitiveBatch batch = batches[i];
             if (batch.Count == 0)
                 continue;
             fixed (Matrix4x4* m = batch.Items)
                 Rl.DrawMeshInstanced(_meshes[i], _material, m, batch.Count);
         }
-
-        translucent?.Draw(camera);
-        Rl.EndMode3D();
     }
 
     /// <summary>Restores the full-window viewport for the 2-D passes.</summary>
@@ -95,6 +109,8 @@ internal sealed unsafe class ScenePass : IDisposable
     private void Collect()
     {
         foreach (PrimitiveBatch b in _batches)
+            b.Clear();
+        foreach (PrimitiveBatch b in _seeThrough)
             b.Clear();
         int total = 0;
         foreach (MeshPrimitive p in MeshPrimitive.Enabled)
@@ -161,7 +177,7 @@ internal sealed unsafe class ScenePass : IDisposable
 
     private void Emit(int mesh, Matrix m, Color c)
     {
-        ref Matrix4x4 o = ref _batches[mesh].Next();
+        ref Matrix4x4 o = ref (c.a < 0.999f ? _seeThrough : _batches)[mesh].Next();
         // Mirror on both sides (S * M * S): the same picture as mirroring the world, with the winding kept,
         // because every unit mesh is symmetric in X. Raylib's matrix fields are row-major with column vectors.
         o.M11 = m.M00;

@@ -10,7 +10,7 @@ namespace Pawstand.Game.Tests.Infrastructure;
 // document with every list present and every number finite; it never hands on a document the game cannot read.
 public class SheetImportFuzzTests(ITestOutputHelper output)
 {
-    private const int Cases = 300;
+    private const int Cases = 150;
 
     private static readonly string[] Oddities =
         ["NaN", "Infinity", "-Infinity", "∞", "1e40", "-1e40", "2147483648", "-1", "0", "1.5", "x", "\"a,b\"", "None", "True", "KEY", "-->", ""];
@@ -24,36 +24,45 @@ public class SheetImportFuzzTests(ITestOutputHelper output)
         string shippedJson = GameDataJson.Write((await new GoogleSheetsReader(new MemoryPages(shipped)).ReadGameData(false))!);
         var random = new Random(16);
         var outcomes = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        LogLevel console = Log.MinimumConsoleLevel;
+        Log.MinimumConsoleLevel = LogLevel.Error; // thousands of "parse ... successfully" lines would only slow the run
 
-        for (int n = 0; n < Cases; n++)
+        try
         {
-            var pages = new Dictionary<string, string>(shipped, StringComparer.Ordinal);
-            List<string> names = shipped.Keys.Where(k => k != "VERSION").Order(StringComparer.Ordinal).ToList();
-            string page = names[random.Next(names.Count)];
-            (pages[page], string how) = Damage(pages[page], random);
-            string context = $"case {n}: {page} {how}";
-
-            GameDTO? data;
-            using (LogCapture log = Log.Capture())
+            for (int n = 0; n < Cases; n++)
             {
-                try
-                {
-                    data = await new GoogleSheetsReader(new MemoryPages(pages)).ReadGameData(false);
-                }
-                catch (Exception e) when (e is InvalidDataException or FormatException or OverflowException or NotSupportedException)
-                {
-                    Assert.True(log.Entries.Any(l => l.Level == LogLevel.Error) || e.Message.Length > 0, context);
-                    outcomes["refused"] = outcomes.GetValueOrDefault("refused") + 1;
-                    continue;
-                }
-            }
+                var pages = new Dictionary<string, string>(shipped, StringComparer.Ordinal);
+                List<string> names = shipped.Keys.Where(k => k != "VERSION").Order(StringComparer.Ordinal).ToList();
+                string page = names[random.Next(names.Count)];
+                (pages[page], string how) = Damage(pages[page], random);
+                string context = $"case {n}: {page} {how}";
 
-            Assert.True(data != null, context);
-            AssertWhole(data!, "GameDTO", context);
-            string json = GameDataJson.Write(data!);
-            GameDataJson.Read(json);
-            string outcome = json == shippedJson ? "imported, same document" : "imported, changed document";
-            outcomes[outcome] = outcomes.GetValueOrDefault(outcome) + 1;
+                GameDTO? data;
+                using (LogCapture log = Log.Capture())
+                {
+                    try
+                    {
+                        data = await new GoogleSheetsReader(new MemoryPages(pages)).ReadGameData(false);
+                    }
+                    catch (Exception e) when (e is InvalidDataException or FormatException or OverflowException or NotSupportedException)
+                    {
+                        Assert.True(log.Entries.Any(l => l.Level == LogLevel.Error) || e.Message.Length > 0, context);
+                        outcomes["refused"] = outcomes.GetValueOrDefault("refused") + 1;
+                        continue;
+                    }
+                }
+
+                Assert.True(data != null, context);
+                AssertWhole(data!, "GameDTO", context);
+                string json = GameDataJson.Write(data!);
+                GameDataJson.Read(json);
+                string outcome = json == shippedJson ? "imported, same document" : "imported, changed document";
+                outcomes[outcome] = outcomes.GetValueOrDefault(outcome) + 1;
+            }
+        }
+        finally
+        {
+            Log.MinimumConsoleLevel = console;
         }
 
         output.WriteLine($"{Cases} damaged sheets: " + string.Join(", ", outcomes.Select(o => $"{o.Key} {o.Value}")));

@@ -96,4 +96,19 @@ public sealed class FullDiskRunTests(ITestOutputHelper output)
             SqliteConnection.ClearAllPools();
         }
     }
+
+    [PrivateMountFact]
+    public void A_read_only_store_is_refused_at_start_rather_than_played_on_and_lost_at_quit()
+    {
+        using var mount = new PrivateMount(4);
+        using (PrefsStore store = PrefsStore.Open(mount.Path))
+            store.SetInt("coins", 5);
+        SqliteConnection.ClearAllPools();
+        mount.MakeReadOnly();
+
+        IOException error = Assert.Throws<IOException>(() => PrefsStore.Open(mount.Path));
+
+        output.WriteLine("a read-only store: " + error.Message);
+        Assert.Equal($"{Path.Combine(mount.Path, PrefsStore.FileName)} can be read but not written", error.Message);
+    }
 }

@@ -64,6 +64,14 @@ public sealed class PrivateMount : IDisposable
         return filler;
     }
 
+    /// <summary>Makes the mount read-only (files stay readable).</summary>
+    public void MakeReadOnly()
+    {
+        (int code, string output) = Run("mount", "-o", "remount,ro", Path);
+        if (code != 0)
+            throw new IOException($"remount exited {code}: {output.Trim()}");
+    }
+
     public void Dispose()
     {
         Run("umount", "-l", Path);

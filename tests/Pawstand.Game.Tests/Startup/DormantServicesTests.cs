@@ -62,7 +62,7 @@ public sealed class DormantServicesTests : IDisposable
     [Fact]
     public void Notifications_are_scheduled_on_the_game_channel_with_ids()
     {
-        Behaviour parent = new SceneObject("Parent").AddComponent<Pawstand.Infrastructure.Levels.WindParticles>();
+        Behaviour parent = new SceneObject("Parent").AddComponent<ParticleEmitter>();
         var hub = new NotificationHub(parent);
 
         int id = hub.SetNotificationFromID(new DateTime(2026, 2, 1, 9, 0, 0, DateTimeKind.Utc), "Cats", "Come back");
@@ -78,7 +78,7 @@ public sealed class DormantServicesTests : IDisposable
     public void A_hub_registers_the_game_channel_and_schedules_by_hours_from_now(double hours)
     {
         using LogCapture capture = Log.Capture();
-        Behaviour parent = new SceneObject("Parent").AddComponent<Pawstand.Infrastructure.Levels.WindParticles>();
+        Behaviour parent = new SceneObject("Parent").AddComponent<ParticleEmitter>();
         var hub = new NotificationHub(parent);
         int before = LocalNotifications.Pending.Keys.DefaultIfEmpty(0).Max();
         DateTime from = DateTime.Now.AddHours(hours);

@@ -1,3 +1,4 @@
+using Pawstand.Content;
 using Pawstand.Engine;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure.Levels;
@@ -20,9 +21,9 @@ public sealed class LevelSceneTests
         using var host = new HeadlessHost();
         var root = new SceneObject("LevelView");
         LevelView view = root.AddComponent<LevelView>();
-        view.Wind = new SceneObject("Wind", root.transform).AddComponent<WindParticles>();
-        WindParticles gust = new SceneObject("Gust", view.Wind.transform).AddComponent<WindParticles>();
-        view.WindEnd = new SceneObject("WindEnd", root.transform).AddComponent<WindParticles>();
+        view.Wind = EffectModels.WindStreaks(new SceneObject("Wind", root.transform));
+        ParticleEmitter gust = EffectModels.WindStreaks(new SceneObject("Gust", view.Wind.transform));
+        view.WindEnd = EffectModels.WindGust(new SceneObject("WindEnd", root.transform));
 
         view.PlayWind();
         host.Step(3);

@@ -27,10 +27,10 @@ internal sealed class HudWorld : IDisposable
     public readonly FlyItemService Fly;
     public readonly List<object> Messages = new();
 
-    public HudWorld(float frameDelta = 1f / 60f, bool tutorialDone = true, Action<EconomyWorld>? before = null)
+    public HudWorld(float frameDelta = 1f / 60f, bool tutorialDone = true, Action<EconomyWorld>? before = null, bool freshStore = true)
     {
         Host = new HeadlessHost(frameDelta);
-        Economy = new EconomyWorld();
+        Economy = new EconomyWorld(freshStore);
         Economy.Tutorial.TutorialDone = tutorialDone;
         before?.Invoke(Economy);
         DataStorage storage = GameDataStorage.Create();

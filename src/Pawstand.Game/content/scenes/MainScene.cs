@@ -74,10 +74,10 @@ public static class MainScene
 
         var wind = new SceneObject("Wind", root.transform);
         wind.transform.position = new Vector3(0f, 1f, 6f);
-        view.Wind = wind.AddComponent<WindParticles>();
+        view.Wind = EffectModels.WindStreaks(wind);
         var windEnd = new SceneObject("WindEnd", root.transform);
         windEnd.transform.position = new Vector3(0f, 1f, 2f);
-        view.WindEnd = windEnd.AddComponent<WindParticles>();
+        view.WindEnd = EffectModels.WindGust(windEnd);
     }
 
     private static ParticleEmitter SpawnPuff(Transform parent)

@@ -240,4 +240,37 @@ public static class EffectModels
         label.color = new Color(1f, 0.95f, 0.8f);
         root.AddComponent<DamageTextView>().text = label;
     }
+
+    /// <summary>The wind of the run between rooms: pale streaks rushing past the crew toward the camera.</summary>
+    public static ParticleEmitter WindStreaks(SceneObject root)
+    {
+        ParticleEmitter e = root.AddComponent<ParticleEmitter>();
+        e.playOnAwake = false;
+        e.rateOverTime = 60f;
+        e.startLifetime = new MinMax(0.35f, 0.6f);
+        e.startSpeed = new MinMax(14f, 20f);
+        e.startSize = new MinMax(0.05f, 0.09f);
+        e.shape = EmitterShape.Box;
+        e.shapeBox = new Vector3(9f, 2.5f, 6f);
+        e.startColor = new Color(1f, 1f, 1f, 0.55f);
+        e.colorOverLifeStart = new Color(1f, 1f, 1f, 0.3f);
+        e.colorOverLifeEnd = new Color(1f, 1f, 1f, 0f);
+        e.velocityStretch = 0.06f;
+        e.simulationSpace = ParticleSimulationSpace.World;
+        e.maxParticles = 200;
+        // Box particles set off along the emitter's +z: turn it to blow toward the camera.
+        root.transform.rotation = Quaternion.Euler(0f, 180f, 0f);
+        return e;
+    }
+
+    /// <summary>The last gust as the run ends: one puff of streaks.</summary>
+    public static ParticleEmitter WindGust(SceneObject root)
+    {
+        ParticleEmitter e = WindStreaks(root);
+        e.loop = false;
+        e.duration = 0.25f;
+        e.rateOverTime = 0f;
+        e.bursts.Add(new ParticleBurst(0f, 30));
+        return e;
+    }
 }

@@ -21,9 +21,9 @@ public sealed class LevelView : Behaviour
 
     public Transform EnemySpawnPointsParent { get; set; } = null!;
 
-    public WindParticles Wind { get; set; } = null!;
+    public ParticleEmitter Wind { get; set; } = null!;
 
-    public WindParticles WindEnd { get; set; } = null!;
+    public ParticleEmitter WindEnd { get; set; } = null!;
 
     public void PlayWind() => Wind.Play();
 
@@ -40,6 +40,6 @@ public sealed class LevelView : Behaviour
         {
             return;
         }
-        Wind.Stop(true, true);
+        Wind.Stop(true, ParticleStopBehavior.StopEmittingAndClear);
     }
 }
