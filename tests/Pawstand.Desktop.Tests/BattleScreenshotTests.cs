@@ -1,36 +1,62 @@
-using Pawstand.Battle.Damage;
 using Pawstand.Content.SceneData;
 using Pawstand.Engine;
+using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Analytics;
 using Pawstand.Infrastructure.Startup;
 
 namespace Pawstand.Desktop.Tests;
 
-/// <summary>A battle in the real window: enemies with their health bars, hit by the party, with floating damage numbers.</summary>
+/// <summary>A battle in the real window with the whole crew: enemies walking in, allies fighting, a bomb in flight, a boss room.</summary>
 public sealed class BattleScreenshotTests
 {
+    private static readonly Color EnemyBar = new(0.9f, 0.2f, 0.2f);
+
     [DesktopFact]
-    public void A_battle_shows_enemies_health_bars_and_damage_numbers()
+    public void The_crew_fights_the_rooms_and_the_boss_in_the_window()
     {
         using var session = new DesktopSession(soundOutput: false);
         Prefs.UseInMemory();
         PublisherAnalytics.Reset();
         GameLaunch.DisableTutorial = true;
         GameScenes.Boot();
-        Assert.True(RunUntil(session, () => SceneObject.FindFirst<Bootstrap>()?.GameCore.GameInited == true, 3000), "the game did not start");
+        Assert.True(RunUntil(session, () => SceneObject.FindFirst<Bootstrap>()?.GameCore is { GameInited: true, Runner.IsInGameplay: true }, 3000), "no battle");
+        GameContext game = Contexts.sharedInstance.game;
+        LifetimeScope scope = SceneObject.FindFirst<Bootstrap>()!.GameScope!;
+        AllyService allies = scope.Resolve<AllyService>();
+        CurrencyService wallet = scope.Resolve<CurrencyService>();
+        SessionWeaponId[] crew = { SessionWeaponId.Jimmy, SessionWeaponId.Tom, SessionWeaponId.King, SessionWeaponId.Hans, SessionWeaponId.Eve };
+        for (int slot = 0; slot < crew.Length; slot++)
+        {
+            // Its first card makes an ally the player's; selecting it into a slot brings it into the battle at once.
+            wallet.AddResource(allies.GetAlly(crew[slot]).Currency, 1, Vector3.zero, false);
+            allies.SelectAlly(crew[slot], slot);
+        }
+        Assert.Equal(crew.Length, game.GetEntities().Count(e => e.isSessionWeapon && !e.isPlayer));
 
-        // The first room's enemies walk in and the party's hits show their numbers.
-        Assert.True(RunUntil(session, () => SceneObject.FindAll<DamageTextView>().Any(v => v.IsShowing && v.text.text != "0"), 3000), "no damage number");
+        Assert.True(RunUntil(session, () => game.GetEntities().Any(e => e.isEnemy && e.isMoveState), 1500), "no enemy walked in");
+        session.Host.Run(20);
+        PngImage walk = session.Capture("battle-walk-in", 1);
+        AssertBattle(walk, "walk-in", healthBars: true);
+
+        Assert.True(RunUntil(session, () => game.GetEntities().Any(e => e.isSessionWeapon && !e.isPlayer && e.hasPathfinderAgent && e.hasStartAttackState), 1500),
+            "no melee ally attacked");
+        PngImage fight = session.Capture("battle-allies-attack", 1);
+        AssertBattle(fight, "fight", healthBars: true);
+
+        Assert.True(RunUntil(session, () => game.GetEntities().Any(e => e.hasThrowProjectile && !e.isExplosion), 1500), "no bomb thrown");
         session.Host.Run(8);
-        PngImage shot = session.Capture("battle-enemies-damage", 1);
+        AssertBattle(session.Capture("battle-bomb-in-flight", 1), "bomb", healthBars: false);
 
-        GameEntity[] enemies = Contexts.sharedInstance.game.GetEntities().Where(e => e.isEnemy && !e.isDeathState).ToArray();
-        Assert.NotEmpty(enemies);
-        Assert.True(shot.DistinctColours() > 200, "the frame looks blank");
-        // Health bars: their red fill stands out against the green and brown of the ground.
-        int red = shot.Count(new Color(0.85f, 0.15f, 0.15f), 0.25f, 0, 0, shot.Width, shot.Height / 2);
-        Assert.True(red > 50, $"no health bar drawn ({red} red pixels)");
-        Assert.Contains(SceneObject.FindAll<DamageTextView>(), v => v.IsShowing);
+        Assert.True(RunUntil(session, () => game.GetEntities().Any(e => e.isEnemy && e.isBoss && e.isMoveState), 60 * 120), "no boss room");
+        session.Host.Run(40);
+        AssertBattle(session.Capture("battle-boss-room", 1), "boss", healthBars: true);
+    }
+
+    private static void AssertBattle(PngImage image, string what, bool healthBars)
+    {
+        Assert.True(image.DistinctColours() > 200, what + ": the frame looks blank");
+        if (healthBars)
+            Assert.True(image.Count(EnemyBar, 0.08f, 0, 0, image.Width, image.Height * 3 / 5) > 20, what + ": no enemy health bar drawn");
     }
 
     private static bool RunUntil(DesktopSession session, Func<bool> done, int maxFrames)
