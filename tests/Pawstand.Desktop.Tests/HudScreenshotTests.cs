@@ -28,6 +28,8 @@ public sealed class HudScreenshotTests
         GameSettings settings = SceneObject.FindFirst<Bootstrap>()!.DataStorage.GameSettings;
         CasinoSlotMachineView strip = hud.CasinoSlotMachineView;
         Assert.True(RunUntil(session, () => UiInput.CanTap(strip.SpinButton), 3000), "the loading curtain stays up");
+        // The battle behind the HUD is ended here: played on, it would reach its boss room, whose curtain covers the popups.
+        SceneObject.FindFirst<Bootstrap>()!.GameCore.Runner!.CleanUpLevelSystems();
 
         // Mid-spin: the reels are moving.
         settings.ItemToSpawn = ItemType.Soft;

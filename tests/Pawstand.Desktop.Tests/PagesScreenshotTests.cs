@@ -19,11 +19,11 @@ public sealed class PagesScreenshotTests
     public void Every_page_and_a_chest_opening_are_drawn()
     {
         using var session = new DesktopSession(soundOutput: false);
-        using PrefsStore store = PrefsStore.InMemory();
-        Prefs.Use(store);
+        Prefs.UseInMemory();
+        GameLaunch.DisableTutorial = true;
         GameScenes.Boot();
         RunUntil(session, () => SceneObject.FindFirst<Bootstrap>()?.GameCore.BattleState is { IsActive: true }, 1200);
-        session.Host.Run(60);
+        RunUntil(session, () => UiInput.CanTap(Tab(SceneObject.FindFirst<MenuTabsMediator>()!, WindowType.Gang)), 1200);
         MenuTabsMediator tabs = SceneObject.FindFirst<MenuTabsMediator>()!;
 
         Tap(session, Tab(tabs, WindowType.Gang));

@@ -106,6 +106,6 @@ public sealed class GameHarness : IDisposable
         Host.Dispose();
         Contexts.sharedInstance.game.Reset();
         GameLaunch.Clock = new SystemClock();
-        GameLaunch.DisableTutorial = true;
+        GameLaunch.DisableTutorial = false;
     }
 }

@@ -65,6 +65,15 @@ public sealed class SpellBattle : IDisposable
     /// <summary>The hit entities alive now (flying, landed or lingering).</summary>
     public List<GameEntity> Hits => Context.GetEntities().Where(e => e.hasSpellTransfer).ToList();
 
+    /// <summary>Every damage request made from now on: (target hash, amount), spells' and the hero's alike.</summary>
+    public List<(int Target, float Damage)> RecordDamage()
+    {
+        var requests = new List<(int, float)>();
+        Context.GetGroup(GameMatcher.MakeDamage).OnEntityAdded += (_, entity, _, _) =>
+            requests.Add((entity.makeDamage.hashCode, entity.makeDamage.damage));
+        return requests;
+    }
+
     public static SpellBattle Start(Action<SpellDTO>? inherit = null, Action<GameDTO>? configure = null, int seed = 1,
         float frameDelta = GameHarness.DefaultFrameDelta, bool arrive = true) =>
         new(BattleHarness.Start(config =>

@@ -8,7 +8,7 @@ public static class GameLaunch
     public static IClock Clock { get; set; } = new SystemClock();
 
     /// <summary>The editor switch that runs the game without its tutorial.</summary>
-    public static bool DisableTutorial { get; set; } = true;
+    public static bool DisableTutorial { get; set; }
 
     /// <summary>Why the preference store could not be opened; the start shows it instead of playing on unsaved.</summary>
     public static string? StoreProblem { get; set; }

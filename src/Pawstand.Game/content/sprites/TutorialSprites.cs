@@ -17,7 +17,7 @@ public static class TutorialSprites
             .Circle(new Vector2(48f, 48f), 36f, new Color(1f, 0.85f, 0.3f, 0.6f))
             .Circle(new Vector2(48f, 48f), 28f, new Color(1f, 1f, 1f, 0.2f)));
         SpriteKit.Add(new Sprite(TextPlate, 200f, 120f)
-            .RoundedRect(new Rect(0f, 0f, 200f, 120f), 36f, new Color(0.35f, 0.22f, 0.10f))
+            .RoundedRect(new Rect(0f, 0f, 200f, 120f), 36f, new Color(0.62f, 0.42f, 0.10f))
             .RoundedRect(new Rect(5f, 5f, 190f, 110f), 32f, SpritePaint.Linear(new Color(1f, 0.97f, 0.88f), new Vector2(0f, 115f), new Color(0.96f, 0.90f, 0.76f), new Vector2(0f, 5f)))
             .Sliced(40f));
     }

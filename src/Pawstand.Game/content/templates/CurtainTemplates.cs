@@ -43,7 +43,11 @@ public static class CurtainTemplates
         window.WinLoseView = view;
 
         var display = window.sceneObject.AddComponent<PlayerLevelUpAnimationDisplay>();
-        display.LevelUpGraphic = Banner(window.transform, "LevelUp", CurtainSprites.LevelUp, "Level up!", Color.white, new Vector2(0f, 520f));
+        // Smaller than the result banners, over the battle ground: it may play while the HUD's panels are open.
+        display.LevelUpGraphic = Banner(window.transform, "LevelUp", CurtainSprites.LevelUp, "Level up!", Color.white, new Vector2(0f, 160f));
+        display.LevelUpGraphic.transform.localScale = Vector3.zero;
+        ((RectTransform)display.LevelUpGraphic.transform).sizeDelta = new Vector2(520f, 305f);
+        display.LevelUpGraphic.transform.GetChild(0).localScale = new Vector3(0.52f, 0.52f, 1f);
         window.PlayerLevelUpAnimationDisplay = display;
     }
 

@@ -37,7 +37,7 @@ public static class EffectModels
         switch (kind)
         {
             case SpellEffectKind.Orb:
-                SpellOrb(root, view, c, id == SpellId.BaseInheritSpell ? 0.35f : 0.5f);
+                SpellOrb(root, view, c, id == SpellId.BaseInheritSpell ? 0.6f : 0.8f);
                 break;
             case SpellEffectKind.Ring:
                 SpellRing(root, view, c, id == SpellId.EpicSplashDot);
@@ -83,7 +83,7 @@ public static class EffectModels
         impact.bursts.Add(new ParticleBurst(0f, 24));
         impact.startLifetime = new MinMax(0.25f, 0.5f);
         impact.startSpeed = new MinMax(2f, 5f);
-        impact.startSize = new MinMax(size * 0.4f, size * 0.8f);
+        impact.startSize = new MinMax(size * 1f, size * 1.8f);
         impact.drag = 3f;
         view.Impact = impact;
     }
@@ -94,10 +94,10 @@ public static class EffectModels
         ring.transform.localPosition = V(0f, 0.2f, 0f);
         ring.shape = EmitterShape.Circle;
         ring.shapeRadius = 0.3f;
-        ring.bursts.Add(new ParticleBurst(0f, 72));
+        ring.bursts.Add(new ParticleBurst(0f, 90));
         ring.startLifetime = new MinMax(0.45f, 0.6f);
-        ring.startSpeed = new MinMax(6f, 7f);
-        ring.startSize = new MinMax(0.35f, 0.5f);
+        ring.startSpeed = new MinMax(8f, 9f);
+        ring.startSize = new MinMax(0.9f, 1.3f);
         ring.drag = 1.5f;
         view.View = ring;
 
@@ -106,7 +106,7 @@ public static class EffectModels
         flash.bursts.Add(new ParticleBurst(0f, 1));
         flash.startLifetime = new MinMax(0.35f);
         flash.startSpeed = new MinMax(0f);
-        flash.startSize = new MinMax(3f);
+        flash.startSize = new MinMax(4.5f);
         flash.sizeOverLife = new Vector2(0.3f, 1.4f);
 
         if (!cloud)
@@ -120,7 +120,7 @@ public static class EffectModels
         puffs.rateOverTime = 30f;
         puffs.startLifetime = new MinMax(0.8f, 1.4f);
         puffs.startSpeed = new MinMax(0.1f, 0.4f);
-        puffs.startSize = new MinMax(0.8f, 1.4f);
+        puffs.startSize = new MinMax(1.6f, 2.6f);
         puffs.gravity = V(0f, 0.5f, 0f);
     }
 
@@ -136,7 +136,7 @@ public static class EffectModels
         stars.bursts.Add(new ParticleBurst(0f, 10));
         stars.startLifetime = new MinMax(0.45f, 0.5f);
         stars.startSpeed = new MinMax(14f, 15f);
-        stars.startSize = new MinMax(0.4f, 0.7f);
+        stars.startSize = new MinMax(1f, 1.5f);
         stars.velocityStretch = 0.04f;
         view.View = stars;
 
@@ -146,8 +146,8 @@ public static class EffectModels
         splash.shape = EmitterShape.Hemisphere;
         splash.bursts.Add(new ParticleBurst(0f, 30));
         splash.startLifetime = new MinMax(0.3f, 0.5f);
-        splash.startSpeed = new MinMax(3f, 6f);
-        splash.startSize = new MinMax(0.25f, 0.45f);
+        splash.startSpeed = new MinMax(4f, 8f);
+        splash.startSize = new MinMax(0.7f, 1.1f);
         splash.drag = 2f;
         splash.transform.SetParent(stars.transform, true);
     }
@@ -158,11 +158,11 @@ public static class EffectModels
         ParticleEmitter beam = Emitter(root.transform, "Beam", Lighter(c, 0.4f), loop: false);
         beam.transform.localPosition = V(0f, 6f, 0f);
         beam.shape = EmitterShape.Box;
-        beam.shapeBox = V(0.35f, 12f, 0.35f);
+        beam.shapeBox = V(0.8f, 12f, 0.8f);
         beam.bursts.Add(new ParticleBurst(0f, 90));
-        beam.startLifetime = new MinMax(0.3f, 0.5f);
+        beam.startLifetime = new MinMax(0.4f, 0.6f);
         beam.startSpeed = new MinMax(0f, 0.2f);
-        beam.startSize = new MinMax(0.5f, 0.8f);
+        beam.startSize = new MinMax(1.2f, 1.8f);
         view.View = beam;
 
         ParticleEmitter ring = Emitter(beam.transform, "Shock", c, loop: false);
@@ -172,7 +172,7 @@ public static class EffectModels
         ring.bursts.Add(new ParticleBurst(0f, 40));
         ring.startLifetime = new MinMax(0.35f, 0.5f);
         ring.startSpeed = new MinMax(4f, 5f);
-        ring.startSize = new MinMax(0.3f, 0.45f);
+        ring.startSize = new MinMax(0.8f, 1.1f);
         ring.drag = 2f;
     }
 

@@ -9,7 +9,6 @@ namespace Pawstand.Content.Templates;
 public static class RateUsTemplates
 {
     public static readonly Color DimColor = new(0f, 0f, 0f, 0.6f);
-    public static readonly Color PlateColor = new(0.98f, 0.95f, 0.88f);
     public static readonly Color TextColor = new(0.25f, 0.18f, 0.12f);
 
     public static RateUsHandler Build(Transform parent)
@@ -29,8 +28,7 @@ public static class RateUsTemplates
 
         RectTransform plate = UiWidgets.Rect(rect, "Plate", new Vector2(900f, 760f), new Vector2(0f, 60f));
         UiImage plateImage = plate.sceneObject.AddComponent<UiImage>();
-        plateImage.sprite = Sprites.Get(WidgetSprites.BarBack);
-        plateImage.color = PlateColor;
+        plateImage.sprite = Sprites.Get(TutorialSprites.TextPlate);
         UiText question = UiWidgets.Text(plate, "Question", "", 58f, new Vector2(780f, 260f), new Vector2(0f, 200f), TextColor);
 
         RateUsView view = obj.AddComponent<RateUsView>();

@@ -11,7 +11,7 @@ namespace Pawstand.Content.Templates;
 public static class TutorialTemplates
 {
     public static readonly Color BlackoutColor = new(0f, 0f, 0f, 0.72f);
-    public static readonly Color TextColor = new(0.25f, 0.16f, 0.08f);
+    public static readonly Color TextColor = new(0.36f, 0.22f, 0.04f);
 
     /// <summary>Where the fingertip lies in the hand picture, from its centre.</summary>
     public static readonly Vector2 FingertipOffset = new(-7f, 76f);

@@ -9,6 +9,8 @@ public static class GameDataValidator
 {
     public const int TutorialTextCount = 17;
     public const int TutorialDropsBeforeSwap = 6;
+    public const int TutorialSpinsBeforeClaim = 1;
+    public const int TutorialSegmentsBought = 1;
 
     /// <summary>
     /// HpRegen is the fraction of maximum health healed per regeneration period (a second): above this a fighter
@@ -332,6 +334,7 @@ public static class GameDataValidator
         check(drops.Count >= TutorialDropsBeforeSwap && drops[0].ItemType >= ItemType.Weapon && drops[TutorialDropsBeforeSwap - 1].ItemType >= ItemType.Weapon,
             "the first and the sixth scripted drops must be items");
         check(tutorial.Texts?.Count == TutorialTextCount, $"{tutorial.Texts?.Count ?? 0} tutorial texts, {TutorialTextCount} needed");
+        CheckTutorialIsCompletable(data, check);
         var levels = data.LevelsList.Select(l => (l.LocationId, l.IndexInLocation)).ToHashSet();
         foreach (SlotUnlockDTO slot in (tutorial.SlotAllyList ?? []).Concat(tutorial.SlotSpellList ?? []))
             warn(levels.Contains((slot.LocationId, slot.IndexInLocation)), $"a slot opens at the unknown level {slot.LocationId}_{slot.IndexInLocation}");
@@ -345,6 +348,36 @@ public static class GameDataValidator
                     warn(false, $"{what} slot {i} opens before slot {i - 1}");
             }
         }
+    }
+
+    // What the scripted steps need of the data so that every step can be finished under its blackout.
+    private static void CheckTutorialIsCompletable(GameDTO data, Action<bool, string> check)
+    {
+        List<TutorialDropDTO> drops = data.TutorialDTO.StartItemsDrop ?? [];
+        // The first step's claim stage points at the first task's button while the spin button is dark: one spin must do.
+        TaskDTO? first = data.TasksDto.TasksList?.FirstOrDefault();
+        check(first != null && (first.Type != TaskType.SpinSlotXTimes || first.Value <= TutorialSpinsBeforeClaim),
+            $"the first task must be complete after {TutorialSpinsBeforeClaim} spin, it asks for {first?.Value} {first?.Type}");
+        // The first step equips drop 0 into an empty slot as a three-of-a-kind item.
+        if (drops.Count > 0)
+            check(drops[0].ItemType >= ItemType.Weapon && drops[0].RouletteChanceType == RouletteChanceType.ThreeItems,
+                "scripted drop 0 must be a three-of-a-kind item");
+        // The second step swaps drop 5 in and sells the worn item: it must go to drop 0's slot at a higher rarity than any
+        // earlier drop there, so the sale never asks for a warning.
+        if (drops.Count >= TutorialDropsBeforeSwap)
+        {
+            TutorialDropDTO swap = drops[TutorialDropsBeforeSwap - 1];
+            check(swap.ItemType == drops[0].ItemType
+                && drops.Take(TutorialDropsBeforeSwap - 1).Where(d => d.ItemType == swap.ItemType).All(d => d.RareType < swap.RareType),
+                "scripted drop 5 must go to drop 0's slot at a higher rarity than every earlier drop there");
+        }
+        // The third step buys one segment and then upgrades: the first machine level has one segment and a level follows.
+        List<SlotMachineLevelDto> machine = data.SlotMachineDto.SlotMachineLevelList ?? [];
+        check(machine.Count >= 2 && machine[0].UpgradeAmount == TutorialSegmentsBought,
+            $"the first machine level must need {TutorialSegmentsBought} segment and have a next level");
+        // The fourth and fifth steps open a chest each: its first opening must be free.
+        foreach (LootBoxDTO chest in data.LootBoxList ?? [])
+            check(chest.CoolDownTimeHours > 0, $"chest {chest.LootBoxType} has no free opening for the tutorial");
     }
 
     private static StatType? EffectStat(EffectId effect) => effect switch
