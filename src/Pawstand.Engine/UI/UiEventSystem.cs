@@ -77,8 +77,11 @@ public static class UiEventSystem
     {
         for (Transform? t = obj?.transform; t != null; t = t.parent)
         {
-            foreach (Component component in t.sceneObject.GetComponents<Component>())
+            // Walks the object's own list: a pointer event allocates nothing.
+            List<Component> components = t.sceneObject._components;
+            for (int i = 0; i < components.Count; i++)
             {
+                Component component = components[i];
                 if (component is T handler && (component is not Behaviour b || b.isActiveAndEnabled))
                     return handler;
             }
