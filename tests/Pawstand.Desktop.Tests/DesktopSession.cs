@@ -31,6 +31,8 @@ internal sealed class DesktopSession : IDisposable
 
     public void Dispose()
     {
+        // A battle still running keeps its systems gathering from the shared context: end it (the context is reset).
+        SceneObject.FindFirst<Pawstand.Infrastructure.Startup.Bootstrap>()?.GameCore.Runner?.CleanUpLevelSystems();
         Host.Dispose();
         EngineLoop.ResetWorld();
         if (Directory.Exists(DataFolder))

@@ -44,6 +44,9 @@ public sealed class DamageTextView : PoolItem, IDamageTextListener
 
     public int FontSize { get; private set; } = NoneFontSize;
 
+    /// <summary>True from the number's event until it has faded.</summary>
+    public bool IsShowing => _phase != Phase.Idle;
+
     public float EndLocalYValue { get => _endLocalYValue; set => _endLocalYValue = value; }
 
     public float LocalMoveYDuration { get => _localMoveYDuration; set => _localMoveYDuration = value; }

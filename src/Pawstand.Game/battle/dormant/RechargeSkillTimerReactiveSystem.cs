@@ -1,16 +1,14 @@
+using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 
 namespace Pawstand.Battle.Dormant;
 
-/// <summary>Hero skill recharge; nothing starts a skill.</summary>
+/// <summary>A skill's recharge (nothing starts one): the timer runs down frame by frame, then the skill is charged.</summary>
 public sealed class RechargeSkillTimerReactiveSystem : ReactiveSystem<GameEntity>
 {
-    private readonly Contexts _contexts;
-
     public RechargeSkillTimerReactiveSystem(Contexts contexts)
         : base(contexts.game)
     {
-        _contexts = contexts;
     }
 
     protected override ICollector<GameEntity> GetTrigger(IContext<GameEntity> context) =>
@@ -20,5 +18,17 @@ public sealed class RechargeSkillTimerReactiveSystem : ReactiveSystem<GameEntity
 
     protected override void Execute(List<GameEntity> entities)
     {
+        foreach (GameEntity entity in entities)
+        {
+            float t = entity.skillRechargeTimer.Timer - Time.deltaTime;
+            if (t > 0f)
+            {
+                entity.ReplaceSkillRechargeTimer(t, entity.skillRechargeTimer.FullTime);
+                continue;
+            }
+
+            entity.RemoveSkillRechargeTimer();
+            entity.isRecharge = false;
+        }
     }
 }

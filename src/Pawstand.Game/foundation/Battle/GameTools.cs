@@ -137,11 +137,16 @@ public static class GameTools
     /// <summary>A lazily ordered view: each enumeration draws new keys, so copy it when one fixed order is needed.</summary>
     public static IEnumerable<T> Randomize<T>(IEnumerable<T> source) => source.OrderBy(_ => Rng.Gameplay.Range(0, int.MaxValue));
 
+    // The component indices of the character states, in index order.
+    private static readonly int[] StateIndices = Enumerable.Range(0, GameComponentsLookup.TotalComponents)
+        .Where(i => typeof(IGameState).IsAssignableFrom(GameComponentsLookup.componentTypes[i]))
+        .ToArray();
+
     /// <summary>Removes every character-state component (those marked <see cref="IGameState"/>), in index order.</summary>
     public static void RemoveStateComponents(GameEntity entity)
     {
-        foreach (int index in entity.GetComponentIndices())
-            if (entity.GetComponent(index) is IGameState)
+        foreach (int index in StateIndices)
+            if (entity.HasComponent(index))
                 entity.RemoveComponent(index);
     }
 

@@ -13,6 +13,14 @@ public sealed class SoundBuilder
 
     public SoundBuilder(SoundService soundService) => _soundService = soundService;
 
+    /// <summary>Back to a plain request, for a builder kept and reused.</summary>
+    public SoundBuilder Reset()
+    {
+        _position = Vector3.zero;
+        _randomPitch = false;
+        return this;
+    }
+
     public SoundBuilder WithPosition(Vector3 position)
     {
         _position = position;
@@ -52,7 +60,12 @@ public sealed class SoundBuilder
             emitter.WithRandomPitch(-PitchWobble, PitchWobble);
 
         if (data.frequentSound)
-            emitter.Node = _soundService.FrequentSoundEmitters.AddLast(emitter);
+        {
+            // The emitter keeps its node from play to play: listing it allocates nothing.
+            emitter.Node ??= new LinkedListNode<SoundEmitter>(emitter);
+            if (emitter.Node.List == null)
+                _soundService.FrequentSoundEmitters.AddLast(emitter.Node);
+        }
 
         emitter.Play();
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Pawstand.Engine;
 
 namespace Pawstand.Foundation;
@@ -8,7 +7,7 @@ public sealed class SoundEmitter : Behaviour
 {
     private SoundData? _data;
     private AudioSource? _audioSource;
-    private RoutineHandle? _playingRoutine;
+    private bool _waitingForEnd;
     private SoundService? _soundService;
 
     /// <summary>This emitter's entry in the service's frequent-sound list, while it plays a frequent sound.</summary>
@@ -51,23 +50,21 @@ public sealed class SoundEmitter : Behaviour
 
     public void Play()
     {
-        _playingRoutine.Stop(this);
         Source.Play();
-        _playingRoutine = StartRoutine(WaitForSoundEnd());
+        _waitingForEnd = true;
     }
 
     public void Stop()
     {
-        _playingRoutine.Stop(this);
-        _playingRoutine = null;
+        _waitingForEnd = false;
         Source.Stop();
         _soundService?.ReturnToPool(this);
     }
 
-    private IEnumerator WaitForSoundEnd()
+    // Polled rather than a routine, so a sound allocates nothing while the battle plays many.
+    protected override void Update()
     {
-        yield return Wait.While(() => Source.isPlaying);
-        _playingRoutine = null;
-        Stop();
+        if (_waitingForEnd && !Source.isPlaying)
+            Stop();
     }
 }

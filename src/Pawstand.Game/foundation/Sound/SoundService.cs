@@ -11,6 +11,7 @@ namespace Pawstand.Foundation;
 public sealed class SoundService : Behaviour
 {
     public readonly LinkedList<SoundEmitter> FrequentSoundEmitters = new();
+    private SoundBuilder? _takeDamageBuilder;
 
     private Template? _soundEmitterTemplate;
     private float _baseVolume = 1f;
@@ -69,8 +70,9 @@ public sealed class SoundService : Behaviour
     public void PlaySpellSound(SpellId spellId, Vector3 spawnPoint) =>
         new SoundBuilder(this).WithRandomPitch().WithPosition(spawnPoint).Play(Assets.GetProjectileSound(spellId));
 
+    // Every hit on an enemy plays it: one builder serves them all.
     public void PlayTakeDamage(Vector3 position) =>
-        new SoundBuilder(this).WithRandomPitch().WithPosition(position).Play(Assets.DamageSound);
+        (_takeDamageBuilder ??= new SoundBuilder(this)).Reset().WithRandomPitch().WithPosition(position).Play(Assets.DamageSound);
 
     public void PlayQuestComplete() => new SoundBuilder(this).WithRandomPitch().Play(Assets.QuestComplete);
 
@@ -141,12 +143,9 @@ public sealed class SoundService : Behaviour
 
     private void OnReturnedToPool(SoundEmitter emitter)
     {
-        if (emitter.Node != null)
-        {
-            if (emitter.Node.List == FrequentSoundEmitters)
-                FrequentSoundEmitters.Remove(emitter.Node);
-            emitter.Node = null;
-        }
+        // The node stays with the emitter for its next frequent sound.
+        if (emitter.Node?.List == FrequentSoundEmitters)
+            FrequentSoundEmitters.Remove(emitter.Node);
 
         emitter.sceneObject.SetActive(false);
         _activeSoundEmitters.Remove(emitter);

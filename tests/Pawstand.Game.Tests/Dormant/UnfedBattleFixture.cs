@@ -1,0 +1,45 @@
+using Pawstand.Engine.Ecs;
+using Pawstand.Game.Tests.Harness;
+
+namespace Pawstand.Game.Tests.Dormant;
+
+/// <summary>
+/// Twenty seconds of an ordinary battle, watching the triggers of the dormant battle systems: how many entities ever
+/// held each.
+/// </summary>
+public sealed class UnfedBattleFixture : IDisposable
+{
+    public static readonly (string System, IMatcher<GameEntity> Trigger)[] Triggers =
+    [
+        ("WaitBeforeTauntEnemiesReactiveSystem", GameMatcher.WaitBeforeTaunt),
+        ("ScareFieldReactiveSystem", GameMatcher.ScareFieldInvoker),
+        ("StunCloudSkillReactiveSystem", GameMatcher.StunCloudInvoker),
+        ("DroppingBombsTimerExecuteSystem", GameMatcher.ExplosiveBomb),
+        ("PerformExplosionReactiveSystem", GameMatcher.PerformExplosion),
+        ("LaserDamageReactiveSystem", GameMatcher.LaserDamage),
+        ("RechargeSkillTimerReactiveSystem", GameMatcher.SkillRechargeTimer),
+        ("RaysFromEyesSkillTimerReactiveSystem", GameMatcher.RaysFromEyesTimer),
+        ("CollectAllMoneyReactiveSystem", GameMatcher.CollectAllMoney),
+        ("SpawnResourceReactiveSystem", GameMatcher.SpawnResource),
+        ("AddResourceToPlayerReactiveSystem", GameMatcher.PlayerClickResource),
+    ];
+
+    public UnfedBattleFixture()
+    {
+        using BattleHarness battle = BattleHarness.Start();
+        foreach (var (system, trigger) in Triggers)
+        {
+            Seen[system] = 0;
+            string name = system;
+            battle.Context.GetGroup(trigger).OnEntityAdded += (_, _, _, _) => Seen[name]++;
+        }
+
+        battle.StepSeconds(20f);
+    }
+
+    public Dictionary<string, int> Seen { get; } = new();
+
+    public void Dispose()
+    {
+    }
+}
