@@ -1,3 +1,4 @@
+using Pawstand.Battle.Frame;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 using Pawstand.Foundation;
@@ -47,7 +48,7 @@ public sealed class SessionWeaponAttackStateExecuteSystem : IExecuteSystem
             {
                 attack.ExitStateDelay -= dt;
                 if (attack.ExitStateDelay <= 0f)
-                    fighter.ReplaceSwitchState(new RechargeAttackTimeStateComponent());
+                    fighter.ReplaceSwitchState(GameStates.RechargeAttack);
             }
         }
     }

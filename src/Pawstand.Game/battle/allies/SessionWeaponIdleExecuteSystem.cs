@@ -1,3 +1,4 @@
+using Pawstand.Battle.Frame;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 using Scripts.CoreGame.SessionWeapon.Components.States;
@@ -34,7 +35,7 @@ public sealed class SessionWeaponIdleExecuteSystem : IExecuteSystem
             if (fighter.hasPathfinderAgent && target == -1)
                 WalkBack(fighter);
             if (target != -1)
-                fighter.ReplaceSwitchState(fighter.hasPathfinderAgent ? new MoveStateComponent() : new StartAttackStateComponent());
+                fighter.ReplaceSwitchState(fighter.hasPathfinderAgent ? GameStates.Move : GameStates.StartAttack);
         }
     }
 

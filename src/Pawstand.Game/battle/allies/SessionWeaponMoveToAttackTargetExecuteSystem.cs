@@ -1,3 +1,4 @@
+using Pawstand.Battle.Frame;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 using Scripts.CoreGame.SessionWeapon.Components.States;
@@ -29,14 +30,14 @@ public sealed class SessionWeaponMoveToAttackTargetExecuteSystem : IExecuteSyste
                 continue;
             if (!fighter.hasAttackTarget)
             {
-                fighter.ReplaceSwitchState(new IdleStateComponent());
+                fighter.ReplaceSwitchState(GameStates.Idle);
                 continue;
             }
 
             GameEntity? target = _contexts.game.GetEntityWithHashCode(fighter.attackTarget.hashCode);
             if (target == null || target.isDeathState || !target.hasTransform)
             {
-                fighter.ReplaceSwitchState(new IdleStateComponent());
+                fighter.ReplaceSwitchState(GameStates.Idle);
                 continue;
             }
 
@@ -66,7 +67,7 @@ public sealed class SessionWeaponMoveToAttackTargetExecuteSystem : IExecuteSyste
             else
             {
                 agent.StopMoving();
-                fighter.ReplaceSwitchState(new StartAttackStateComponent());
+                fighter.ReplaceSwitchState(GameStates.StartAttack);
             }
         }
     }

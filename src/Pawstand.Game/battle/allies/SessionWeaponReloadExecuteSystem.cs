@@ -1,3 +1,4 @@
+using Pawstand.Battle.Frame;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 using Scripts.CoreGame.SessionWeapon.Components.States;
@@ -27,15 +28,15 @@ public sealed class SessionWeaponReloadExecuteSystem : IExecuteSystem
             if (fighter.hasAttackTarget && fighter.isBossTarget)
             {
                 fighter.isBossTarget = false;
-                fighter.ReplaceSwitchState(new IdleStateComponent());
+                fighter.ReplaceSwitchState(GameStates.Idle);
             }
             else if (fighter.hasAttackTarget)
             {
-                fighter.ReplaceSwitchState(new StartAttackStateComponent());
+                fighter.ReplaceSwitchState(GameStates.StartAttack);
             }
             else
             {
-                fighter.ReplaceSwitchState(new IdleStateComponent());
+                fighter.ReplaceSwitchState(GameStates.Idle);
             }
         }
     }

@@ -1,3 +1,4 @@
+using Pawstand.Battle.Frame;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 using Scripts.CoreGame.StatesForCharacters.Components;
@@ -24,7 +25,7 @@ public sealed class SessionWeaponWinStateExecuteSystem : IExecuteSystem
             if (win.EndState.Item1 <= 0f)
             {
                 win.EndState.Item2 = true;
-                fighter.ReplaceSwitchState(new IdleStateComponent());
+                fighter.ReplaceSwitchState(GameStates.Idle);
             }
         }
     }

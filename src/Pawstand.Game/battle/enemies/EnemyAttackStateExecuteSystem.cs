@@ -1,5 +1,6 @@
 using Pawstand.Battle.Allies;
 using Pawstand.Battle.Damage;
+using Pawstand.Battle.Frame;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 using Pawstand.Foundation;
@@ -31,7 +32,7 @@ public sealed class EnemyAttackStateExecuteSystem : IExecuteSystem
         {
             if (!enemy.hasAttackTarget)
             {
-                enemy.ReplaceSwitchState(new IdleStateComponent());
+                enemy.ReplaceSwitchState(GameStates.Idle);
                 continue;
             }
 
@@ -57,7 +58,7 @@ public sealed class EnemyAttackStateExecuteSystem : IExecuteSystem
                 if (attack.ExitStateDelay <= 0f)
                 {
                     enemy.characterView.View.StopAttack();
-                    enemy.ReplaceSwitchState(new RechargeAttackTimeStateComponent());
+                    enemy.ReplaceSwitchState(GameStates.RechargeAttack);
                 }
             }
         }

@@ -1,4 +1,5 @@
 using Pawstand.Battle.Allies;
+using Pawstand.Battle.Frame;
 using Pawstand.Engine.Ecs;
 using Scripts.CoreGame.StatesForCharacters.Components;
 
@@ -49,7 +50,7 @@ public sealed class EnemyDisableReactiveSystem : ReactiveSystem<GameEntity>
             view.PlayStun();
             enemy.stun.IsLastDisable = true;
             enemy.pathfinderAgent.Value.StopMoving();
-            enemy.ReplaceSwitchState(new DisableStateComponent());
+            enemy.ReplaceSwitchState(GameStates.Disable);
             return;
         }
 
@@ -57,11 +58,11 @@ public sealed class EnemyDisableReactiveSystem : ReactiveSystem<GameEntity>
         float agro = enemy.hasAgroToSessionWeapon ? enemy.agroToSessionWeapon.Timer : Absent;
         if (scare < 0f && agro < 0f)
         {
-            enemy.ReplaceSwitchState(new IdleStateComponent());
+            enemy.ReplaceSwitchState(GameStates.Idle);
             return;
         }
 
-        enemy.ReplaceSwitchState(new DisableStateComponent());
+        enemy.ReplaceSwitchState(GameStates.Disable);
         if (scare > agro)
         {
             view.PlayScare();

@@ -1,4 +1,5 @@
 using Pawstand.Battle.Allies;
+using Pawstand.Battle.Frame;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 using Scripts.CoreGame.StatesForCharacters.Components;
@@ -44,7 +45,7 @@ public sealed class EnemyIdleStateExecuteSystem : IExecuteSystem
             enemy.ReplaceMoveTarget(new Vector3(h.x + e.x, h.y, h.z + AttackPointOffset + enemy.addSpawnDist.Value));
             if (enemy.hasRetargetTimer)
                 enemy.RemoveRetargetTimer();
-            enemy.ReplaceSwitchState(new MoveStateComponent());
+            enemy.ReplaceSwitchState(GameStates.Move);
             enemy.isStartIdleAnimation = false;
         }
     }

@@ -1,4 +1,5 @@
 using Pawstand.Battle.Allies;
+using Pawstand.Battle.Frame;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 using Scripts.CoreGame.Enemies.Components;
@@ -30,7 +31,7 @@ public sealed class EnemyMoveStateExecuteSystem : IExecuteSystem
         {
             if (!enemy.hasAttackTarget || _contexts.game.GetEntityWithHashCode(enemy.attackTarget.hashCode) == null)
             {
-                enemy.ReplaceSwitchState(new IdleStateComponent());
+                enemy.ReplaceSwitchState(GameStates.Idle);
                 continue;
             }
 
@@ -43,9 +44,9 @@ public sealed class EnemyMoveStateExecuteSystem : IExecuteSystem
                     enemy.RemoveRetargetTimer();
                 agent.StopMoving();
                 if (enemy.hasSpawnEnemiesAbility && !enemy.hasSpawnCooldown)
-                    enemy.ReplaceSwitchState(new SpawnAbilityStateComponent());
+                    enemy.ReplaceSwitchState(GameStates.SpawnAbility);
                 else
-                    enemy.ReplaceSwitchState(new StartAttackStateComponent());
+                    enemy.ReplaceSwitchState(GameStates.StartAttack);
                 continue;
             }
 

@@ -1,3 +1,4 @@
+using Pawstand.Battle.Frame;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 using Scripts.CoreGame.SessionWeapon.Components.States;
@@ -22,14 +23,14 @@ public sealed class EnemyRechargeAttackStateExecuteSystem : IExecuteSystem
             RechargeAttackTimeStateComponent recharge = enemy.rechargeAttackTimeState;
             if (recharge.EndState.Item2)
             {
-                enemy.ReplaceSwitchState(new IdleStateComponent());
+                enemy.ReplaceSwitchState(GameStates.Idle);
                 continue;
             }
             recharge.EndState.Item1 -= dt;
             if (recharge.EndState.Item1 > 0f)
                 continue;
             recharge.EndState.Item2 = true;
-            enemy.ReplaceSwitchState(enemy.hasAttackTarget ? new StartAttackStateComponent() : new IdleStateComponent());
+            enemy.ReplaceSwitchState(enemy.hasAttackTarget ? GameStates.StartAttack : GameStates.Idle);
         }
     }
 }

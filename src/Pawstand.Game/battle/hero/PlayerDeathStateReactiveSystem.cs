@@ -1,3 +1,4 @@
+using Pawstand.Battle.Frame;
 using Pawstand.Engine.Ecs;
 using Scripts.CoreGame.StatesForCharacters.Components;
 
@@ -40,7 +41,7 @@ public sealed class PlayerDeathStateReactiveSystem : ReactiveSystem<GameEntity>
                     enemy.RemoveAttackTarget();
             }
             foreach (GameEntity fighter in _sessionWeapons.GetEntities(_buffer))
-                fighter.ReplaceSwitchState(new DeathStateComponent());
+                fighter.ReplaceSwitchState(GameStates.Death);
             _contexts.game.CreateEntity().AddLooseLevelTimer(LooseDelay);
         }
     }

@@ -8,6 +8,9 @@ namespace Pawstand.Battle.Projectiles;
 /// <summary>An arrow or an orb: its centre is tested against the ground, and its hit shows an effect where it lands.</summary>
 public sealed class ArrowProjectileView : ProjectileView
 {
+    // Made once: a pooled view links to a new entity for every shot.
+    private Action<Vector3>? _onCreateHitParticle;
+
     public Transform Center { get; set; } = null!;
     public Template? HitParticle { get; set; }
     public ProjectileTrail? ProjectileTrail { get; set; }
@@ -16,7 +19,7 @@ public sealed class ArrowProjectileView : ProjectileView
     {
         base.Link(entity);
         MyGameEntity.AddProjectileCenter(Center);
-        MyGameEntity.AddCreateHitProjectileParticle(OnCreateHitParticle);
+        MyGameEntity.AddCreateHitProjectileParticle(_onCreateHitParticle ??= OnCreateHitParticle);
     }
 
     public override void OnTakeFromPool() => ProjectileTrail?.Clear();

@@ -7,6 +7,9 @@ namespace Pawstand.Battle.Projectiles;
 /// <summary>A spear or dart: it has no centre, so its flight skips the ground test; its trail streams while it flies.</summary>
 public sealed class SpearProjectileView : ProjectileView
 {
+    // Made once: a pooled view links to a new entity for every shot.
+    private Action<Vector3>? _onCreateHitParticle;
+
     public Trail? Trail { get; set; }
     public BoxCollider BoxCollider { get; set; } = null!;
     public Template? HitParticle { get; set; }
@@ -15,7 +18,7 @@ public sealed class SpearProjectileView : ProjectileView
     {
         base.Link(entity);
         MyGameEntity.AddBoxCollider(BoxCollider);
-        MyGameEntity.AddCreateHitProjectileParticle(OnCreateHitParticle);
+        MyGameEntity.AddCreateHitProjectileParticle(_onCreateHitParticle ??= OnCreateHitParticle);
     }
 
     public override void OnTakeFromPool()
