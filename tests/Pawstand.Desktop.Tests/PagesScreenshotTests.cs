@@ -21,7 +21,22 @@ public sealed class PagesScreenshotTests
         using var session = new DesktopSession(soundOutput: false);
         Prefs.UseInMemory();
         GameLaunch.DisableTutorial = true;
+        Contexts.sharedInstance.game.Reset();
         GameScenes.Boot();
+        try
+        {
+            Photograph(session);
+        }
+        finally
+        {
+            // The battle's systems are ended and its entities dropped, so the next window test starts clean.
+            SceneObject.FindFirst<Bootstrap>()?.GameCore.Runner?.CleanUpLevelSystems();
+            Contexts.sharedInstance.game.Reset();
+        }
+    }
+
+    private static void Photograph(DesktopSession session)
+    {
         RunUntil(session, () => SceneObject.FindFirst<Bootstrap>()?.GameCore.BattleState is { IsActive: true }, 1200);
         RunUntil(session, () => UiInput.CanTap(Tab(SceneObject.FindFirst<MenuTabsMediator>()!, WindowType.Gang)), 1200);
         MenuTabsMediator tabs = SceneObject.FindFirst<MenuTabsMediator>()!;

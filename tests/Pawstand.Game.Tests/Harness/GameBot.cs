@@ -29,6 +29,9 @@ public sealed class GameBot
 
     public List<string> Log { get; } = new();
 
+    /// <summary>Every tutorial text the player was shown, in order.</summary>
+    public List<string> TextsRead { get; } = new();
+
     public TutorialService Tutorial => _game.Resolve<TutorialService>();
 
     private TutorialMediator TutorialWindow => _game.Window<TutorialMediator>();
@@ -74,7 +77,10 @@ public sealed class GameBot
         if (window.BlockerShown)
         {
             if (window.LowerText.CanvasGroup.alpha > 0f || window.UpperText.CanvasGroup.alpha > 0f)
+            {
+                TextsRead.Add(window.LowerText.CanvasGroup.alpha > 0f ? window.LowerText.Text.text : window.UpperText.Text.text);
                 TapIfPossible(window.Blocker, "text");
+            }
             // A blocker pause: a person waits.
             return true;
         }
@@ -137,7 +143,7 @@ public sealed class GameBot
         LevelInfo level = levels.GetCurrentLevel();
         var casino = _game.Resolve<CasinoSlotMachineService>();
         return $"{Tutorial.CurrentStep?.StepKeyName}/{Tutorial.TextIndex}/{levels.CurrentLevelIndex}/{level.RoomIndex}/{level.LoopCount}/"
-            + $"{casino.GetLevel()}/{casino.GetUpgrade()}/{Tutorial.TutorialDropIndex}/{Taps}";
+            + $"{casino.GetLevel()}/{casino.GetUpgrade()}/{Tutorial.TutorialDropIndex}/{_game.Resolve<CurrencyService>().GetResourceCount(CurrencyType.Soft)}";
     }
 
     public string Describe()

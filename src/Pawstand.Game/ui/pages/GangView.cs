@@ -111,8 +111,10 @@ public sealed class GangView : Behaviour
 
     public void UpdateAllPlanks()
     {
+        // Every card first, then the board's total and the upgrade-all look once: the same end state as one refresh each.
         foreach (SessionWeapon ally in _allSW)
-            UpdateStatePlank(ally);
+            RefreshElements(ally);
+        RefreshTotals();
     }
 
     public void ClickAddButton(SessionWeapon ally)
@@ -167,6 +169,12 @@ public sealed class GangView : Behaviour
 
     private void UpdateStatePlank(SessionWeapon ally)
     {
+        RefreshElements(ally);
+        RefreshTotals();
+    }
+
+    private void RefreshElements(SessionWeapon ally)
+    {
         foreach (ReceiverSWPlankElement element in _receiverPlankElements)
         {
             if (!ReferenceEquals(element.SessionWeapon, ally))
@@ -174,7 +182,10 @@ public sealed class GangView : Behaviour
             element.UpdateReceiverSWPlank(_assetProvider, ally);
             element.UpdateAddButton(ally.UnlockState);
         }
+    }
 
+    private void RefreshTotals()
+    {
         List<SessionWeapon> unlocked = _allyService.UnlockedAllies;
         float sum = 0f;
         foreach (SessionWeapon owned in unlocked)

@@ -116,8 +116,10 @@ public sealed class SpellView : Behaviour
 
     public void UpdateAllPlanks()
     {
+        // Every card first, then the board's total and the upgrade-all look once: the same end state as one refresh each.
         foreach (Spell spell in _allSpells)
-            UpdateStatePlanks(spell);
+            RefreshElements(spell);
+        RefreshTotals();
     }
 
     public void ClickAddButton(Spell spell)
@@ -169,6 +171,12 @@ public sealed class SpellView : Behaviour
 
     private void UpdateStatePlanks(Spell spell)
     {
+        RefreshElements(spell);
+        RefreshTotals();
+    }
+
+    private void RefreshElements(Spell spell)
+    {
         foreach (ReceiverSpellPlankElement element in _receiverPlankElements)
         {
             if (!ReferenceEquals(element.Spell, spell))
@@ -176,7 +184,10 @@ public sealed class SpellView : Behaviour
             element.UpdateReceiverSpellPlank(_assetProvider, spell);
             element.UpdateAddButton(spell.UnlockState);
         }
+    }
 
+    private void RefreshTotals()
+    {
         List<Spell> unlocked = _spellService.UnlockedSpells;
         float sum = 0f;
         foreach (Spell owned in unlocked)
