@@ -6,7 +6,8 @@ namespace Pawstand.Engine;
 /// </summary>
 internal sealed class TranslucentQueue
 {
-    private static readonly DepthComparer Comparer = new();
+    // A cached delegate: sorting a span with it allocates nothing (an IComparer would be wrapped anew each sort).
+    private static readonly Comparison<TranslucentItem> FarFirst = Compare;
     private TranslucentItem[] _items = new TranslucentItem[64];
 
     public int Count { get; private set; }
@@ -23,14 +24,11 @@ internal sealed class TranslucentQueue
         Count++;
     }
 
-    public void Sort() => Array.Sort(_items, 0, Count, Comparer);
+    public void Sort() => _items.AsSpan(0, Count).Sort(FarFirst);
 
-    private sealed class DepthComparer : IComparer<TranslucentItem>
+    private static int Compare(TranslucentItem a, TranslucentItem b)
     {
-        public int Compare(TranslucentItem a, TranslucentItem b)
-        {
-            int c = b.Depth.CompareTo(a.Depth);
-            return c != 0 ? c : a.Order.CompareTo(b.Order);
-        }
+        int c = b.Depth.CompareTo(a.Depth);
+        return c != 0 ? c : a.Order.CompareTo(b.Order);
     }
 }
