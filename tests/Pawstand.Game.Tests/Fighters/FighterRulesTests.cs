@@ -262,6 +262,19 @@ public sealed class FighterRulesTests : IDisposable
         Assert.Equal(0f, hero.health.value);
     }
 
+    [Fact]
+    public void The_heros_equipment_handler_goes_with_its_battle()
+    {
+        ItemService items = _battle.Game.Resolve<ItemService>();
+        int Handlers() => ((Delegate?)typeof(ItemService).GetField("UpdateItems", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .GetValue(items))?.GetInvocationList().Count(d => d.Target is Pawstand.Battle.Hero.InitPlayerSystem) ?? 0;
+        Assert.Equal(1, Handlers());
+
+        _battle.Runner.CleanUpLevelSystems();
+
+        Assert.Equal(0, Handlers());
+    }
+
     private void InitFrom(Pawstand.Battle.Hero.InitPlayerSystem system) =>
         system.Construct(Contexts.sharedInstance, _battle.Game.Resolve<Pawstand.Foundation.Messenger>(), SceneObject.FindFirst<LevelView>()!,
             _battle.Game.Resolve<Pawstand.Infrastructure.Assets.AssetProvider>(), _battle.Game.Resolve<PlayerService>(),

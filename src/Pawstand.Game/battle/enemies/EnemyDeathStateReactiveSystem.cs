@@ -102,9 +102,9 @@ public sealed class EnemyDeathStateReactiveSystem : ReactiveSystem<GameEntity>, 
             () => _currencyService.AddResource(currency, amount, Vector3.zero, true), 1.2f, 1f, 0.1f, 0.25f);
     }
 
-    // The spin-currency counter of the HUD; until the HUD shows one, the icons rise from the enemy.
+    // The HUD's spin-currency counter, for every currency; before the HUD is there, the icons rise from the enemy.
     private Vector3 RewardTarget(Vector3 start) =>
-        _battleMediator != null ? _battleMediator.transform.position : start + new Vector3(0f, 300f, 0f);
+        _battleMediator != null ? _battleMediator.GetSilverPawPos() : start + new Vector3(0f, 300f, 0f);
 
     private void MarkKill(GameEntity enemy)
     {

@@ -10,7 +10,7 @@ using Scripts.CoreGame.StatesForCharacters.Components;
 namespace Pawstand.Battle.Hero;
 
 /// <summary>Creates the hero's entity and view for the battle and keeps its health and worn items in step with the progression services.</summary>
-public sealed class InitPlayerSystem : IInitializeSystem
+public sealed class InitPlayerSystem : IInitializeSystem, ITearDownSystem
 {
     public const float HeroAttackDistance = 10f;
 

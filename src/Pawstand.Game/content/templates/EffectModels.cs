@@ -1,4 +1,5 @@
 using Pawstand.Battle.Damage;
+using Pawstand.Battle.Dormant;
 using Pawstand.Engine;
 using Pawstand.Foundation;
 using Pawstand.Infrastructure;
@@ -211,22 +212,28 @@ public static class EffectModels
 
     public static void Coin(SceneObject root)
     {
-        Part(root.transform, "Coin", PrimitiveShape.Cylinder, V(0.45f, 0.08f, 0.45f), new Color(1f, 0.8f, 0.2f), V(0f, 0.35f, 0f), V(90f, 0f, 0f));
-        Part(root.transform, "Face", PrimitiveShape.Cylinder, V(0.3f, 0.09f, 0.3f), new Color(1f, 0.9f, 0.45f), V(0f, 0.35f, 0f), V(90f, 0f, 0f));
+        Transform model = Group(root.transform, "Model");
+        root.AddComponent<MoneyView>().Model = model;
+        Part(model, "Coin", PrimitiveShape.Cylinder, V(0.45f, 0.08f, 0.45f), new Color(1f, 0.8f, 0.2f), V(0f, 0.35f, 0f), V(90f, 0f, 0f));
+        Part(model, "Face", PrimitiveShape.Cylinder, V(0.3f, 0.09f, 0.3f), new Color(1f, 0.9f, 0.45f), V(0f, 0.35f, 0f), V(90f, 0f, 0f));
     }
 
     public static void Experience(SceneObject root)
     {
-        Part(root.transform, "Gem", PrimitiveShape.Box, V(0.3f, 0.3f, 0.3f), new Color(0.35f, 0.9f, 0.35f), V(0f, 0.35f, 0f), V(45f, 0f, 45f));
-        Part(root.transform, "Glow", PrimitiveShape.Sphere, V(0.5f, 0.5f, 0.5f), new Color(0.35f, 0.9f, 0.35f, 0.3f), V(0f, 0.35f, 0f));
+        Transform model = Group(root.transform, "Model");
+        root.AddComponent<ExperienceView>().Model = model;
+        Part(model, "Gem", PrimitiveShape.Box, V(0.3f, 0.3f, 0.3f), new Color(0.35f, 0.9f, 0.35f), V(0f, 0.35f, 0f), V(45f, 0f, 45f));
+        Part(model, "Glow", PrimitiveShape.Sphere, V(0.5f, 0.5f, 0.5f), new Color(0.35f, 0.9f, 0.35f, 0.3f), V(0f, 0.35f, 0f));
     }
 
     public static void Heal(SceneObject root)
     {
+        Transform model = Group(root.transform, "Model");
+        root.AddComponent<HealView>().Model = model;
         var red = new Color(0.95f, 0.25f, 0.3f);
-        Part(root.transform, "LobeL", PrimitiveShape.Sphere, V(0.25f, 0.25f, 0.2f), red, V(-0.1f, 0.45f, 0f));
-        Part(root.transform, "LobeR", PrimitiveShape.Sphere, V(0.25f, 0.25f, 0.2f), red, V(0.1f, 0.45f, 0f));
-        Part(root.transform, "Point", PrimitiveShape.Box, V(0.25f, 0.25f, 0.18f), red, V(0f, 0.33f, 0f), V(0f, 0f, 45f));
+        Part(model, "LobeL", PrimitiveShape.Sphere, V(0.25f, 0.25f, 0.2f), red, V(-0.1f, 0.45f, 0f));
+        Part(model, "LobeR", PrimitiveShape.Sphere, V(0.25f, 0.25f, 0.2f), red, V(0.1f, 0.45f, 0f));
+        Part(model, "Point", PrimitiveShape.Box, V(0.25f, 0.25f, 0.18f), red, V(0f, 0.33f, 0f), V(0f, 0f, 45f));
     }
 
     public static void DamageText(SceneObject root)

@@ -48,6 +48,8 @@ public sealed class BattleSystemsRunner
     public void CleanUpLevelSystems()
     {
         _isInGameplay = false;
+        // Systems that attached handlers to services outside the battle detach them here.
+        _gameplayPausableSystem?.TearDown();
         _gameplayPausableSystem?.DeactivateReactiveSystems();
         try
         {
