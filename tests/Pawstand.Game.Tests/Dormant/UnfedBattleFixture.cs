@@ -22,6 +22,11 @@ public sealed class UnfedBattleFixture : IDisposable
         ("CollectAllMoneyReactiveSystem", GameMatcher.CollectAllMoney),
         ("SpawnResourceReactiveSystem", GameMatcher.SpawnResource),
         ("AddResourceToPlayerReactiveSystem", GameMatcher.PlayerClickResource),
+        ("EnemyHealAuraExecuteSystem", GameMatcher.HealAuraAbility),
+        ("EnemyHealAuraExecuteSystem (boss)", GameMatcher.BossHealAuraAbility),
+        ("EnemySlowDownAuraExecuteSystem", GameMatcher.SlowDownEnemiesAura),
+        ("EnemySpeedUpAuraExecuteSystem", GameMatcher.SpeedUpEnemiesAura),
+        ("SelfExplosionReactiveSystem", GameMatcher.SelfExplosion),
     ];
 
     public UnfedBattleFixture()

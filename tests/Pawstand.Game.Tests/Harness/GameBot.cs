@@ -112,8 +112,17 @@ public sealed class GameBot
             TapIfPossible(hud.SellButton, "sell");
             return;
         }
-        if (hud.CasinoSlotMachineUpgradeView.IsShown || hud.CasinoSlotMachineFilterView.IsShown)
+        // A panel left open: a person closes it and goes on.
+        if (hud.CasinoSlotMachineUpgradeView.IsShown)
+        {
+            TapIfPossible(hud.CasinoSlotMachineUpgradeView.ExitButton, "close upgrade panel");
             return;
+        }
+        if (hud.CasinoSlotMachineFilterView.IsShown)
+        {
+            TapIfPossible(hud.CasinoSlotMachineFilterView.ExitButton, "close filter panel");
+            return;
+        }
         if (TapIfPossible(hud.TaskRewardButton, "claim task"))
             return;
         if (!hud.IsSpinRunning && _game.Resolve<CasinoSlotMachineService>().CheckTrySpin())

@@ -1,24 +1,45 @@
+using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 
 namespace Pawstand.Battle.Enemies;
 
-/// <summary>Slowing aura.</summary>
+/// <summary>Slowing auras (no enemy is given one): every cooldown, the living enemies within the radius walk slower, never below a tenth of their speed.</summary>
 public sealed class EnemySlowDownAuraExecuteSystem : IExecuteSystem
 {
     private readonly List<GameEntity> _buffer = new();
-    private readonly Contexts _contexts;
+    private readonly List<GameEntity> _targets = new();
     private readonly IGroup<GameEntity> _group;
+    private readonly IGroup<GameEntity> _living;
 
     public EnemySlowDownAuraExecuteSystem(Contexts contexts)
     {
-        _contexts = contexts;
         _group = contexts.game.GetGroup(GameMatcher.SlowDownEnemiesAura);
+        _living = contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.Enemy, GameMatcher.Speed).NoneOf(GameMatcher.DeathState));
     }
 
     public void Execute()
     {
-        foreach (GameEntity entity in _group.GetEntities(_buffer))
+        foreach (GameEntity source in _group.GetEntities(_buffer))
         {
+            var aura = source.slowDownEnemiesAura;
+            aura.Timer -= Time.deltaTime;
+            if (aura.Timer > 0f)
+                continue;
+            aura.Timer = aura.Cooldown;
+            source.characterView.View.PlaySlowDownAura();
+            Vector3 at = source.transform.value.position;
+            float sqrRadius = aura.Radius * aura.Radius;
+            foreach (GameEntity enemy in _living.GetEntities(_targets))
+            {
+                if ((enemy.transform.value.position - at).sqrMagnitude >= sqrRadius)
+                    continue;
+                var speed = enemy.speed;
+                speed.CurrentMultiplier = MathF.Max(speed.CurrentMultiplier - aura.SlowDownPercent, 0.1f);
+                speed.OriginalMultiplier = speed.CurrentMultiplier;
+                if (enemy.hasPathfinderAgent)
+                    enemy.pathfinderAgent.Value.SetSpeed(EnemyScareRunAwayExecuteSystem.WalkingSpeed(enemy));
+                enemy.characterView.View.PlaySlowDownSelf();
+            }
         }
     }
 }
