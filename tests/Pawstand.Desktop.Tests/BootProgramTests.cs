@@ -46,8 +46,12 @@ public sealed class BootProgramTests : IDisposable
 
         PngImage image = PngImage.Load(shot);
         Assert.True(image.DistinctColours() > 200, "the frame looks blank");
-        int stillCovered = image.Count(StartScene.CurtainColor, 0.03f, 0, 0, image.Width, image.Height);
-        Assert.True(stillCovered < 50, $"curtain colour still on {stillCovered} pixels");
+        // The curtain covers the whole window, so it is looked for in the battle band between the HUD's top panels
+        // and the spell bar: the dark plates of those panels over dark trees can come out in the curtain's colour.
+        System.Numerics.Vector2 bandFrom = view.ToWindow(new Vector2(0f, 1480f));
+        System.Numerics.Vector2 bandTo = view.ToWindow(new Vector2(1080f, 950f));
+        int stillCovered = image.Count(StartScene.CurtainColor, 0.03f, (int)bandFrom.X, (int)bandFrom.Y, (int)bandTo.X, (int)bandTo.Y);
+        Assert.True(stillCovered < 50, $"curtain colour still on {stillCovered} pixels of the battle band");
 
         // Between the HUD's panels the forest's ground shows in its two shades.
         LocationPalette forest = LocationPalette.For(LocationId.Forest);
