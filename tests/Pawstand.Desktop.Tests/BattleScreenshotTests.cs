@@ -59,14 +59,7 @@ public sealed class BattleScreenshotTests
             Assert.True(image.Count(EnemyBar, 0.08f, 0, 0, image.Width, image.Height * 3 / 5) > 20, what + ": no enemy health bar drawn");
     }
 
-    private static bool RunUntil(DesktopSession session, Func<bool> done, int maxFrames)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (done())
-                return true;
-            session.Host.Run(1);
-        }
-        return done();
-    }
+    // A wait for a condition on real time (generous, for a loaded machine), however many frames it takes; at least
+    // the given frames run before it gives up.
+    private static bool RunUntil(DesktopSession session, Func<bool> done, int minFrames) => session.TryRunUntil(done, minFrames: minFrames);
 }

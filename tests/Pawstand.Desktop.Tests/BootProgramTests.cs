@@ -46,10 +46,14 @@ public sealed class BootProgramTests : IDisposable
 
         PngImage image = PngImage.Load(shot);
         Assert.True(image.DistinctColours() > 200, "the frame looks blank");
-        int stillCovered = image.Count(StartScene.CurtainColor, 0.03f, 0, 0, image.Width, image.Height);
-        Assert.True(stillCovered < 50, $"curtain colour still on {stillCovered} pixels");
+        // The curtain covers the whole window, so it is looked for in the battle band between the HUD's top panels
+        // and the spell bar: the dark plates of those panels over dark trees can come out in the curtain's colour.
+        System.Numerics.Vector2 bandFrom = view.ToWindow(new Vector2(0f, 1480f));
+        System.Numerics.Vector2 bandTo = view.ToWindow(new Vector2(1080f, 950f));
+        int stillCovered = image.Count(StartScene.CurtainColor, 0.03f, (int)bandFrom.X, (int)bandFrom.Y, (int)bandTo.X, (int)bandTo.Y);
+        Assert.True(stillCovered < 50, $"curtain colour still on {stillCovered} pixels of the battle band");
 
-        // Between the HUD's panels the forest's ground shows in its two shades, and its sky above the hidden key counters.
+        // Between the HUD's panels the forest's ground shows in its two shades.
         LocationPalette forest = LocationPalette.For(LocationId.Forest);
         Color ground = Lighting.Shade(forest.Ground, Vector3.up);
         Color groundAlt = Lighting.Shade(forest.GroundAlt, Vector3.up);
@@ -58,8 +62,12 @@ public sealed class BootProgramTests : IDisposable
         int x0 = (int)from.X, y0 = (int)from.Y, x1 = (int)to.X, y1 = (int)to.Y;
         int clear = image.Count(ground, 0.03f, x0, y0, x1, y1) + image.Count(groundAlt, 0.03f, x0, y0, x1, y1);
         Assert.True(clear > (x1 - x0) * (y1 - y0) / 3, $"forest ground on {clear} pixels left of the road");
-        System.Numerics.Vector2 sky = view.ToWindow(new Vector2(900f, 1905f));
-        Assert.True(PngImage.Near(image[(int)sky.X, (int)sky.Y], forest.Sky, 0.02f), $"sky {image[(int)sky.X, (int)sky.Y]}");
+        // The battle camera looks down the road, so its ground (not the sky) reaches the top edge there.
+        System.Numerics.Vector2 topFrom = view.ToWindow(new Vector2(560f, 1910f));
+        System.Numerics.Vector2 topTo = view.ToWindow(new Vector2(1050f, 1830f));
+        int tx0 = (int)topFrom.X, ty0 = (int)topFrom.Y, tx1 = (int)topTo.X, ty1 = (int)topTo.Y;
+        int top = image.Count(ground, 0.03f, tx0, ty0, tx1, ty1) + image.Count(groundAlt, 0.03f, tx0, ty0, tx1, ty1);
+        Assert.True(top > (tx1 - tx0) * (ty1 - ty0) / 3, $"forest ground on {top} pixels above the hidden key counters");
 
         // The window's size is remembered in the data folder.
         Assert.Equal("540 960", File.ReadAllText(Path.Combine(_dataHome, "Pawstand", "window.txt")).Trim());

@@ -29,11 +29,12 @@ public sealed class HudScreenshotTests
         CasinoSlotMachineView strip = hud.CasinoSlotMachineView;
         Assert.True(RunUntil(session, () => UiInput.CanTap(strip.SpinButton), 3000), "the loading curtain stays up");
         // The battle behind the HUD is ended here: played on, it would reach its boss room, whose curtain covers the popups.
-        SceneObject.FindFirst<Bootstrap>()!.GameCore.Runner!.CleanUpLevelSystems();
+        // A reload it already asked for is cancelled with it, and a curtain already up is waited out.
+        DesktopSession.EndBattle();
+        WaitForNoCurtain(session);
 
         // Mid-spin: the reels are moving.
         settings.ItemToSpawn = ItemType.Soft;
-        RunUntil(session, () => SceneObject.FindFirst<SmallCurtainMediator>() is not { IsVisible: true }, 1500);
         Press(session, strip.SpinButton);
         Assert.True(RunUntil(session, () => strip.IsSpinning, 120));
         session.Host.Run(12);
@@ -97,33 +98,26 @@ public sealed class HudScreenshotTests
     // The battle runs on under the HUD: a boss or level-end curtain may pass over it; photographs wait for it to go.
     private static PngImage Photo(DesktopSession session, string name)
     {
-        RunUntil(session, () => SceneObject.FindFirst<SmallCurtainMediator>() is not { IsVisible: true }, 1500);
+        WaitForNoCurtain(session);
         return session.Capture(name, 1);
     }
 
+    private static void WaitForNoCurtain(DesktopSession session) =>
+        session.RunUntil(() => SceneObject.FindFirst<SmallCurtainMediator>() is not { IsVisible: true }, "the level curtain to go");
+
     private static void Press(DesktopSession session, SimpleButton button)
     {
-        UiInput.Tap(button);
-        RunUntil(session, () => !button.IsPlayAnimate, 2400);
+        // A popup or curtain fading out still takes the tap: it waits until a person could press the button.
+        session.Tap(button);
+        session.RunUntil(() => !button.IsPlayAnimate, "the press animation of " + button.sceneObject.Name + " to end");
         RunSeconds(session, 0.05f);
     }
 
-    private static void RunSeconds(DesktopSession session, float seconds)
-    {
-        float end = Time.realtimeSinceStartup + seconds;
-        RunUntil(session, () => Time.realtimeSinceStartup >= end, 5000);
-    }
+    private static void RunSeconds(DesktopSession session, float seconds) => session.RunSeconds(seconds);
 
-    private static bool RunUntil(DesktopSession session, Func<bool> done, int maxFrames)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (done())
-                return true;
-            session.Host.Run(1);
-        }
-        return done();
-    }
+    // A wait for a condition on real time (generous, for a loaded machine), however many frames it takes; at least
+    // the given frames run before it gives up.
+    private static bool RunUntil(DesktopSession session, Func<bool> done, int minFrames) => session.TryRunUntil(done, minFrames: minFrames);
 
     // The popups' panels are the light rounded plate over the dimmed screen.
     private static void AssertPanel(PngImage image, Rect canvasRect, string what)

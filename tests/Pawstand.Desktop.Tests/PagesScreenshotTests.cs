@@ -18,21 +18,12 @@ public sealed class PagesScreenshotTests
     [DesktopFact]
     public void Every_page_and_a_chest_opening_are_drawn()
     {
+        // The session starts on a clean shared game state and ends the battle when it is disposed.
         using var session = new DesktopSession(soundOutput: false);
         Prefs.UseInMemory();
         GameLaunch.DisableTutorial = true;
-        Contexts.sharedInstance.game.Reset();
         GameScenes.Boot();
-        try
-        {
-            Photograph(session);
-        }
-        finally
-        {
-            // The battle's systems are ended and its entities dropped, so the next window test starts clean.
-            SceneObject.FindFirst<Bootstrap>()?.GameCore.Runner?.CleanUpLevelSystems();
-            Contexts.sharedInstance.game.Reset();
-        }
+        Photograph(session);
     }
 
     private static void Photograph(DesktopSession session)
@@ -58,7 +49,7 @@ public sealed class PagesScreenshotTests
         AssertPanel(shop, "shop");
 
         ShopMediator shopPage = SceneObject.FindFirst<ShopMediator>()!;
-        UiInput.Tap(shopPage.SpellLootBoxButton);
+        session.Tap(shopPage.SpellLootBoxButton);
         LootBoxOpenMediator opening = SceneObject.FindFirst<LootBoxOpenMediator>()!;
         RunUntil(session, () => opening.IsBusy, 120);
         PngImage chest = session.Capture("chest-opening", 24);
@@ -72,17 +63,16 @@ public sealed class PagesScreenshotTests
 
     private static ShrinkButton Tab(MenuTabsMediator tabs, WindowType type) => tabs.ShrinkButtons.First(b => b.WindowType == type);
 
+    // A page or popup still moving in takes the tap: it waits until a person could tap the element.
     private static void Tap(DesktopSession session, Component element)
     {
-        UiInput.Tap(element);
+        session.Tap(element);
         session.Host.Run(30);
     }
 
-    private static void RunUntil(DesktopSession session, Func<bool> done, int maxFrames)
+    private static void RunUntil(DesktopSession session, Func<bool> done, int minFrames)
     {
-        for (int i = 0; i < maxFrames && !done(); i++)
-            session.Host.Run(1);
-        Assert.True(done(), "timed out");
+        Assert.True(session.TryRunUntil(done, minFrames: minFrames), "timed out");
     }
 
     // The page's panel covers the middle of the screen in its violet tones.

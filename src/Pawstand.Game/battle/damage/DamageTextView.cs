@@ -17,8 +17,8 @@ public sealed class DamageTextView : PoolItem, IDamageTextListener
     public const float BurningShiftX = 0.5f;
     public const float FadeDuration = 0.5f;
 
-    // World height of one font point of the 3-D text.
-    public const float WorldUnitsPerFontPoint = 0.09f;
+    // World height of one font point of the 3-D text: sized for the battle camera's distance to the enemies.
+    public const float WorldUnitsPerFontPoint = 0.11f;
 
     public Color burningTextColor = new(1f, 0.55f, 0.1f);
     public Color critColor = new(1f, 0.2f, 0.15f);

@@ -22,9 +22,11 @@ public static class StartScene
     public const string Name = "1_Start";
     public const string BootstrapName = "Bootstrap";
 
-    public static readonly Vector3 CameraPosition = new(0f, 5.5f, -9f);
-    public static readonly Vector3 CameraEuler = new(24f, 0f, 0f);
-    public const float CameraFieldOfView = 50f;
+    // High behind the hero and looking down the path: in the portrait window the hero stands at the bottom of the
+    // battle view, just above the spell bar, and the enemies' arrival row shows under the top panels.
+    public static readonly Vector3 CameraPosition = new(0f, 15.5f, -24.8f);
+    public static readonly Vector3 CameraEuler = new(31.5f, 0f, 0f);
+    public const float CameraFieldOfView = 40f;
 
     public static readonly Color CurtainColor = new(0.16f, 0.12f, 0.22f);
     public static readonly Color BarBackColor = new(0.30f, 0.25f, 0.38f);

@@ -18,7 +18,7 @@ public static class CurrencyBarTemplate
 
     public static void Build(CurrencyMediator window)
     {
-        RectTransform row = UiWidgets.Rect(window.transform, "Counters", new Vector2(1060f, 100f), new Vector2(540f, 1860f), Vector2.zero);
+        RectTransform row = UiWidgets.Rect(window.transform, "Counters", new Vector2(1060f, 100f), new Vector2(540f, 1864f), Vector2.zero);
         HorizontalLayoutGroup layout = row.sceneObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 14f;
         layout.childControlWidth = false;

@@ -109,7 +109,7 @@ public static class HudTemplates
 
     private static PlayerProgressDisplay HeroPanel(Transform root)
     {
-        RectTransform panel = At(root, "PlayerProgressDisplay", new Vector2(500f, 160f), new Vector2(270f, 1745f));
+        RectTransform panel = At(root, "PlayerProgressDisplay", new Vector2(500f, 160f), new Vector2(270f, 1737f));
         Plate(panel, "Back", new Vector2(500f, 160f), Vector2.zero, PanelColor);
         PlayerProgressDisplay display = panel.sceneObject.AddComponent<PlayerProgressDisplay>();
         display.NameText = UiWidgets.Text(panel, "Name", "Hero", 40f, new Vector2(300f, 50f), new Vector2(-80f, 45f), alignment: TextAnchor.MiddleLeft);
@@ -123,7 +123,7 @@ public static class HudTemplates
 
     private static WaveProgressDisplay WaveLine(Transform root)
     {
-        RectTransform panel = At(root, "WaveProgressDisplay", new Vector2(480f, 160f), new Vector2(800f, 1745f));
+        RectTransform panel = At(root, "WaveProgressDisplay", new Vector2(480f, 160f), new Vector2(800f, 1737f));
         panel.sceneObject.SetActive(false);
         WaveProgressDisplay display = panel.sceneObject.AddComponent<WaveProgressDisplay>();
         CanvasGroup wave = Group(panel, "Wave", new Vector2(480f, 160f), Vector2.zero);
@@ -170,13 +170,13 @@ public static class HudTemplates
 
     private static PlayerItemDisplay ItemColumn(Transform root)
     {
-        RectTransform column = At(root, "PlayerItemDisplay", new Vector2(140f, 780f), new Vector2(84f, 1180f));
+        RectTransform column = At(root, "PlayerItemDisplay", new Vector2(140f, 780f), new Vector2(84f, 1172f));
         column.sceneObject.SetActive(false);
         PlayerItemDisplay display = column.sceneObject.AddComponent<PlayerItemDisplay>();
         for (int i = 0; i < ItemSlots.Length; i++)
         {
             ItemType type = ItemSlots[i];
-            SimpleButton button = UiWidgets.Button(column, "Slot_" + type, string.Empty, new Vector2(116f, 116f), new Vector2(0f, 320f - i * 128f),
+            SimpleButton button = UiWidgets.Button(column, "Slot_" + type, string.Empty, new Vector2(116f, 116f), new Vector2(0f, 315f - i * 126f),
                 WidgetSprites.TabPlate);
             PlayerDisplaySlot slot = button.sceneObject.AddComponent<PlayerDisplaySlot>();
             slot.PlayerItemSlotType = type;

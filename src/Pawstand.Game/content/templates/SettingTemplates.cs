@@ -28,7 +28,8 @@ public static class SettingTemplates
         rootGroup.interactable = true;
         rootGroup.blocksRaycasts = true;
 
-        window.BurgerButton = UiWidgets.Button(window.transform, "BurgerButton", "", new Vector2(110f, 100f), new Vector2(80f, -150f),
+        // Under the hero panel, above the item column, clear of both.
+        window.BurgerButton = UiWidgets.Button(window.transform, "BurgerButton", "", new Vector2(110f, 100f), new Vector2(84f, -319f),
             WidgetSprites.ButtonBlue, anchor: new Vector2(0f, 1f));
         for (int i = 0; i < 3; i++)
         {
