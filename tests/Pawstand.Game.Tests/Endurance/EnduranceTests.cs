@@ -16,11 +16,10 @@ public sealed class EnduranceTests
 {
     public const float FrameDelta = 1f / 30f;
 
-    // Heap growth allowed after the first level: measured runs stay within a few MB of the first level's heap
-    // (level content is loaded and released per level); a leak of a level's scene objects per level passes this
-    // within a few dozen levels.
-    public const double HeapGrowthFactor = 1.5;
-    public const long HeapGrowthFloorBytes = 24L * 1024 * 1024;
+    // Heap growth allowed after the first level. Two hour-long runs (78 and 73 levels, with and without the tutorial)
+    // stayed within 1.3 MB of the first level's 28.4 MB; 8 MB is six times that noise, and a leak of 100 KB a level
+    // (one level's fighters and views kept alive) passes it within the hour.
+    public const long HeapGrowthBytes = 8L * 1024 * 1024;
 
     private readonly ITestOutputHelper _output;
 
@@ -61,7 +60,8 @@ public sealed class EnduranceTests
                 firstLevelHeap ??= heap;
                 maxHeap = Math.Max(maxHeap, heap);
                 string line = $"levels {levelsPlayed} (index {lastLevel}), game {played / 60f:0.0} min, wall {wall.Elapsed.TotalSeconds:0} s, "
-                    + $"heap {heap / 1024.0 / 1024.0:0.0} MB, auto-spin {game.Resolve<CasinoSlotMachineService>().CheckAutoSpin()}";
+                    + $"heap {heap / 1024.0 / 1024.0:0.0} MB, auto-spin {game.Resolve<CasinoSlotMachineService>().CheckAutoSpin()}, "
+                    + $"tutorial {(bot.Tutorial.TutorialDone ? "done" : bot.Tutorial.CurrentStep?.StepKeyName ?? "none")}";
                 lines.Add(line);
                 _output.WriteLine(line);
             }
@@ -77,7 +77,7 @@ public sealed class EnduranceTests
         Assert.Empty(Errors(log));
         Assert.True(levelsPlayed >= 2, $"The bot finished only {levelsPlayed} levels: {bot.Describe()}");
         Assert.NotNull(firstLevelHeap);
-        long bound = Math.Max((long)(firstLevelHeap.Value * HeapGrowthFactor), firstLevelHeap.Value + HeapGrowthFloorBytes);
+        long bound = firstLevelHeap.Value + HeapGrowthBytes;
         Assert.True(Math.Max(maxHeap, endHeap) <= bound, $"Heap grew after the first level: {string.Join("; ", lines)}; end {endHeap}");
     }
 
