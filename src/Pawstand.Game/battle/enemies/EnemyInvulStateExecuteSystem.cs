@@ -1,3 +1,5 @@
+using Pawstand.Battle.Frame;
+using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 
 namespace Pawstand.Battle.Enemies;
@@ -17,8 +19,19 @@ public sealed class EnemyInvulStateExecuteSystem : IExecuteSystem
 
     public void Execute()
     {
-        foreach (GameEntity entity in _group.GetEntities(_buffer))
+        float dt = Time.deltaTime;
+        foreach (GameEntity enemy in _group.GetEntities(_buffer))
         {
+            var invulnerability = enemy.invulnerability;
+            invulnerability.Timer -= dt;
+            if (invulnerability.Timer > 0f)
+                continue;
+            if (enemy.hasInvulAfterHitAbility)
+                enemy.RemoveInvulAfterHitAbility();
+            if (enemy.hasCharacterView)
+                enemy.characterView.View.StopInvulnerability();
+            invulnerability.CanExit = true;
+            enemy.ReplaceSwitchState(GameStates.Idle);
         }
     }
 }

@@ -1,3 +1,5 @@
+using Pawstand.Battle.Frame;
+using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 
 namespace Pawstand.Battle.Enemies;
@@ -17,8 +19,15 @@ public sealed class EnemySpawnOthersCooldownExecuteSystem : IExecuteSystem
 
     public void Execute()
     {
-        foreach (GameEntity entity in _group.GetEntities(_buffer))
+        float dt = Time.deltaTime;
+        foreach (GameEntity enemy in _group.GetEntities(_buffer))
         {
+            enemy.spawnCooldown.Timer -= dt;
+            if (enemy.spawnCooldown.Timer < 0f && !enemy.isSpawnAbilityState)
+            {
+                enemy.RemoveSpawnCooldown();
+                enemy.ReplaceSwitchState(GameStates.SpawnAbility);
+            }
         }
     }
 }
