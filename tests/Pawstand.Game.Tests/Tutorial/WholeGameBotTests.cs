@@ -62,13 +62,13 @@ public sealed class WholeGameBotTests
         _output.WriteLine($"second half: level {levelsAgain.CurrentLevelIndex}, {bot2.Taps} taps");
 
         var data = again.Resolve<StaticDataService>().GetTutorialData();
-        // Through the spell chest and the spell slots (step 4) at least, every text in order, in the chosen language.
-        Assert.True(texts.Count >= 13, $"{texts.Count} texts read");
-        Assert.Equal(data.Texts.Take(texts.Count).Select(t => english ? t.TextEng : t.TextRu), texts);
-        Assert.True(tutorial.CheckStepComplete("TutorialStep_4"));
+        // All six steps, through the ally chest and the crew slots: every text in order, in the chosen language.
+        Assert.Equal(17, data.Texts.Count);
+        Assert.Equal(data.Texts.Select(t => english ? t.TextEng : t.TextRu), texts);
+        foreach (string step in new[] { "TutorialStep_1", "TutorialStep_2", "TutorialStep_2_1", "TutorialStep_3", "TutorialStep_4", "TutorialStep_5" })
+            Assert.True(tutorial.CheckStepComplete(step), step);
         names.AddRange(Names(again));
-        Assert.True(names.Count >= 16, string.Join(", ", names));
-        Assert.Equal(StepNames.Take(names.Count), names);
+        Assert.Equal(StepNames, names);
     }
 
     private static IEnumerable<string> Names(GameHarness game) => game.Analytics.Events.Where(e => e.Name == "tutorial")

@@ -106,7 +106,17 @@ public sealed class LootBoxOpenMediator : WindowMediator
         Group.Show(ShowDuration, 0f, CreateChest, (_cachedPosition, RectTransform), AnimationType, Ease);
     }
 
-    public override void Hide() => Group.Hide();
+    /// <summary>
+    /// Hides at once. Opening a page hides this window too, and hiding stops the fade whose end releases the window,
+    /// so a chest it still shows is finished here (its rewards were granted when it opened); otherwise the window
+    /// would stay busy and every later chest would wait for ever.
+    /// </summary>
+    public override void Hide()
+    {
+        Group.Hide();
+        if (_busy)
+            Abandon();
+    }
 
     public void CollectButtonClick()
     {
@@ -218,6 +228,28 @@ public sealed class LootBoxOpenMediator : WindowMediator
         ImageContainer.DestroyChildren(false);
         Group.Hide(ShowDuration, 0f, Closed);
         _closeLootBoxRoutine = null;
+    }
+
+    private void Abandon()
+    {
+        if (_spawnRewardsRoutine != null)
+            StopRoutine(_spawnRewardsRoutine);
+        if (_closeLootBoxRoutine != null)
+            StopRoutine(_closeLootBoxRoutine);
+        _spawnRewardsRoutine = null;
+        _closeLootBoxRoutine = null;
+        if (_currentChestView != null)
+            _currentChestView.DoOnCompleteShow = null;
+        _currentChestView = null;
+        foreach (LootView tile in _lootViews)
+            tile.transform.DOKill();
+        _lootViews.Clear();
+        _targetRewardsParents.Clear();
+        ImageContainer.DestroyChildren(false);
+        TargetContainer.DestroyChildren(false);
+        ChestParent.DestroyChildren(false);
+        CollectCanvas.Hide();
+        Closed();
     }
 
     private void Closed()
