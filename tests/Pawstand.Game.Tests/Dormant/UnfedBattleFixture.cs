@@ -27,6 +27,10 @@ public sealed class UnfedBattleFixture : IDisposable
         ("EnemySlowDownAuraExecuteSystem", GameMatcher.SlowDownEnemiesAura),
         ("EnemySpeedUpAuraExecuteSystem", GameMatcher.SpeedUpEnemiesAura),
         ("SelfExplosionReactiveSystem", GameMatcher.SelfExplosion),
+        ("Passive HansRicochet", GameMatcher.AttackRicochet),
+        ("Passive JimmyPyromaniac", GameMatcher.DropBurningArea),
+        ("Passive TomBruisesInFog", GameMatcher.AoeInCloud),
+        ("Passive TomFlickeringAttack", GameMatcher.Warp),
     ];
 
     public UnfedBattleFixture()
