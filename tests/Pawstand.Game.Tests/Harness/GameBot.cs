@@ -27,6 +27,9 @@ public sealed class GameBot
 
     public int Taps { get; private set; }
 
+    /// <summary>Once auto-spin is unlocked, turns it on through the filter panel (and on again when it stopped).</summary>
+    public bool UseAutoSpin { get; init; }
+
     public List<string> Log { get; } = new();
 
     /// <summary>Every tutorial text the player was shown, in order.</summary>
@@ -118,14 +121,20 @@ public sealed class GameBot
             TapIfPossible(hud.CasinoSlotMachineUpgradeView.ExitButton, "close upgrade panel");
             return;
         }
+        var casino = _game.Resolve<CasinoSlotMachineService>();
         if (hud.CasinoSlotMachineFilterView.IsShown)
         {
+            if (UseAutoSpin && !casino.CheckAutoSpin() && TapIfPossible(hud.CasinoSlotMachineFilterView.AutoSpinButton, "auto-spin"))
+                return;
             TapIfPossible(hud.CasinoSlotMachineFilterView.ExitButton, "close filter panel");
             return;
         }
         if (TapIfPossible(hud.TaskRewardButton, "claim task"))
             return;
-        if (!hud.IsSpinRunning && _game.Resolve<CasinoSlotMachineService>().CheckTrySpin())
+        if (UseAutoSpin && hud.AutoSpinUnlocked && !casino.CheckAutoSpin() && casino.CheckTrySpin()
+            && TapIfPossible(hud.CasinoSlotMachineView.SlotMachineFilterButton, "open filter panel"))
+            return;
+        if (!hud.IsSpinRunning && !(UseAutoSpin && casino.CheckAutoSpin()) && casino.CheckTrySpin())
             TapIfPossible(hud.SpinButton, "spin");
     }
 
