@@ -18,5 +18,6 @@ public static class GameSprites
         TabSprites.RegisterAll();
         CurtainSprites.RegisterAll();
         TutorialSprites.RegisterAll();
+        ComixSprites.RegisterAll();
     }
 }

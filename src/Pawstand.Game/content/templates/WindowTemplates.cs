@@ -26,7 +26,7 @@ public static class WindowTemplates
         Add<PowerMediator>(MediatorType.PopUpRoot, WindowLayer.Toasts, ToastTemplates.BuildPower);
         Add<LockedMediator>(MediatorType.PopUpRoot, WindowLayer.Toasts, ToastTemplates.BuildLocked);
         Add<SmallCurtainMediator>(MediatorType.PopUpRoot, WindowLayer.LevelEndCurtain, CurtainTemplates.Build);
-        Add<ComixMediator>(MediatorType.Root, WindowLayer.Tutorial);
+        Add<ComixMediator>(MediatorType.Root, WindowLayer.Tutorial, ComixTemplates.Build);
     }
 
     public static string PathOf<T>() => MediatorFactory.AdditionalPath + typeof(T).Name;
