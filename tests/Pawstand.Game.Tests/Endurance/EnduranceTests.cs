@@ -8,7 +8,8 @@ using Xunit.Abstractions;
 namespace Pawstand.Game.Tests.Endurance;
 
 /// <summary>
-/// The long run: the bot plays from a new save with auto-spin for the given game minutes at a fixed delta, headless.
+/// The long run: the bot plays from a new save, through the tutorial (PAWSTAND_ENDURANCE_TUTORIAL=0 skips it), with
+/// auto-spin once it unlocks, for the given game minutes at a fixed delta, headless.
 /// Reports the managed heap after a full collection every ten levels and fails on any logged error (the frame loop
 /// logs every exception it catches) or on a heap that grows after the first level.
 /// </summary>
@@ -29,7 +30,7 @@ public sealed class EnduranceTests
     public void The_bot_plays_the_given_game_time_with_auto_spin_without_errors_and_a_flat_heap()
     {
         float gameSeconds = EnduranceFactAttribute.GameMinutes()!.Value * 60f;
-        bool tutorial = Environment.GetEnvironmentVariable("PAWSTAND_ENDURANCE_TUTORIAL") == "1";
+        bool tutorial = Environment.GetEnvironmentVariable("PAWSTAND_ENDURANCE_TUTORIAL") != "0";
         using LogCapture log = Log.Capture();
         var wall = Stopwatch.StartNew();
         using GameHarness game = GameHarness.Start(disableTutorial: !tutorial, frameDelta: FrameDelta);
