@@ -125,6 +125,149 @@ public sealed class AttackCycleTests : IDisposable
         Assert.Equal(bow ? Pawstand.Battle.Allies.WeaponAnimationType.Bow : Pawstand.Battle.Allies.WeaponAnimationType.Throw, view.SelectAttackAnimation());
     }
 
+    public enum Kind
+    {
+        Melee,
+        Area,
+        Cloud,
+        Ranged,
+    }
+
+    // A target killed before the hit: a plain melee swing hits nothing, the area and the cloud still hit what they
+    // cover, a ranged fighter turns to the nearest living enemy and still shoots; the dead one takes nothing.
+    // A target killed before the hit: a plain melee swing hits nothing, the area and the cloud still hit what they
+    // cover (the cloud with the bare damage stat, no roll, no timed multiplier), a ranged fighter turns to the nearest
+    // living enemy and still shoots it with the rolled damage; the dead one takes nothing. Damage stat 10, timed x3.
+    [Theory]
+    [InlineData(Kind.Melee, 0f)]
+    [InlineData(Kind.Area, 30f)]
+    [InlineData(Kind.Cloud, 10f)]
+    [InlineData(Kind.Ranged, 30f)]
+    public void A_target_that_dies_before_the_hit_is_not_hit_and_the_swing_goes_on_as_its_kind_says(Kind kind, float neighbourDamage)
+    {
+        GameEntity target = _battle.Fighter(enemy: true, health: 50f, position: Arena + new Vector3(0f, 0f, 2f));
+        GameEntity neighbour = _battle.Fighter(enemy: true, health: 1e6f, position: Arena + new Vector3(0.5f, 0f, 3f));
+        GameEntity ally = Ally(kind == Kind.Ranged ? AttackRangeType.Range : AttackRangeType.Melee,
+            kind == Kind.Ranged ? SessionWeaponId.Hans : SessionWeaponId.King, 2f, 1f, 1f, 1f);
+        ally.tempEffects.Value[StatType.Damage] = 3f;
+        if (kind == Kind.Area)
+        {
+            var box = new SceneObject("Area", ally.transform.value);
+            box.transform.localPosition = new Vector3(0f, 0f, 2.5f);
+            BoxCollider collider = box.AddComponent<BoxCollider>();
+            collider.size = new Vector3(3f, 2f, 3f);
+            ally.AddAoeBoxCollider(collider);
+            ally.AddDamageInAoe(2.5f);
+        }
+        ally.isAoeInCloud = kind == Kind.Cloud;
+        ally.ReplaceAttackTarget(target.hashCode.value);
+        ally.ReplaceSwitchState(GameStates.StartAttack);
+        _battle.Step();
+        _battle.Damage(target, 1000f);
+
+        var hits = new List<(int Hash, float Damage)>();
+        for (int i = 0; i < 16 && !ally.hasRechargeAttackTimeState; i++)
+        {
+            _battle.Step();
+            hits.AddRange(Game.GetEntities().Where(e => e.hasMakeDamage).Select(e => (e.makeDamage.hashCode, e.makeDamage.damage)));
+            hits.AddRange(Game.GetEntities().Where(e => e.hasProjectile && e.hasDamage).Select(e => (e.projectile.TargetHashCode, e.damage.Value)));
+        }
+
+        Assert.True(target.isDeathState);
+        Assert.True(ally.hasRechargeAttackTimeState, "the swing never ended");
+        Assert.DoesNotContain(target.hashCode.value, hits.Select(h => h.Hash));
+        float[] neighbourHits = hits.Where(h => h.Hash == neighbour.hashCode.value).Select(h => h.Damage).Distinct().ToArray();
+        Assert.Equal(neighbourDamage > 0f ? [neighbourDamage] : [], neighbourHits);
+        Assert.Equal(kind == Kind.Ranged, ally.hasAttackTarget && ally.attackTarget.hashCode == neighbour.hashCode.value);
+        Assert.Equal(kind == Kind.Ranged ? 1 : 0, BattleHarness.ViewOf(ally).Calls.Count(c => c == "VisualiseAttack"));
+    }
+
+    [Fact]
+    public void A_fighter_whose_target_died_mid_swing_ends_the_swing_pauses_and_goes_idle_with_no_target()
+    {
+        GameEntity target = _battle.Fighter(enemy: true, health: 50f, position: Arena + new Vector3(0f, 0f, 2f));
+        GameEntity melee = Ally(AttackRangeType.Melee, SessionWeaponId.King, 1f, 0.5f, 2f, 1f);
+        melee.ReplaceAttackTarget(target.hashCode.value);
+        melee.ReplaceSwitchState(GameStates.StartAttack);
+        _battle.Step();
+        _battle.Damage(target, 1000f);
+        _battle.Step(2);
+
+        // The enemy's death took the target away and left the point where it fell.
+        Assert.True(target.isDeathState);
+        Assert.False(melee.hasAttackTarget);
+        Vector3 fell = target.transform.value.position;
+        Assert.Equal(new Vector3(fell.x, 0.5f, fell.z), melee.deathTargetPosition.value);
+
+        // The swing runs on to its end (frame 7), the pause its 0.5 s (frames 8 to 11); then Idle, where the
+        // search finds no one.
+        _battle.Step(4);
+        Assert.True(melee.hasStartAttackState);
+        _battle.Step();
+        Assert.True(melee.hasRechargeAttackTimeState);
+        _battle.Step(3);
+        Assert.True(melee.hasRechargeAttackTimeState);
+        Assert.IsType<Scripts.CoreGame.StatesForCharacters.Components.IdleStateComponent>(melee.switchState.ToState);
+        _battle.Step();
+        Assert.True(melee.isIdleState);
+        Assert.Equal(-1, melee.attackTarget.hashCode);
+    }
+
+    [Fact]
+    public void A_walker_whose_target_dies_mid_swing_hits_nothing_and_walks_back_to_its_marker()
+    {
+        LifetimeScope scope = _battle.Game.GameScope;
+        AllyService allies = scope.Resolve<AllyService>();
+        scope.Resolve<CurrencyService>().AddResource(allies.GetAlly(SessionWeaponId.Tom).Currency, 1, Vector3.zero, false);
+        allies.SelectAlly(SessionWeaponId.Tom, 0);
+        GameEntity tom = Game.GetEntities().Single(e => e.hasWeaponClass && e.weaponClass.value == SessionWeaponId.Tom);
+        tom.ReplaceAttackAnimationTime(2f);
+        Vector3 marker = tom.spawnPoint.Transform.position;
+        GameEntity enemy = _battle.Fighter(enemy: true, health: 1e6f, position: marker + new Vector3(0f, 0f, 6f));
+
+        Assert.True(_battle.RunUntil(() => tom.hasStartAttackState, 200), "Tom never reached its target");
+        Assert.True((tom.transform.value.position - marker).magnitude > 2f);
+        _battle.Damage(enemy, 1e7f);
+        Assert.True(_battle.RunUntil(() => tom.isIdleState, 200));
+
+        Assert.True(enemy.isDeathState);
+        Assert.False(tom.hasHitMeleeParticle, "Tom's swing hit something");
+        Assert.True(_battle.RunUntil(() => tom.isStartIdleAnimation, 200), "Tom never came back");
+        Assert.True((tom.transform.value.position - marker).magnitude < 1f);
+        Assert.Equal(tom.speed.OriginalMultiplier, tom.speed.CurrentMultiplier);
+    }
+
+    [Fact]
+    public void A_target_that_leaves_before_the_hit_takes_no_hit_and_a_dead_hero_takes_none_from_an_enemy()
+    {
+        GameEntity target = _battle.Fighter(enemy: true, health: 1e6f, position: Arena + new Vector3(0f, 0f, 2f));
+        GameEntity ally = Ally(AttackRangeType.Melee, SessionWeaponId.Tom, 1f, 0.5f, 1f, 1f);
+        ally.ReplaceAttackTarget(target.hashCode.value);
+        ally.ReplaceSwitchState(GameStates.StartAttack);
+        GameEntity hero = _battle.Hero!;
+        GameEntity enemy = Enemy(1f, 0.5f, 1f, 1f);
+        enemy.ReplaceAttackTarget(hero.hashCode.value);
+        enemy.ReplaceSwitchState(GameStates.StartAttack);
+        _battle.Step();
+        int gone = target.hashCode.value;
+        target.Destroy();
+        hero.ReplaceSwitchState(GameStates.Death);
+
+        var hits = new List<int>();
+        for (int i = 0; i < 7; i++)
+        {
+            _battle.Step();
+            hits.AddRange(Game.GetEntities().Where(e => e.hasMakeDamage).Select(e => e.makeDamage.hashCode));
+        }
+
+        Assert.True(hero.isDeathState);
+        Assert.DoesNotContain(gone, hits);
+        Assert.DoesNotContain(hero.hashCode.value, hits);
+        Assert.DoesNotContain("VisualiseAttack", BattleHarness.ViewOf(ally).Calls);
+        Assert.DoesNotContain("VisualiseAttack", BattleHarness.ViewOf(enemy).Calls);
+        Assert.True(enemy.hasRechargeAttackTimeState, "the enemy's swing did not end as usual");
+    }
+
     private void Equip(ItemId id)
     {
         var item = new Item(new OrderedDictionary<StatType, float> { [StatType.Damage] = 1f }, 1f,
