@@ -14,7 +14,9 @@ public static class TutorialTemplates
     public static readonly Color TextColor = new(0.36f, 0.22f, 0.04f);
 
     public const float UpperTextY = 1500f;
-    public const float LowerTextY = 1040f;
+
+    /// <summary>The box every text shows in: just below the hero's feet, over the spell bar, so the hero stays in sight.</summary>
+    public const float LowerTextY = 800f;
 
     public static void Build(TutorialMediator window)
     {
