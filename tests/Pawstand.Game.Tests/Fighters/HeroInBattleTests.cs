@@ -98,5 +98,4 @@ public sealed class HeroInBattleTests
         battle.StepSeconds(0.2f);
         Assert.False(animator.GetBool(CharacterAnimator.ToDefeat));
     }
-
 }
