@@ -352,6 +352,8 @@ public sealed class DormantCrewScreenTests : UiFixture
         Assert.Equal(new[] { Jimmy, Tom, Eve, Hans, King }, page.Collection.Buttons.Select(b => b.SessionWeapon!.Id));
         Assert.Equal(new[] { Jimmy, Tom, Eve, Hans, King },
             page.Collection.Buttons.OrderBy(b => b.transform.GetSiblingIndex()).Select(b => b.SessionWeapon!.Id));
+        // The row lays the cards out left to right in that order.
+        Assert.Equal(new[] { Jimmy, Tom, Eve, Hans, King }, page.Collection.Buttons.OrderBy(b => Centre(b).x).Select(b => b.SessionWeapon!.Id));
         Assert.Equal(1f, page.Collection.CanvasGroup!.alpha);
     }
 

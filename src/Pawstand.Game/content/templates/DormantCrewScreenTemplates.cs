@@ -100,7 +100,7 @@ public static class DormantCrewScreenTemplates
 
         RectTransform available = UiWidgets.Rect(rt, "AvailableState", CardSize, Vector2.zero);
         button.AvailableStateGroup = Group(available.sceneObject, false);
-        button.AvailableImage = UiWidgets.Picture(available, "Available", MarkerSprites.LockOpen, new Vector2(48f, 48f), new Vector2(-100f, 140f));
+        button.AvailableImage = UiWidgets.Picture(available, "Available", MarkerSprites.LockOpen, new Vector2(52f, 52f), new Vector2(95f, 135f));
 
         RectTransform lockedState = UiWidgets.Rect(rt, "LockedState", CardSize, Vector2.zero);
         button.LockedStateGroup = Group(lockedState.sceneObject, true);
@@ -163,9 +163,14 @@ public static class DormantCrewScreenTemplates
         drop.sprite = Sprites.Get(IconSprites.Panel);
         drop.color = DropColor;
         collection.DropTargetImage = drop;
+        // The row follows sibling order; the cards stand at three quarters of their size, so they overlap in layout.
+        RectTransform cards = UiWidgets.Rect(rt, "Cards", rt.sizeDelta, Vector2.zero);
+        HorizontalLayoutGroup row = cards.sceneObject.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = CollectionSpacing - CardSize.x;
+        row.childAlignment = TextAnchor.MiddleCenter;
         for (int i = 0; i < CollectionButtonCount; i++)
         {
-            RectTransform button = UiWidgets.Rect(rt, "Button" + i, CardSize, new Vector2((i - (CollectionButtonCount - 1) / 2f) * CollectionSpacing, 0f));
+            RectTransform button = UiWidgets.Rect(cards, "Button" + i, CardSize, Vector2.zero);
             collection.Buttons.Add(BuildSessionWeaponButton(button.sceneObject));
             // Closed until opened.
             button.localScale = Vector3.zero;
