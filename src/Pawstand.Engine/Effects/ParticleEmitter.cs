@@ -61,6 +61,9 @@ public sealed class ParticleEmitter : Behaviour
 
     public bool useUnscaledTime { get; set; }
 
+    /// <summary>How fast the emitter's time runs against the frame's time (1 = as fast; below 0 counts as 0).</summary>
+    public float simulationSpeed { get; set; } = 1f;
+
     /// <summary>Live particles at most; emission beyond it is dropped.</summary>
     public int maxParticles
     {
@@ -179,7 +182,7 @@ public sealed class ParticleEmitter : Behaviour
 
     internal void Tick(float scaled, float unscaled)
     {
-        float dt = useUnscaledTime ? unscaled : scaled;
+        float dt = (useUnscaledTime ? unscaled : scaled) * simulationSpeed;
         if (dt <= 0f)
             return;
         Age(dt);

@@ -35,6 +35,24 @@ public sealed class ParticleEmitterTests : IDisposable
         Assert.True(e.isPlaying);
     }
 
+    [Theory]
+    // simulation speed, seconds stepped, live particles expected at 10 per second and 1 s lifetime
+    [InlineData(2f, 0.25f, 5)]
+    [InlineData(0.5f, 1f, 5)]
+    [InlineData(0f, 1f, 0)]
+    public void The_simulation_speed_scales_the_emitter_s_time(float speed, float seconds, int expected)
+    {
+        ParticleEmitter e = Emitter(x =>
+        {
+            x.rateOverTime = 10f;
+            x.startLifetime = 1f;
+            x.simulationSpeed = speed;
+        });
+        _host.Step((int)MathF.Round(seconds / _host.FrameDelta));
+        Assert.InRange(e.particleCount, expected - 1, expected + 1);
+        Assert.Equal(seconds * speed, e.time, 3);
+    }
+
     [Fact]
     public void A_burst_of_a_one_shot_emitter_lives_its_lifetimes_then_the_emitter_stops()
     {

@@ -20,6 +20,7 @@ public static class WidgetSprites
     public const string Dim = "hud_dim";
     public const string Close = "icon_close";
     public const string WavePoint = "wave_point";
+    public const string WaveBossPoint = "wave_boss_point";
 
     public static readonly Color Green = new(0.30f, 0.78f, 0.33f);
     public static readonly Color Orange = new(0.98f, 0.62f, 0.16f);
@@ -28,7 +29,7 @@ public static class WidgetSprites
 
     public static IReadOnlyList<string> Names { get; } =
         [ButtonGreen, ButtonOrange, ButtonBlue, ButtonGrey, BarBack, BarFill, TabPlate, TabPlateSelected, TimerMark, Power, Strip, ReelWindow, Dim,
-            Close, WavePoint];
+            Close, WavePoint, WaveBossPoint];
 
     public static void RegisterAll()
     {
@@ -80,6 +81,10 @@ public static class WidgetSprites
             .Stroke(Color.white, 8f, [new Vector2(20f, 20f), new Vector2(44f, 44f)])
             .Stroke(Color.white, 8f, [new Vector2(20f, 44f), new Vector2(44f, 20f)]));
         SpriteKit.Add(new Sprite(WavePoint, 32f, 32f).Circle(new Vector2(16f, 16f), 14f, Color.white));
+        SpriteKit.Add(new Sprite(WaveBossPoint, 64f, 64f)
+            .Circle(new Vector2(32f, 32f), 30f, new Color(0.45f, 0.08f, 0.10f))
+            .Circle(new Vector2(32f, 32f), 26f, new Color(0.85f, 0.18f, 0.16f))
+            .Polygon(bolt, [new(14f, 22f), new(14f, 44f), new(23f, 34f), new(32f, 48f), new(41f, 34f), new(50f, 44f), new(50f, 22f)]));
     }
 
     private static Sprite ButtonSprite(string name, Color color) => new Sprite(name, 256f, 110f)
