@@ -40,7 +40,11 @@ internal static class AllocationProbe
         for (int f = 0; f < frames; f++)
         {
             // Odd frames: the systems one by one (outside the engine frame); even frames: the whole engine frame.
-            if (f % 2 == 0)
+            if (f % 4 == 2)
+            {
+                ManualFrame(host, bySystem);
+            }
+            else if (f % 2 == 0)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 mark = before;
@@ -55,8 +59,11 @@ internal static class AllocationProbe
         }
 
         int half = frames / 2;
+        // The manual frames (a quarter) count per frame on their own.
+        foreach (string key in bySystem.Keys.Where(k => k.StartsWith('~')).ToList())
+            bySystem[key] *= 2;
         long systemsTotal = bySystem.Values.Sum();
-        Console.WriteLine($"whole frame: {wholeFrames / (double)half:F1} B/frame; systems: {systemsTotal / (double)half:F1} B/frame");
+        Console.WriteLine($"whole frame: {wholeFrames / (double)(frames / 4):F1} B/frame; systems: {systemsTotal / (double)half:F1} B/frame");
         for (int p = 0; p < Phases.Length; p++)
             Console.WriteLine($"  up to the end of {Phases[p]}: {phaseBytes[p] / (double)half:F1} B/frame");
         foreach ((string name, long bytes) in bySystem.Where(p => p.Value > 0).OrderByDescending(p => p.Value))
@@ -64,6 +71,77 @@ internal static class AllocationProbe
         Console.WriteLine("sampled types:");
         foreach ((string type, long bytes) in listener.Types.OrderByDescending(p => p.Value))
             Console.WriteLine($"  {bytes,10}  {type}");
+    }
+
+    // The engine frame step by step as EngineLoop.RunFrame runs it, with each behaviour's update measured apart.
+    private static void ManualFrame(HeadlessHost host, Dictionary<string, long> totals)
+    {
+        var hooks = (List<Action>[])typeof(EngineLoop).GetField("Hooks", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.GetValue(null)!;
+        var context = (MainThreadContext)typeof(EngineLoop).GetField("_context", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(host.Loop)!;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Time.Advance(host.FrameDelta);
+        Input.Latch();
+        RunHooks(hooks, FramePhase.Input);
+        Application.DeliverFocus();
+        World.RunPendingStarts();
+        Add(totals, "~frame: clock, input, starts", GC.GetAllocatedBytesForCurrentThread() - before);
+        int count = World.Updates.BeginIterate();
+        for (int i = 0; i < count; i++)
+        {
+            Behaviour? b = World.Updates[i];
+            if (b == null)
+                continue;
+            before = GC.GetAllocatedBytesForCurrentThread();
+            b.Invoke(Behaviour.Callback.Update);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes != 0)
+                Add(totals, "~update " + b.GetType().Name, bytes);
+        }
+
+        World.Updates.EndIterate();
+        before = GC.GetAllocatedBytesForCurrentThread();
+        PendingOperations.RunDue();
+        World.RunRoutines();
+        FrameScheduler.RunDue();
+        context.Drain();
+        Add(totals, "~frame: routines and continuations", GC.GetAllocatedBytesForCurrentThread() - before);
+        foreach (FramePhase phase in new[] { FramePhase.Tweens, FramePhase.Navigation, FramePhase.Animation })
+        {
+            before = GC.GetAllocatedBytesForCurrentThread();
+            RunHooks(hooks, phase);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Add(totals, "~hooks " + phase, bytes);
+        }
+
+        count = World.LateUpdates.BeginIterate();
+        for (int i = 0; i < count; i++)
+        {
+            Behaviour? b = World.LateUpdates[i];
+            if (b == null)
+                continue;
+            before = GC.GetAllocatedBytesForCurrentThread();
+            b.Invoke(Behaviour.Callback.LateUpdate);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes != 0)
+                Add(totals, "~late " + b.GetType().Name, bytes);
+        }
+
+        World.LateUpdates.EndIterate();
+        before = GC.GetAllocatedBytesForCurrentThread();
+        World.RunEndOfFrameRoutines();
+        FrameScheduler.RunEndOfFrame();
+        context.Drain();
+        World.RunDeferredDestroys();
+        RunHooks(hooks, FramePhase.EndOfFrame);
+        RunHooks(hooks, FramePhase.Render);
+        Add(totals, "~frame: end and render", GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static void RunHooks(List<Action>[] hooks, FramePhase phase)
+    {
+        List<Action> list = hooks[(int)phase];
+        for (int i = 0; i < list.Count; i++)
+            list[i]();
     }
 
     private static void Measure(Systems list, Dictionary<string, long> totals, bool cleanup)
