@@ -1,4 +1,5 @@
 using Pawstand.Content.SceneData;
+using Pawstand.Content.Templates;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
 using Pawstand.Foundation;
@@ -32,7 +33,7 @@ public sealed class TutorialScreenshotTests
             // The first text in the lower box, the screen blocked.
             Assert.True(RunUntil(session, () => window.LowerText.CanvasGroup.alpha >= 1f, 1500), "no tutorial text");
             PngImage text = session.Capture("tutorial-text", 1);
-            AssertLight(text, new Rect(200f, 1000f, 680f, 80f), "tutorial text box");
+            AssertLight(text, new Rect(200f, TutorialTemplates.LowerTextY - 40f, 680f, 80f), "tutorial text box");
 
             // Each stage that points: photograph the hand and the cut-out, then tap through as a person would.
             int shots = 0;

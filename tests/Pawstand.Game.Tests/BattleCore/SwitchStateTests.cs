@@ -160,12 +160,40 @@ public sealed class SwitchStateTests : IDisposable
     {
         GameEntity fighter = NewFighter();
         fighter.isIdleState = true;
-        fighter.ReplaceSwitchState(new InvulnerabilityComponent());
+        fighter.ReplaceSwitchState(new AttackStateComponent());
 
         _battle.Step();
 
         Assert.False(fighter.isIdleState);
         Assert.False(fighter.hasSwitchState);
         Assert.DoesNotContain(fighter.GetComponents(), c => c is IGameState);
+    }
+
+    [Fact]
+    public void An_invulnerability_request_enters_invulnerability_and_holds_later_requests_until_it_may_exit()
+    {
+        GameEntity fighter = NewFighter();
+        fighter.isIdleState = true;
+        fighter.ReplaceSwitchState(new InvulnerabilityComponent { Timer = 3f, DamageSources = [Pawstand.Battle.Damage.DamageType.Bomb] });
+
+        _battle.Step();
+
+        Assert.False(fighter.isIdleState);
+        Assert.False(fighter.hasSwitchState);
+        Assert.Equal(3f, fighter.invulnerability.Timer);
+        Assert.Equal([Pawstand.Battle.Damage.DamageType.Bomb], fighter.invulnerability.DamageSources);
+        Assert.False(fighter.invulnerability.CanExit);
+
+        fighter.ReplaceSwitchState(GameStates.Move);
+        _battle.Step();
+        Assert.True(fighter.hasInvulnerability);
+        Assert.True(fighter.hasSwitchState);
+
+        fighter.invulnerability.CanExit = true;
+        fighter.ReplaceSwitchState(GameStates.Move);
+        _battle.Step();
+        Assert.True(fighter.isMoveState);
+        Assert.False(fighter.hasInvulnerability);
+        Assert.Contains("PlayIdle", BattleHarness.ViewOf(fighter).Calls);
     }
 }

@@ -1,4 +1,6 @@
+using Pawstand.Battle.Hero;
 using Pawstand.Engine;
+using Pawstand.Engine.UI;
 using Pawstand.Foundation;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
@@ -71,6 +73,28 @@ public sealed class TutorialRunTests
         Assert.Equal("TutorialStep_4", tutorial.CurrentStep?.StepKeyName);
         Assert.True(game.Window<BattleMediator>().SpinButton.Button.interactable);
     }
+
+    [Fact]
+    public void The_text_box_leaves_the_hero_in_sight_from_his_health_bar_down_to_his_feet()
+    {
+        using GameHarness game = GameHarness.Start(disableTutorial: false);
+        game.RunUntilBattle();
+        TutorialMediator window = game.Window<TutorialMediator>();
+        Assert.True(game.RunUntil(() => window.LowerText.CanvasGroup.alpha >= 1f, 1200), "no tutorial text");
+
+        PlayerView hero = SceneObject.FindFirst<PlayerView>()!;
+        Camera camera = Camera.main!;
+        float feet = CanvasY(camera, hero.transform.position);
+        float bar = CanvasY(camera, hero.HealthProgressBar!.transform.position);
+        Rect box = ((RectTransform)window.LowerText.transform).WorldRect;
+
+        Assert.True(feet < bar, $"the hero stands upside down on the screen ({feet} .. {bar})");
+        Assert.True(box.yMax <= feet, $"the text box ({box.yMin} .. {box.yMax}) covers the hero ({feet} .. {bar})");
+        Assert.True(box.yMin >= 0f, $"the text box ({box.yMin} .. {box.yMax}) leaves the screen");
+    }
+
+    // A world point's height on the canvas; the canvas shares the screen's aspect.
+    private static float CanvasY(Camera camera, Vector3 world) => camera.WorldToScreenPoint(world).y / Screen.height * Canvas.Height;
 
     private static GameSave AfterStepTwo()
     {

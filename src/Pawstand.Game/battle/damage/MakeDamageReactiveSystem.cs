@@ -3,6 +3,7 @@ using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 using Pawstand.Foundation;
 using Pawstand.Infrastructure.Assets;
+using Scripts.CoreGame.Enemies.Components;
 using Scripts.CoreGame.Spawner.EnemySpawner.Components;
 
 namespace Pawstand.Battle.Damage;
@@ -123,7 +124,13 @@ public sealed class MakeDamageReactiveSystem : ReactiveSystem<GameEntity>
 
             ability.LastInvokeHpAmount = health;
             target.characterView.View.PlayInvulnerability();
-            target.ReplaceSwitchState(new Scripts.CoreGame.Enemies.Components.InvulnerabilityComponent { Timer = ability.Timer, DamageSources = new List<DamageType>() });
+            // Invulnerable to every kind of hit until the timer runs out; only Death passes the switch meanwhile.
+            target.ReplaceSwitchState(new InvulnerabilityComponent
+            {
+                Timer = ability.Timer,
+                DamageSources = [DamageType.None, DamageType.Burning, DamageType.Bomb, DamageType.Crit],
+                CanExit = false,
+            });
             foreach (var id in ability.EnemyToSpawn)
             {
                 GameEntity spawn = _contexts.game.CreateEntity();

@@ -1,4 +1,5 @@
 using Pawstand.Battle.Allies;
+using Pawstand.Battle.Damage;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 using Pawstand.Foundation;
@@ -10,17 +11,21 @@ using Pawstand.Ui.Windows;
 namespace Pawstand.Battle.Enemies;
 
 /// <summary>
-/// An enemy's death: the crew lets go of it, its view plays the death, a boss announces its defeat, the reward is
-/// drawn once and flown to the spin counter, and the room counts the kill.
+/// An enemy's death: the crew lets go of it, its view plays the death, a boss announces its defeat, the death
+/// abilities go off (no enemy is given one), the reward is drawn once and flown to the spin counter, and the room
+/// counts the kill.
 /// </summary>
 public sealed class EnemyDeathStateReactiveSystem : ReactiveSystem<GameEntity>, IInitializeSystem
 {
     public const float DeathTargetHeight = 0.5f;
+    public const float PuddleFirstTick = 1f;
+    public const float SelfCopySpawnDelay = 0.5f;
 
     private readonly Contexts _contexts;
     private readonly IGroup<GameEntity> _fighters;
     private readonly IGroup<GameEntity> _bossParts;
     private readonly List<GameEntity> _buffer = new();
+    private Pool _pool = null!;
     private CurrencyService _currencyService = null!;
     private FlyItemService _flyItemService = null!;
     private AssetProvider _assetProvider = null!;
@@ -36,9 +41,10 @@ public sealed class EnemyDeathStateReactiveSystem : ReactiveSystem<GameEntity>, 
         _bossParts = contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.Boss, GameMatcher.SpawnedBossPart));
     }
 
-    public void Construct(CurrencyService currencyService, FlyItemService flyItemService, AssetProvider assetProvider,
+    public void Construct(CurrencyService currencyService, FlyItemService flyItemService, Pool pool, AssetProvider assetProvider,
         MediatorFactory mediatorFactory, Messenger messenger)
     {
+        _pool = pool;
         _currencyService = currencyService;
         _flyItemService = flyItemService;
         _assetProvider = assetProvider;
@@ -82,8 +88,67 @@ public sealed class EnemyDeathStateReactiveSystem : ReactiveSystem<GameEntity>, 
         if (enemy.isBoss)
             _messenger.Pub(new PlayerDefeatBoss());
 
+        if (enemy.hasBlowUpAtDeath)
+            BlowUp(enemy);
+        if (enemy.hasPowerUpPuddleAfterDeathAbility)
+            DropPowerUpPuddle(enemy, position);
+        bool split = SpawnSelfCopies(enemy);
+
         Reward(enemy, position);
-        MarkKill(enemy);
+        if (!split)
+            MarkKill(enemy);
+    }
+
+    private static void BlowUp(GameEntity enemy)
+    {
+        var blowUp = enemy.blowUpAtDeath;
+        enemy.characterView.View.PlayBlowUpAtDeath();
+        enemy.ReplaceSelfExplosion(blowUp.DamagePercent, blowUp.Damage, blowUp.Radius);
+    }
+
+    // The puddle powers up the enemies that walk into it; the zone's own radius applies, not the ability's.
+    private void DropPowerUpPuddle(GameEntity enemy, Vector3 position)
+    {
+        var puddle = enemy.powerUpPuddleAfterDeathAbility;
+        ZoneView view = _pool.Get<ZoneView>(_assetProvider.PowerUpZone, position, Quaternion.identity);
+        view.PlayAtPosition(position);
+        GameEntity zone = _contexts.game.CreateEntity();
+        view.Link(zone);
+        zone.AddZone(ZoneType.PowerUpZone, puddle.Duration, PuddleFirstTick, 0f, puddle.PowerUp, DamageType.None);
+    }
+
+    /// <summary>
+    /// The copies are summoned like any other enemy and stand in for the one that split: it leaves no kill marker.
+    /// A boss's copies make one marker, at the last one's death; other copies make one each, so the room waits for
+    /// Count - 1 more. An enemy taken out at the end of a won room leaves no copies for the next.
+    /// </summary>
+    private bool SpawnSelfCopies(GameEntity enemy)
+    {
+        if (!enemy.hasSpawnSelfAfterDeath || enemy.spawnSelfAfterDeath.Count <= 0)
+            return false;
+        GameEntity? manager = _contexts.game.roomManagerEntity;
+        if (manager is not { hasEnemiesInRoom: true } || IsWon(manager))
+            return true;
+
+        int count = enemy.spawnSelfAfterDeath.Count;
+        EnemyId id = enemy.enemyId.Value;
+        for (int i = 0; i < count; i++)
+        {
+            GameEntity copy = _contexts.game.CreateEntity();
+            copy.isSpawnedBossPart = true;
+            copy.AddSpawnedByBoss(id);
+            copy.AddSpawnEnemy(SelfCopySpawnDelay);
+        }
+
+        if (!enemy.isBoss)
+            manager.enemiesInRoom.Additional += count - 1;
+        return true;
+    }
+
+    private static bool IsWon(GameEntity manager)
+    {
+        var room = manager.enemiesInRoom;
+        return manager.isEndRoom || (room.Spawned + room.Additional > 0 && room.Dead >= room.Spawned + room.Additional);
     }
 
     private void Reward(GameEntity enemy, Vector3 position)
@@ -107,12 +172,9 @@ public sealed class EnemyDeathStateReactiveSystem : ReactiveSystem<GameEntity>, 
     private Vector3 RewardTarget(Vector3 start) =>
         _battleMediator != null ? _battleMediator.GetSilverPawPos() : start + new Vector3(0f, 300f, 0f);
 
+    // Summons count like the room's own enemies (the spawn adds them to Additional); a boss's parts count once.
     private void MarkKill(GameEntity enemy)
     {
-        if (enemy.hasSpawnSelfAfterDeath)
-            return;
-        if (enemy.isBossUltSpawn && !enemy.isSpawnedBossPart)
-            return;
         if (enemy.isSpawnedBossPart)
         {
             enemy.isSpawnedBossPart = false;

@@ -52,7 +52,8 @@ public sealed class SpawnEnemiesInRoomReactiveSystem : ReactiveSystem<GameEntity
 
             if (request.hasSpawnedByBoss)
             {
-                if (manager.hasEnemiesInRoom)
+                // A copy of an enemy that split at death stands in for it and is not added (see the enemy death).
+                if (manager.hasEnemiesInRoom && !request.isSpawnedBossPart)
                     manager.enemiesInRoom.Additional += 1;
                 SpawnEnemy(request.spawnedByBoss.EnemyId, k, delay, room, current.LoopsCount, true, request.isSpawnedBossPart);
                 k++;

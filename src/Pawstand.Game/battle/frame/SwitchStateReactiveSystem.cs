@@ -1,3 +1,4 @@
+using Pawstand.Battle.Damage;
 using Pawstand.Engine.Ecs;
 using Pawstand.Foundation;
 using Pawstand.Infrastructure;
@@ -90,6 +91,9 @@ public sealed class SwitchStateReactiveSystem : ReactiveSystem<GameEntity>
                 break;
             case RunBetweenRoomsStateComponent:
                 entity.isRunBetweenRoomsState = true;
+                break;
+            case InvulnerabilityComponent invulnerability:
+                entity.AddInvulnerability(invulnerability.Timer, invulnerability.DamageSources ?? new List<DamageType>(), invulnerability.CanExit);
                 break;
             case WaitBattleStartStateComponent wait:
                 if (entity.hasCharacterView)

@@ -17,7 +17,9 @@ public static class TutorialTemplates
     public static readonly Vector2 FingertipOffset = new(-7f, 76f);
 
     public const float UpperTextY = 1500f;
-    public const float LowerTextY = 1040f;
+
+    /// <summary>The box every text shows in: just below the hero's feet, over the spell bar, so the hero stays in sight.</summary>
+    public const float LowerTextY = 800f;
 
     public static void Build(TutorialMediator window)
     {
