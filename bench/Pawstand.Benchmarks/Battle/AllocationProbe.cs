@@ -40,28 +40,30 @@ internal static class AllocationProbe
         for (int f = 0; f < frames; f++)
         {
             // Odd frames: the systems one by one (outside the engine frame); even frames: the whole engine frame.
-            if (f % 4 == 2)
+            if (f % 4 == 2 || ManualOnly)
             {
-                ManualFrame(host, bySystem);
+                ManualFrame(host, bySystem, systems);
             }
             else if (f % 2 == 0)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 mark = before;
                 host.Step();
-                wholeFrames += GC.GetAllocatedBytesForCurrentThread() - before;
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                wholeFrames += bytes;
+                Add(bySystem, "=whole frame", bytes);
             }
-            else
+            else if (!ManualOnly)
             {
                 Measure(systems, bySystem, cleanup: false);
                 Measure(systems, bySystem, cleanup: true);
             }
         }
 
-        int half = frames / 2;
+        int half = ManualOnly ? frames : frames / 2;
         // The manual frames (a quarter) count per frame on their own.
         foreach (string key in bySystem.Keys.Where(k => k.StartsWith('~')).ToList())
-            bySystem[key] *= 2;
+            bySystem[key] *= ManualOnly ? 1 : 2;
         long systemsTotal = bySystem.Values.Sum();
         Console.WriteLine($"whole frame: {wholeFrames / (double)(frames / 4):F1} B/frame; systems: {systemsTotal / (double)half:F1} B/frame");
         for (int p = 0; p < Phases.Length; p++)
@@ -74,7 +76,7 @@ internal static class AllocationProbe
     }
 
     // The engine frame step by step as EngineLoop.RunFrame runs it, with each behaviour's update measured apart.
-    private static void ManualFrame(HeadlessHost host, Dictionary<string, long> totals)
+    private static void ManualFrame(HeadlessHost host, Dictionary<string, long> totals, Systems systems)
     {
         var hooks = (List<Action>[])typeof(EngineLoop).GetField("Hooks", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.GetValue(null)!;
         var context = (MainThreadContext)typeof(EngineLoop).GetField("_context", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(host.Loop)!;
@@ -91,6 +93,14 @@ internal static class AllocationProbe
             Behaviour? b = World.Updates[i];
             if (b == null)
                 continue;
+            if (ManualOnly && b is Pawstand.Infrastructure.Core.GameCore)
+            {
+                // Its update is the battle systems' pass: measured system by system.
+                Measure(systems, totals, cleanup: false);
+                Measure(systems, totals, cleanup: true);
+                continue;
+            }
+
             before = GC.GetAllocatedBytesForCurrentThread();
             b.Invoke(Behaviour.Callback.Update);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -101,10 +111,32 @@ internal static class AllocationProbe
         World.Updates.EndIterate();
         before = GC.GetAllocatedBytesForCurrentThread();
         PendingOperations.RunDue();
-        World.RunRoutines();
+        Add(totals, "~frame: pending operations", GC.GetAllocatedBytesForCurrentThread() - before);
+        if (World.Routines.Live > 0)
+        {
+            int frame = Time.frameCount;
+            count = World.Routines.BeginIterate();
+            for (int i = 0; i < count; i++)
+            {
+                RoutineHandle? routine = World.Routines[i];
+                if (routine == null)
+                    continue;
+                before = GC.GetAllocatedBytesForCurrentThread();
+                routine.Tick(frame);
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (bytes != 0)
+                    Add(totals, "~routine of " + routine._owner?.GetType().Name, bytes);
+            }
+
+            World.Routines.EndIterate();
+        }
+
+        before = GC.GetAllocatedBytesForCurrentThread();
         FrameScheduler.RunDue();
+        Add(totals, "~frame: frame waits", GC.GetAllocatedBytesForCurrentThread() - before);
+        before = GC.GetAllocatedBytesForCurrentThread();
         context.Drain();
-        Add(totals, "~frame: routines and continuations", GC.GetAllocatedBytesForCurrentThread() - before);
+        Add(totals, "~frame: continuations", GC.GetAllocatedBytesForCurrentThread() - before);
         foreach (FramePhase phase in new[] { FramePhase.Tweens, FramePhase.Navigation, FramePhase.Animation })
         {
             before = GC.GetAllocatedBytesForCurrentThread();
@@ -180,6 +212,8 @@ internal static class AllocationProbe
             Add(totals, system.GetType().Name, GC.GetAllocatedBytesForCurrentThread() - before);
         }
     }
+
+    private static readonly bool ManualOnly = Environment.GetEnvironmentVariable("PROBE_MANUAL") == "1";
 
     private static readonly FramePhase[] Phases = { FramePhase.Input, FramePhase.Tweens, FramePhase.Navigation, FramePhase.Animation, FramePhase.EndOfFrame, FramePhase.Render };
 
