@@ -12,6 +12,7 @@ public sealed class AudioSource : Behaviour
     private bool _mute;
     private bool _loop;
     private AudioBus? _bus;
+    private AudioSource? _oneShot;
 
     public AudioClip? clip { get; set; }
 
@@ -120,7 +121,40 @@ public sealed class AudioSource : Behaviour
         Audio.Play(this);
     }
 
-    public void Stop() => Audio.Stop(this);
+    /// <summary>
+    /// Plays the clip once beside whatever the source plays, at the source's bus, volume, pitch and pan, leaving
+    /// <see cref="clip"/> as it is; <see cref="Stop"/> stops it too. <see cref="isPlaying"/> tells of the source's own clip only.
+    /// </summary>
+    public void PlayOneShot(AudioClip? oneShot)
+    {
+        if (oneShot == null || !isActiveAndEnabled)
+            return;
+        if (_oneShot == null || _oneShot.IsDestroyed)
+        {
+            _oneShot = sceneObject.AddComponent<AudioSource>();
+            _oneShot.playOnAwake = false;
+        }
+
+        _oneShot._bus = _bus;
+        _oneShot._volume = _volume;
+        _oneShot._pitch = _pitch;
+        _oneShot._pan = _pan;
+        _oneShot._mute = _mute;
+        _oneShot.ignoreListenerVolume = ignoreListenerVolume;
+        _oneShot._loop = false;
+        _oneShot.clip = oneShot;
+        Audio.Play(_oneShot);
+    }
+
+    /// <summary>Whether a clip started by <see cref="PlayOneShot"/> still sounds.</summary>
+    public bool isPlayingOneShot => _oneShot != null && Audio.IsPlaying(_oneShot);
+
+    public void Stop()
+    {
+        Audio.Stop(this);
+        if (_oneShot != null)
+            Audio.Stop(_oneShot);
+    }
 
     protected override void OnEnable()
     {

@@ -62,6 +62,33 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void A_one_shot_sounds_beside_the_source_clip_which_it_leaves_alone_and_stop_silences_both()
+    {
+        AudioClip loop = Clip("loop", 0.1f);
+        AudioSource source = Source(loop);
+        source.bus = Engine.Audio.Sfx;
+        source.PlayOneShot(Clip("start", 0.25f));
+        source.loop = true;
+        source.Play();
+
+        Assert.Same(loop, source.clip);
+        Assert.True(source.isPlaying);
+        Assert.True(source.isPlayingOneShot);
+        Assert.Equal(2, Engine.Audio.StartedSources.Count);
+        Assert.All(Engine.Audio.StartedSources, s => Assert.Same(Engine.Audio.Sfx, s.bus));
+
+        _host.Step(3);
+        Assert.False(source.isPlayingOneShot);
+        Assert.True(source.isPlaying);
+
+        source.PlayOneShot(Clip("start", 0.25f));
+        source.Stop();
+        Assert.False(source.isPlaying);
+        Assert.False(source.isPlayingOneShot);
+        Assert.Empty(Engine.Audio.StartedSources);
+    }
+
+    [Fact]
     public void A_looping_source_plays_until_stopped()
     {
         AudioSource source = Source(Clip("music", 0.1f));

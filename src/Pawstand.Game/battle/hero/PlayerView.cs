@@ -1,5 +1,6 @@
 using Pawstand.Battle.Allies;
 using Pawstand.Battle.Damage;
+using Pawstand.Battle.Dormant;
 using Pawstand.Battle.Enemies;
 using Pawstand.Battle.Frame;
 using Pawstand.Ecs;
@@ -19,6 +20,8 @@ public sealed class PlayerView : EntityLinkedView, ICharacterView
     private RoutineHandle? _stopAttackRoutine;
 
     public Transform Model { get; set; } = null!;
+    /// <summary>The eye-ray skill's effects; nothing plays them yet.</summary>
+    public RaysFromEyesView? Rays { get; set; }
     public List<PlayerAttackPoint> AttackPoints { get; } = new();
     public FighterHealthBar? HealthProgressBar { get; set; }
     public CharacterAnimator CharacterAnimator { get; set; } = null!;

@@ -32,16 +32,6 @@ public sealed class ResourceCollectView : Behaviour
     {
         if (type != CurrencyType.Soft)
             return;
-        if (TransformToBounce != null)
-        {
-            _tweenBounce?.Kill();
-            Transform bounce = TransformToBounce;
-            _tweenBounce = Tweens.Sequence()
-                .Append(bounce.DOScale(1.25f, 0.25f))
-                .Append(bounce.DOScale(1f, 0.25f))
-                .SetUpdate(true)
-                .SetLink(sceneObject);
-        }
         int rounded = (int)MathF.Round(value);
         if (_showRoutine != null)
         {
@@ -51,6 +41,17 @@ public sealed class ResourceCollectView : Behaviour
         {
             _sumValue = rounded;
             _showRoutine = StartRoutine(Show());
+        }
+        // After a new show has cleared the transform's tweens, so that the bounce of this addition plays.
+        if (TransformToBounce != null)
+        {
+            _tweenBounce?.Kill();
+            Transform bounce = TransformToBounce;
+            _tweenBounce = Tweens.Sequence()
+                .Append(bounce.DOScale(1.25f, 0.25f))
+                .Append(bounce.DOScale(1f, 0.25f))
+                .SetUpdate(true)
+                .SetLink(sceneObject);
         }
         if (Text != null)
             Text.text = "Money + " + _sumValue;

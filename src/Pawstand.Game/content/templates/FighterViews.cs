@@ -1,7 +1,9 @@
 using Pawstand.Battle.Allies;
+using Pawstand.Battle.Dormant;
 using Pawstand.Battle.Enemies;
 using Pawstand.Battle.Hero;
 using Pawstand.Battle.Projectiles;
+using Pawstand.Content.Sounds;
 using Pawstand.Engine;
 using Pawstand.Foundation;
 using Pawstand.Infrastructure;
@@ -106,6 +108,7 @@ public static class FighterViews
         Transform model = CatModels.Build(root, SessionWeaponId.Player);
         PlayerView view = root.AddComponent<PlayerView>();
         view.Model = model;
+        view.Rays = EyeRays(Find(model, "Head"));
         view.CharacterAnimator = root.AddComponent<CharacterAnimator>();
         view.WeaponSpawnPoint = Find(model, "WeaponPoint");
         view.WeaponSecondSpawnPoint = view.WeaponSpawnPoint;
@@ -133,6 +136,44 @@ public static class FighterViews
             gear.sceneObject.SetActive(false);
             view.PlayerItems.Add(item);
         }
+    }
+
+    // One ray, sparkle and hit effect per eye; the rays start from the eyes' offsets around the view.
+    private static RaysFromEyesView EyeRays(Transform head)
+    {
+        Transform origin = Group(head, "EyeRays", V(0f, 0.08f, 0.34f));
+        RaysFromEyesView rays = origin.sceneObject.AddComponent<RaysFromEyesView>();
+        AudioSource audio = origin.sceneObject.AddComponent<AudioSource>();
+        audio.playOnAwake = false;
+        audio.bus = Audio.Sfx;
+        rays.AudioSource = audio;
+        rays.StartSkillSound = GameSounds.Spell("EyeRaysStart");
+        rays.LoopSound = GameSounds.Spell("EyeRaysLoop");
+        var glow = new Color(1f, 0.35f, 0.2f);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Transform eye = Group(origin, "Ray", V(side * 0.19f, 0f, 0f));
+            Line ray = eye.sceneObject.AddComponent<Line>();
+            ray.positionCount = 2;
+            ray.startWidth = 0.1f;
+            ray.endWidth = 0.05f;
+            ray.startColor = glow;
+            ray.endColor = glow.WithAlpha(0.6f);
+            ray.blendMode = BlendMode.Additive;
+            rays.Rays.Add(ray);
+
+            ParticleEmitter sparkle = FighterEffects.Sparkle(eye, Vector3.zero, new Color(1f, 0.8f, 0.4f));
+            sparkle.loop = true;
+            sparkle.rateOverTime = 12f;
+            rays.Sparkles.Add(sparkle);
+
+            ParticleEmitter hit = FighterEffects.Burst(origin, Vector3.zero, glow, 4, 0.18f);
+            hit.loop = true;
+            hit.rateOverTime = 30f;
+            rays.Hits.Add(hit);
+        }
+
+        return rays;
     }
 
     public static void HeroWeapon(SceneObject root, ItemId id)
