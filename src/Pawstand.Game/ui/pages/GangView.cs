@@ -144,7 +144,7 @@ public sealed class GangView : Behaviour
         UpdateStatePlank(ally);
     }
 
-    public bool NotificationCheck() => _allyService.UnlockedAllies.Any(ally => _allyService.CheckFromUpgrade(ally.Id));
+    public bool NotificationCheck() => _allyService.AnyUnlockedAllyUpgradable();
 
     public void NotificationShow()
     {

@@ -149,7 +149,7 @@ public sealed class SpellView : Behaviour
         UpdateStatePlanks(spell);
     }
 
-    public bool NotificationCheck() => _spellService.UnlockedSpells.Any(spell => _spellService.CheckFromUpgrade(spell.Id));
+    public bool NotificationCheck() => _spellService.AnyUnlockedSpellUpgradable();
 
     public void NotificationShow()
     {
