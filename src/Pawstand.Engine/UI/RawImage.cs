@@ -11,6 +11,7 @@ public sealed class RawImage : Graphic
         c.a *= alpha;
         if (c.a <= 0f)
             return;
-        painter.DrawSprite(null, rectTransform.WorldRect, c, default, transform.eulerAngles.z);
+        float angle = transform.eulerAngles.z;
+        painter.DrawSprite(null, rectTransform.PaintRect(angle), c, default, angle);
     }
 }

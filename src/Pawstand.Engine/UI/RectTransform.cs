@@ -147,6 +147,22 @@ public class RectTransform : Transform
         }
     }
 
+    /// <summary>
+    /// The rectangle a graphic is painted in before the painter turns it by <paramref name="angle"/> (its world z angle):
+    /// the world rectangle when unturned, else the element's own scaled size around its world centre. The world
+    /// rectangle of a turned element spans two turned corners, which would stretch the picture.
+    /// </summary>
+    public Rect PaintRect(float angle)
+    {
+        if (angle == 0f)
+            return WorldRect;
+        Rect r = rect;
+        Vector3 centre = TransformPoint(new Vector3(r.center.x, r.center.y, 0f));
+        Vector3 scale = lossyScale;
+        float w = r.width * MathF.Abs(scale.x), h = r.height * MathF.Abs(scale.y);
+        return new Rect(centre.x - w * 0.5f, centre.y - h * 0.5f, w, h);
+    }
+
     /// <summary>Fills the parent (anchors 0..1, no offsets).</summary>
     public void Stretch() => SetLayout(Vector2.zero, Vector2.one, Vector2.zero, Vector2.zero);
 

@@ -25,17 +25,21 @@ public sealed class UiImage : Graphic
         c.a *= alpha;
         if (c.a <= 0f)
             return;
-        Rect r = DrawRect();
+        float angle = transform.eulerAngles.z;
+        Rect r = DrawRect(angle);
         var fill = fillMethod == ImageFillMethod.None ? ImageFill.Full : new ImageFill(fillMethod, fillAmount, fillOrigin, fillClockwise);
         if (fillMethod != ImageFillMethod.None && fillAmount <= 0f)
             return;
-        painter.DrawSprite(sprite, r, c, fill, transform.eulerAngles.z);
+        painter.DrawSprite(sprite, r, c, fill, angle);
     }
 
-    /// <summary>The canvas rectangle the sprite is drawn in (letterboxed inside the element when aspect is kept).</summary>
-    public Rect DrawRect()
+    /// <summary>The axis-aligned canvas rectangle of the sprite (letterboxed inside the element when aspect is kept).</summary>
+    public Rect DrawRect() => DrawRect(0f);
+
+    // Turned by a non-zero angle, the rectangle is the unturned one that the painter turns.
+    private Rect DrawRect(float angle)
     {
-        Rect r = rectTransform.WorldRect;
+        Rect r = rectTransform.PaintRect(angle);
         if (!preserveAspect || sprite == null || r.width <= 0f || r.height <= 0f)
             return r;
         float spriteAspect = sprite.Size.x / sprite.Size.y;

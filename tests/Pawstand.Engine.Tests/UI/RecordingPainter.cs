@@ -5,7 +5,7 @@ namespace Pawstand.Engine.Tests.UI;
 /// <summary>A painter that records what it was asked to draw.</summary>
 internal sealed class RecordingPainter : ICanvasPainter
 {
-    public readonly record struct SpriteCall(Sprite? Sprite, Rect Rect, Color Color, ImageFill Fill);
+    public readonly record struct SpriteCall(Sprite? Sprite, Rect Rect, Color Color, ImageFill Fill, float Rotation);
     public readonly record struct TextCall(string Text, Vector2 TopLeft, float Size, Color Color);
 
     public List<SpriteCall> Sprites { get; } = new();
@@ -16,7 +16,7 @@ internal sealed class RecordingPainter : ICanvasPainter
     public float Scale => 1f;
 
     public void DrawSprite(Sprite? sprite, Rect rect, Color color, ImageFill fill = default, float rotation = 0f) =>
-        Sprites.Add(new SpriteCall(sprite, rect, color, fill));
+        Sprites.Add(new SpriteCall(sprite, rect, color, fill, rotation));
 
     public void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color, bool bold = false) =>
         Texts.Add(new TextCall(text.ToString(), topLeft, size, color));

@@ -30,7 +30,7 @@ public sealed class DormantWaveWidgetTests : UiFixture
 
         Assert.Equal(Enumerable.Range(start, 5).Select(n => n.ToString()), Numbers(bar));
         Assert.Equal(
-            Enumerable.Range(0, 5).Select(i => i == bossIcon ? WidgetSprites.WaveBossPoint : WidgetSprites.WavePoint),
+            Enumerable.Range(0, 5).Select(i => i == bossIcon ? WidgetSprites.WaveBossIcon : WidgetSprites.WavePoint),
             Looks(bar));
         Assert.Equal("10", bar.BossWaveCountText!.text);
         Assert.Equal(1f, bar.BackFill!.fillAmount);
@@ -47,7 +47,7 @@ public sealed class DormantWaveWidgetTests : UiFixture
         bar.Init(9);
 
         Assert.Equal(new[] { "9", "10", "11", "12", "13" }, Numbers(bar));
-        Assert.Equal(WidgetSprites.WaveBossPoint, Looks(bar)[1]);
+        Assert.Equal(WidgetSprites.WaveBossIcon, Looks(bar)[1]);
         Assert.Equal(0.5f, bar.BackFill!.fillAmount);
         Assert.False(bar.WaveIconsList[^1].sceneObject.ActiveSelf);
         Assert.False(bar.BossPointContainer!.sceneObject.ActiveSelf);
@@ -61,7 +61,7 @@ public sealed class DormantWaveWidgetTests : UiFixture
         Assert.True(bar.BossPointContainer.sceneObject.ActiveSelf);
 
         bar.SetCurrentWaveNumbers(16);
-        Assert.Equal(WidgetSprites.WaveBossPoint, Looks(bar)[4]);
+        Assert.Equal(WidgetSprites.WaveBossIcon, Looks(bar)[4]);
         bar.SetCurrentWaveNumbers(19);
         Assert.Equal(30, bar.BossWave);
         Assert.Equal(0.5f, bar.BackFill.fillAmount);

@@ -21,6 +21,7 @@ public static class WidgetSprites
     public const string Close = "icon_close";
     public const string WavePoint = "wave_point";
     public const string WaveBossPoint = "wave_boss_point";
+    public const string WaveBossIcon = "wave_boss_icon";
 
     public static readonly Color Green = new(0.30f, 0.78f, 0.33f);
     public static readonly Color Orange = new(0.98f, 0.62f, 0.16f);
@@ -29,7 +30,7 @@ public static class WidgetSprites
 
     public static IReadOnlyList<string> Names { get; } =
         [ButtonGreen, ButtonOrange, ButtonBlue, ButtonGrey, BarBack, BarFill, TabPlate, TabPlateSelected, TimerMark, Power, Strip, ReelWindow, Dim,
-            Close, WavePoint, WaveBossPoint];
+            Close, WavePoint, WaveBossPoint, WaveBossIcon];
 
     public static void RegisterAll()
     {
@@ -85,6 +86,9 @@ public static class WidgetSprites
             .Circle(new Vector2(32f, 32f), 30f, new Color(0.45f, 0.08f, 0.10f))
             .Circle(new Vector2(32f, 32f), 26f, new Color(0.85f, 0.18f, 0.16f))
             .Polygon(bolt, [new(14f, 22f), new(14f, 44f), new(23f, 34f), new(32f, 48f), new(41f, 34f), new(50f, 44f), new(50f, 22f)]));
+        SpriteKit.Add(new Sprite(WaveBossIcon, 64f, 64f)
+            .Circle(new Vector2(32f, 32f), 30f, new Color(0.75f, 0.14f, 0.14f))
+            .Circle(new Vector2(32f, 32f), 23f, new Color(1f, 0.62f, 0.56f)));
     }
 
     private static Sprite ButtonSprite(string name, Color color) => new Sprite(name, 256f, 110f)

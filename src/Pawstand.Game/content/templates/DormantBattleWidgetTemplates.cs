@@ -17,6 +17,9 @@ public static class DormantBattleWidgetTemplates
     public static readonly Vector2 WaveIconSize = new(110f, 110f);
     public const int WaveIconCount = 5;
     public const float WaveIconSpacing = 160f;
+
+    /// <summary>The first wave icon's x from the bar's centre; the boss point takes the bar's right end.</summary>
+    public const float FirstWaveIconX = -(WaveIconCount - 1) * WaveIconSpacing / 2f - 60f;
     public const string StartCountText = "GO!";
 
     public static readonly Color PanelColor = new(0.16f, 0.13f, 0.20f, 0.88f);
@@ -68,7 +71,7 @@ public static class DormantBattleWidgetTemplates
         RectTransform rt = Root(root, WaveIconSize);
         WaveIconUI icon = root.AddComponent<WaveIconUI>();
         icon.NormalWaveSprite = Sprites.Get(WidgetSprites.WavePoint);
-        icon.BossWaveSprite = Sprites.Get(WidgetSprites.WaveBossPoint);
+        icon.BossWaveSprite = Sprites.Get(WidgetSprites.WaveBossIcon);
         icon.BossImage = UiWidgets.Picture(rt, "Plate", WidgetSprites.WavePoint, WaveIconSize);
         icon.BossImage.color = Color.white;
         icon.CurrentLevelText = UiWidgets.Text(rt, "Level", "1", 52f, WaveIconSize, default, HudTemplates.DarkText);
@@ -82,7 +85,7 @@ public static class DormantBattleWidgetTemplates
         bar.CanvasGroup = HiddenGroup(root);
         Plate(rt, "Back", WaveBarSize, PanelColor);
 
-        float left = -(WaveIconCount - 1) * WaveIconSpacing / 2f - 60f;
+        float left = FirstWaveIconX;
         float right = left + (WaveIconCount - 1) * WaveIconSpacing;
         float lineWidth = right - left;
         UiImage backFill = UiWidgets.Picture(rt, "BackFill", WidgetSprites.BarBack, new Vector2(lineWidth, 36f), new Vector2((left + right) / 2f, 0f));

@@ -28,6 +28,9 @@ public static class HudTemplates
 
     public const int SpellSlots = 4;
 
+    /// <summary>The hint hands lean right, their fingertips up and to the right, so they stay inside the screen's right edge.</summary>
+    public const float HandAngle = -30f;
+
     public static void BuildBattle(BattleMediator window)
     {
         Transform root = window.transform;
@@ -148,6 +151,9 @@ public static class HudTemplates
         display.BossCanvas = boss;
         display.BossAttackButton = UiWidgets.Button(boss.transform, "BossAttackButton", "Boss!", new Vector2(360f, 130f), Vector2.zero,
             WidgetSprites.ButtonOrange, 54f);
+        // Under the button's left half, pointing up at it, clear of the claim button; the hint reads to its left.
+        display.HelperHand = HandTemplates.TargetHand(boss.transform, "HelperHand", new Vector2(-100f, -45f), HandAngle,
+            new Vector2(-250f, -52f), new Vector2(360f, 90f));
         panel.sceneObject.SetActive(true);
         return display;
     }
@@ -164,6 +170,9 @@ public static class HudTemplates
         display.RewardText = UiWidgets.Text(panel, "Reward", "0", 32f, new Vector2(120f, 44f), new Vector2(100f, -45f), alignment: TextAnchor.MiddleLeft);
         display.ClaimRewardButton = UiWidgets.Button(panel, "ClaimButton", "Claim", new Vector2(170f, 100f), new Vector2(180f, 0f), fontSize: 38f);
         display.ClaimRewardButton.sceneObject.SetActive(false);
+        // Under the claim button, pointing up at it.
+        display.HelperHand = HandTemplates.TargetHand(panel, "HelperHand", new Vector2(200f, -30f), HandAngle,
+            new Vector2(-200f, -100f), new Vector2(360f, 90f));
         panel.sceneObject.SetActive(true);
         return display;
     }

@@ -13,9 +13,6 @@ public static class TutorialTemplates
     public static readonly Color BlackoutColor = new(0f, 0f, 0f, 0.72f);
     public static readonly Color TextColor = new(0.36f, 0.22f, 0.04f);
 
-    /// <summary>Where the fingertip lies in the hand picture, from its centre.</summary>
-    public static readonly Vector2 FingertipOffset = new(-7f, 76f);
-
     public const float UpperTextY = 1500f;
 
     /// <summary>The box every text shows in: just below the hero's feet, over the spell bar, so the hero stays in sight.</summary>
@@ -64,27 +61,8 @@ public static class TutorialTemplates
     {
         RectTransform handParent = UiWidgets.Rect(parent, "HandParent", new Vector2(10f, 10f), Vector2.zero);
         handParent.localRotation = Quaternion.Euler(0f, 0f, HandUI.RestRotation.z);
-        RectTransform ring = UiWidgets.Rect(handParent, "TapRing", new Vector2(110f, 110f), Vector2.zero);
-        CanvasGroup ringGroup = ring.sceneObject.AddComponent<CanvasGroup>();
-        ringGroup.alpha = 0f;
-        ringGroup.blocksRaycasts = false;
-        UiImage ringImage = ring.sceneObject.AddComponent<UiImage>();
-        ringImage.sprite = Sprites.Get(TutorialSprites.TapRing);
-        ringImage.raycastTarget = false;
-
-        // The hand's pivot is its fingertip, so its press scales towards the target.
-        RectTransform handPivot = UiWidgets.Rect(handParent, "Hand", new Vector2(10f, 10f), Vector2.zero);
-        CanvasGroup handGroup = handPivot.sceneObject.AddComponent<CanvasGroup>();
-        handGroup.alpha = 0f;
-        handGroup.blocksRaycasts = false;
-        UiImage hand = UiWidgets.Picture(handPivot, "HandImage", MarkerSprites.TutorialHand, new Vector2(128f, 160f), -FingertipOffset);
-        HandUI ui = handParent.sceneObject.AddComponent<HandUI>();
+        HandUI ui = HandTemplates.Hand<HandUI>(handParent.sceneObject, handParent);
         ui.HandParent = handParent;
-        ui.TutorialHandImage = hand;
-        ui.TutorialHandCanvas = handGroup;
-        ui.TutorialTapCanvas = ringGroup;
-        // The press scales the pivot, not the picture, so the fingertip stays on the target.
-        ui.PressTransform = handPivot;
         return ui;
     }
 

@@ -1,19 +1,25 @@
+using System.Collections;
 using Pawstand.Engine;
 using Pawstand.Engine.Tweening;
 using Pawstand.Engine.UI;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
 using Pawstand.Ui.Widgets;
+using Pawstand.Ui.Windows;
 
 namespace Pawstand.Ui.Hud;
 
 /// <summary>The current task: description, progress, reward, and the claim button once it is complete.</summary>
 public sealed class GameTasksDisplay : Behaviour
 {
+    /// <summary>Game time a completed task waits unclaimed before the hand points at the claim button.</summary>
+    public const float HelperDelay = 60f;
+
     private Vector3 _cachedPos;
     private Sequence? _sequence;
     private TasksService? _tasksService;
     private AssetProvider? _assetProvider;
+    private RoutineHandle? _helperRoutine;
     private bool _isAnimated;
 
     public UiText Description { get; set; } = null!;
@@ -21,6 +27,7 @@ public sealed class GameTasksDisplay : Behaviour
     public SimpleButton ClaimRewardButton { get; set; } = null!;
     public SceneObject? FrontEffect1 { get; set; }
     public SceneObject? FrontEffect2 { get; set; }
+    public TargetHandUI HelperHand { get; set; } = null!;
     public UiImage RewardImage { get; set; } = null!;
     public UiText RewardText { get; set; } = null!;
     public float TimeAnimation { get; set; } = 0.25f;
@@ -76,11 +83,23 @@ public sealed class GameTasksDisplay : Behaviour
         {
             FrontEffect1?.SetActive(true);
             FrontEffect2?.SetActive(true);
+            StopRoutine(_helperRoutine);
+            _helperRoutine = StartRoutine(HelperRoutine());
         }
+    }
+
+    // Counted frame by frame on game time: a paused game holds the hint back.
+    private IEnumerator HelperRoutine()
+    {
+        for (float elapsed = 0f; elapsed < HelperDelay; elapsed += Time.deltaTime)
+            yield return null;
+        HelperHand.Tap(string.Empty, 2);
     }
 
     private void TryClaimReward()
     {
+        StopRoutine(_helperRoutine);
+        HelperHand.Stop();
         _isAnimated = true;
         FrontEffect1?.SetActive(false);
         FrontEffect2?.SetActive(false);

@@ -4,6 +4,10 @@ namespace Pawstand.Ui.Windows;
 public static class WindowLayer
 {
     public const int Hud = 10;
+
+    /// <summary>The HUD's hint hands, over the HUD's own panels.</summary>
+    public const int HudHints = 15;
+
     public const int CurrencyBar = 20;
     public const int TabBar = 30;
     public const int Pages = 40;

@@ -1,0 +1,49 @@
+using Pawstand.App;
+using Pawstand.Engine;
+using Pawstand.Raylib;
+
+namespace Pawstand.Desktop.Tests;
+
+public sealed class DormantGalleryTests : IDisposable
+{
+    private readonly string _dataHome = Path.Combine(Path.GetTempPath(), "pawstand-dormant-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataHome))
+            Directory.Delete(_dataHome, true);
+    }
+
+    [DesktopFact]
+    public void The_dormant_widgets_page_draws_the_boss_wave_icon_and_the_screen_image()
+    {
+        string shot = Path.Combine(RepoPaths.Screenshots, "dormant-widgets.png");
+        if (File.Exists(shot))
+            File.Delete(shot);
+
+        ProgramRunner.Result run = ProgramRunner.Run(_dataHome, "--gallery", "dormant", "--frames", "60", "--screenshot", shot);
+
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + ":\n" + run.Output);
+        PngImage image = PngImage.Load(shot);
+        Assert.True(image.DistinctColours() > 200, "the frame looks blank");
+        CanvasViewport view = CanvasViewport.Fit(image.Width, image.Height);
+
+        var bossRed = new Color(1f, 0.62f, 0.56f);
+        Assert.True(Share(image, view, Around(DormantWidgetGallery.BossIcon, 30f), bossRed, 0.12f) > 0.3f, "the boss wave icon is not red");
+        Assert.True(Share(image, view, Around(DormantWidgetGallery.NormalIcon, 30f), bossRed, 0.12f) < 0.05f, "a normal wave icon looks like the boss's");
+        Rect screen = DormantWidgetGallery.ScreenBox;
+        Assert.True(Share(image, view, new Rect(screen.x + 20f, screen.y + 20f, screen.width - 40f, screen.height - 40f), DormantWidgetGallery.ScreenColor, 0.05f) > 0.9f,
+            "the screen display's image is not drawn");
+    }
+
+    private static Rect Around(Vector2 p, float half) => new(p.x - half, p.y - half, half * 2f, half * 2f);
+
+    private static float Share(PngImage image, CanvasViewport view, Rect canvasRect, Color colour, float tolerance)
+    {
+        System.Numerics.Vector2 a = view.ToWindow(new Vector2(canvasRect.xMin, canvasRect.yMax));
+        System.Numerics.Vector2 b = view.ToWindow(new Vector2(canvasRect.xMax, canvasRect.yMin));
+        int x0 = (int)MathF.Ceiling(a.X), y0 = (int)MathF.Ceiling(a.Y), x1 = (int)b.X, y1 = (int)b.Y;
+        int total = Math.Max(1, (x1 - x0) * (y1 - y0));
+        return image.Count(colour, tolerance, x0, y0, x1, y1) / (float)total;
+    }
+}
