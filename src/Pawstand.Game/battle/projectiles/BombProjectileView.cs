@@ -19,12 +19,15 @@ public sealed class BombProjectileView : ProjectileView, IThrowProjectileListene
     private static readonly Color MarkStart = new(0.1f, 0.08f, 0.06f, 0.85f);
     private static readonly Color MarkEnd = new(0f, 0f, 0f, 0f);
 
+    private readonly List<IThrowProjectileListener> _self;
     private bool _flying;
     private float _flightElapsed;
     private Vector3 _flightStart;
     private Vector3 _flightTarget;
     private bool _markFading;
     private float _markElapsed;
+
+    public BombProjectileView() => _self = new List<IThrowProjectileListener> { this };
 
     public Transform Model { get; set; } = null!;
     public MeshPrimitive? ExplosionMark { get; set; }
@@ -36,7 +39,8 @@ public sealed class BombProjectileView : ProjectileView, IThrowProjectileListene
     public override void Link(IEntity entity)
     {
         base.Link(entity);
-        MyGameEntity.AddThrowProjectileListener(this);
+        // The view's own one-item list: registering allocates nothing.
+        MyGameEntity.AddThrowProjectileListener(_self);
     }
 
     public override void OnTakeFromPool()
