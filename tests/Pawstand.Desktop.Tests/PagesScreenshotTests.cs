@@ -35,11 +35,22 @@ public sealed class PagesScreenshotTests
         Tap(session, Tab(tabs, WindowType.Gang));
         PngImage crew = session.Capture("page-crew", 90);
         AssertPanel(crew, "crew");
+        GangMediator gang = SceneObject.FindFirst<GangMediator>()!;
+        Tap(session, gang.GangView.Elements.First(card => card.SessionWeapon != null).ShowButton!);
+        Assert.True(gang.AllyView.IsShown, "the ally card did not open");
+        PngImage ally = session.Capture("page-crew-ally", 60);
+        AssertPanel(ally, "ally card");
+        Tap(session, gang.AllyView.ExitAlly!);
 
         Tap(session, Tab(tabs, WindowType.PlayerUpgrade));
         PngImage spells = session.Capture("page-character-spells", 90);
         AssertPanel(spells, "spells");
         PlayerUpgradeMediator character = SceneObject.FindFirst<PlayerUpgradeMediator>()!;
+        Tap(session, character.SpellView.Elements[0].ShowButton!);
+        Assert.True(character.DetailedSpellView.IsShown, "the spell card did not open");
+        PngImage spell = session.Capture("page-character-spell", 60);
+        AssertPanel(spell, "spell card");
+        Tap(session, character.DetailedSpellView.ExitAlly!);
         Tap(session, character.ShowPlayerTreeViewButton);
         PngImage road = session.Capture("page-character-road", 60);
         AssertPanel(road, "road");

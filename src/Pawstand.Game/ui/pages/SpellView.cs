@@ -4,7 +4,6 @@ using Pawstand.Engine.UI;
 using Pawstand.Foundation;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
-using Pawstand.Infrastructure.Data;
 using Pawstand.Tutorial;
 using Pawstand.Ui.Widgets;
 using static Pawstand.Foundation.FadeGroupExtension;
@@ -12,244 +11,100 @@ using static Pawstand.Foundation.FadeGroupExtension;
 namespace Pawstand.Ui.Pages;
 
 /// <summary>The spell board of the character window: the spell slots and one card per spell, sorted by rarity.</summary>
-public sealed class SpellView : Behaviour
+public sealed class SpellView : SlotBoardView<Spell, ReceiverSpellPlankElement>
 {
-    private readonly List<ReceiverSpellPlankElement> _receiverPlankElements = new();
-    private List<Spell> _allSpells = new();
     private Vector3 _cachedPosition;
     private SpellService _spellService = null!;
-    private AssetProvider _assetProvider = null!;
-    private TutorialService _tutorialService = null!;
-    private Messenger _messenger = null!;
-    private bool _built;
-
-    public event Action<SlotUnlockDTO>? OnClickLockedSlot;
 
     public event Action<Spell>? OnShowDetailedSpell;
 
     public event Action? OnUpgradeAllSpell;
 
     public CanvasGroup CanvasGroup { get; set; } = null!;
-    public UiText? OverallEffectText { get; set; }
-    public ReceiverPlank ReceiverPlank { get; set; } = null!;
-    public Transform ReceiverElementParent { get; set; } = null!;
     public SimpleButton EquipAllSpellsButton { get; set; } = null!;
     public SimpleButton UpgradeAllSpellButton { get; set; } = null!;
-    public ReceiverPlankSwapView ReceiverPlankSwapView { get; set; } = null!;
-    public List<NotificationUi> NotificationList { get; } = new();
-    public Sprite? EnableUpgradeButtonSprite { get; set; }
-    public Sprite? DisableUpgradeButtonSprite { get; set; }
     public float DurationShow { get; set; } = DefaultDuration;
     public RectTransform? RectTransform { get; set; }
     public WindowAnimationType AnimationType { get; set; } = DefaultAnimationType;
     public Ease Ease { get; set; } = DefaultEase;
 
-    public IReadOnlyList<ReceiverSpellPlankElement> Elements => _receiverPlankElements;
-
     public bool IsShown => CanvasGroup.alpha > 0f;
+
+    protected override SlotType SlotType => SlotType.Spells;
+
+    protected override SimpleButton EquipAllButton => EquipAllSpellsButton;
+
+    protected override SimpleButton UpgradeAllButton => UpgradeAllSpellButton;
+
+    protected override Template CardTemplate => AssetProvider.ReceiverSpellPlankElement;
+
+    protected override List<Spell> UnlockedItems => _spellService.UnlockedSpells;
 
     protected override void Awake() => _cachedPosition = (RectTransform ?? (RectTransform)transform).position;
 
     public void Construct(AssetProvider assetProvider, SpellService spellService, TutorialService tutorialService, Messenger messenger)
     {
-        if (_built)
+        if (IsBuilt)
             return;
-        _built = true;
-        _assetProvider = assetProvider;
         _spellService = spellService;
-        _tutorialService = tutorialService;
-        _messenger = messenger;
-        _allSpells = spellService.AllSpells.ToList();
-
-        ReceiverPlank.UpdateSpellPlanks(assetProvider, spellService.SelectedSpells);
-        ReceiverPlankSwapView.ConstructSwapButtons(ReceiverPlank);
-        ReceiverElementParent.DestroyChildren(false);
-
-        var cards = new List<ReceiverSpellPlankElement>();
-        foreach (Spell spell in _allSpells)
-        {
-            SceneObject card = SceneObject.Instantiate(assetProvider.ReceiverSpellPlankElement, ReceiverElementParent);
-            ReceiverSpellPlankElement element = card.GetComponent<ReceiverSpellPlankElement>()
-                ?? throw new InvalidOperationException("The spell card template has no ReceiverSpellPlankElement.");
-            element.UpdateReceiverSpellPlank(assetProvider, spell);
-            Helper.TryAdd(cards, element);
-        }
-
-        List<ReceiverSpellPlankElement> sorted = cards.OrderBy(card => card.RareType).ToList();
-        for (int i = 0; i < sorted.Count; i++)
-            sorted[i].transform.SetSiblingIndex(i);
-        _receiverPlankElements.AddRange(sorted);
-        _receiverPlankElements.AddRange(ReceiverPlank.GetSpellPlanks());
-
-        foreach (ReceiverSpellPlankElement element in _receiverPlankElements)
-        {
-            element.OnClickAddButton += ClickAddButton;
-            element.OnShowSpell += ShowSpell;
-        }
-        ReceiverPlankSwapView.OnSwapSkillClicked += Swap;
-        UpgradeAllSpellButton.OnClick += UpgradeAll;
-        EquipAllSpellsButton.OnClick += EquipAllForPower;
-        _tutorialService.OnUpdateProgress += RefreshLocks;
-        foreach (ReceiverPlankView plank in ReceiverPlank.GetPlanks())
-            plank.OnLockedClicked += ClickLockedSlot;
-
-        RefreshLocks();
-        UpdateAllPlanks();
+        Build(assetProvider, tutorialService, messenger, spellService.AllSpells.ToList());
     }
-
-    protected override void OnDestroy()
-    {
-        if (!_built)
-            return;
-        foreach (ReceiverSpellPlankElement element in _receiverPlankElements)
-        {
-            element.OnClickAddButton -= ClickAddButton;
-            element.OnShowSpell -= ShowSpell;
-        }
-        ReceiverPlankSwapView.OnSwapSkillClicked -= Swap;
-        UpgradeAllSpellButton.OnClick -= UpgradeAll;
-        EquipAllSpellsButton.OnClick -= EquipAllForPower;
-        _tutorialService.OnUpdateProgress -= RefreshLocks;
-        foreach (ReceiverPlankView plank in ReceiverPlank.GetPlanks())
-            plank.OnLockedClicked -= ClickLockedSlot;
-    }
-
-    public void UpdateAllPlanks()
-    {
-        // Every card first, then the board's total and the upgrade-all look once: the same end state as one refresh each.
-        foreach (Spell spell in _allSpells)
-            RefreshElements(spell);
-        RefreshTotals();
-    }
-
-    public void ClickAddButton(Spell spell)
-    {
-        int state = spell.UnlockState;
-        if (state == SpellService.Owned)
-        {
-            (ReceiverPlankView? plank, int index) = ReceiverPlank.GetEmptyPlank();
-            if (plank == null)
-            {
-                ReceiverPlankSwapView.BuildSkillSwap(spell);
-                return;
-            }
-            _spellService.SelectSpell(spell.Id, index);
-            plank.Select();
-            ReceiverPlank.UpdateSpellPlank(_assetProvider, spell, index);
-        }
-        else if (state < 0)
-        {
-            return;
-        }
-        else
-        {
-            ReceiverPlank.GetCurrentSpellPlank(spell)?.Deselect();
-            _spellService.DeSelectSpell(spell.Id);
-        }
-        UpdateStatePlanks(spell);
-    }
-
-    public bool NotificationCheck() => _spellService.AnyUnlockedSpellUpgradable();
-
-    public void NotificationShow()
-    {
-        foreach (NotificationUi badge in NotificationList)
-            badge.Show();
-    }
-
-    public void NotificationHide()
-    {
-        foreach (NotificationUi badge in NotificationList)
-            badge.Hide();
-    }
-
-    public void HideSwapView() => ReceiverPlankSwapView.HideSwap();
 
     public void Show() => CanvasGroup.Show(DurationShow, 0f, null, (_cachedPosition, RectTransform), AnimationType, Ease);
 
     public void Hide() => CanvasGroup.Hide();
 
-    private void UpdateStatePlanks(Spell spell)
+    protected override Spell? ItemOf(ReceiverSpellPlankElement element) => element.Spell;
+
+    protected override int UnlockStateOf(Spell spell) => spell.UnlockState;
+
+    protected override RareType RarityOf(Spell spell) => spell.Rarity;
+
+    protected override int LevelOf(Spell spell) => spell.Level;
+
+    protected override float OwnershipBonusOf(Spell spell) => spell.OwnershipBonus;
+
+    public override bool NotificationCheck() => _spellService.AnyUnlockedSpellUpgradable();
+
+    protected override bool CanUpgrade(Spell spell) => _spellService.CheckFromUpgrade(spell.Id);
+
+    protected override void FillElement(ReceiverSpellPlankElement element, Spell spell) => element.UpdateReceiverSpellPlank(AssetProvider, spell);
+
+    protected override void FillSlots() => ReceiverPlank.UpdateSpellPlanks(AssetProvider, _spellService.SelectedSpells);
+
+    protected override void FillSlot(Spell spell, int index) => ReceiverPlank.UpdateSpellPlank(AssetProvider, spell, index);
+
+    protected override ReceiverPlankView? CurrentSlotOf(Spell spell) => ReceiverPlank.GetCurrentSpellPlank(spell);
+
+    protected override List<ReceiverSpellPlankElement> SlotElements() => ReceiverPlank.GetSpellPlanks();
+
+    protected override void OpenSwap(Spell spell) => ReceiverPlankSwapView.BuildSkillSwap(spell);
+
+    protected override void Select(Spell spell, int index) => _spellService.SelectSpell(spell.Id, index);
+
+    protected override void DeSelect(Spell spell) => _spellService.DeSelectSpell(spell.Id);
+
+    protected override void DeSelectAll() => _spellService.DeSelectAllSpells();
+
+    protected override void Attach(ReceiverSpellPlankElement element)
     {
-        RefreshElements(spell);
-        RefreshTotals();
+        element.OnClickAddButton += ClickAddButton;
+        element.OnShowSpell += ShowSpell;
     }
 
-    private void RefreshElements(Spell spell)
+    protected override void Detach(ReceiverSpellPlankElement element)
     {
-        foreach (ReceiverSpellPlankElement element in _receiverPlankElements)
-        {
-            if (!ReferenceEquals(element.Spell, spell))
-                continue;
-            element.UpdateReceiverSpellPlank(_assetProvider, spell);
-            element.UpdateAddButton(spell.UnlockState);
-        }
+        element.OnClickAddButton -= ClickAddButton;
+        element.OnShowSpell -= ShowSpell;
     }
 
-    private void RefreshTotals()
-    {
-        List<Spell> unlocked = _spellService.UnlockedSpells;
-        float sum = 0f;
-        foreach (Spell owned in unlocked)
-            sum += owned.OwnershipBonus;
-        if (OverallEffectText != null)
-            OverallEffectText.text = PageTexts.OwnershipTotal(sum);
-        if (UpgradeAllSpellButton.ImageView is { } image)
-            image.sprite = unlocked.Any(s => _spellService.CheckFromUpgrade(s.Id)) ? EnableUpgradeButtonSprite : DisableUpgradeButtonSprite;
-    }
+    protected override void AttachSwap() => ReceiverPlankSwapView.OnSwapSkillClicked += Swap;
+
+    protected override void DetachSwap() => ReceiverPlankSwapView.OnSwapSkillClicked -= Swap;
+
+    protected override void RaiseUpgradeAll() => OnUpgradeAllSpell?.Invoke();
+
+    protected override void PublishEquipAll() => Messenger.Pub(new PlayerEquipAllSpells());
 
     private void ShowSpell(Spell spell) => OnShowDetailedSpell?.Invoke(spell);
-
-    private void Swap(ReceiverPlankView plank, Spell waiting, int index)
-    {
-        if (plank.ReceiverPlankElement is not ReceiverSpellPlankElement element || element.Spell is not { } old)
-            return;
-        _spellService.DeSelectSpell(old.Id);
-        plank.Deselect();
-        _spellService.SelectSpell(waiting.Id, index);
-        ReceiverPlank.UpdateSpellPlank(_assetProvider, waiting, index);
-        UpdateStatePlanks(waiting);
-        UpdateStatePlanks(old);
-    }
-
-    private void EquipAllForPower()
-    {
-        _spellService.DeSelectAllSpells();
-        ReceiverPlank.DeSelectAllPlanks();
-        List<Spell> ordered = _spellService.UnlockedSpells
-            .OrderByDescending(spell => spell.Rarity)
-            .ThenByDescending(spell => spell.Level)
-            .ToList();
-
-        List<ReceiverPlankView> planks = ReceiverPlank.GetPlanks();
-        int i = 0;
-        for (int k = 0; k < planks.Count; k++)
-        {
-            if (planks[k].IsLock)
-                continue;
-            if (planks[k].ReceiverPlankElement is not ReceiverSpellPlankElement)
-                return;
-            if (i < ordered.Count)
-            {
-                Spell spell = ordered[i];
-                _spellService.SelectSpell(spell.Id, k);
-                UpdateStatePlanks(spell);
-                ReceiverPlank.UpdateSpellPlank(_assetProvider, spell, k);
-            }
-            i++;
-        }
-        UpdateAllPlanks();
-        _messenger.Pub(new PlayerEquipAllSpells());
-    }
-
-    private void UpgradeAll() => OnUpgradeAllSpell?.Invoke();
-
-    private void RefreshLocks() => ReceiverPlank.UpdateLockedSlot(_tutorialService, SlotType.Spells);
-
-    private void ClickLockedSlot(ReceiverPlankView plank)
-    {
-        int index = ReceiverPlank.GetPlanks().IndexOf(plank);
-        if (_tutorialService.GetSlotUnlockDTO(SlotType.Spells, index) is { } unlock)
-            OnClickLockedSlot?.Invoke(unlock);
-    }
 }

@@ -1,8 +1,6 @@
-using Pawstand.Engine;
 using Pawstand.Foundation;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
-using Pawstand.Infrastructure.Data;
 using Pawstand.Tutorial;
 using Pawstand.Ui.Pages;
 using Pawstand.Ui.Widgets;
@@ -10,15 +8,12 @@ using Pawstand.Ui.Widgets;
 namespace Pawstand.Ui.Windows;
 
 /// <summary>The crew page: the ally board and the ally detail card, wired to the ally service.</summary>
-public sealed class GangMediator : TabPageMediator
+public sealed class GangMediator : BoardPageMediator<SessionWeapon, ReceiverSWPlankElement>
 {
     public const WindowType Tab = WindowType.Gang;
 
-    private Messenger _messenger = null!;
     private AllyService _allyService = null!;
-    private AssetProvider _assetProvider = null!;
     private int _currentCrateIndex;
-    private bool _built;
 
     public GangView GangView { get; set; } = null!;
 
@@ -30,13 +25,15 @@ public sealed class GangMediator : TabPageMediator
 
     public int CurrentCrateIndex => _currentCrateIndex;
 
+    protected override SlotBoardView<SessionWeapon, ReceiverSWPlankElement> Board => GangView;
+
+    protected override List<SessionWeapon> UnlockedItems => _allyService.UnlockedAllies;
+
     public void Construct(Messenger messenger, AssetProvider assetProvider, AllyService allyService, TutorialService tutorialService)
     {
-        if (_built)
+        if (IsBuilt)
             return;
-        _built = true;
-        _messenger = messenger;
-        _assetProvider = assetProvider;
+        BeginBuild(messenger, assetProvider);
         _allyService = allyService;
 
         GangView.Construct(assetProvider, allyService, tutorialService, messenger);
@@ -55,7 +52,7 @@ public sealed class GangMediator : TabPageMediator
 
     protected override void OnDestroy()
     {
-        if (_built)
+        if (IsBuilt)
         {
             GangView.OnShowAlly -= ShowAlly;
             GangView.OnClickLockedSlot -= ShowLockedSlot;
@@ -73,7 +70,7 @@ public sealed class GangMediator : TabPageMediator
     {
         GangView.UpdateAllPlanks();
         base.Show();
-        _messenger.Pub(new PlayerPressGangScreen());
+        Messenger.Pub(new PlayerPressGangScreen());
     }
 
     public override void Hide()
@@ -81,15 +78,29 @@ public sealed class GangMediator : TabPageMediator
         base.Hide();
         AllyView.Hide();
         GangView.HideSwapView();
-        _messenger?.Pub(new PlayerPressGangScreen());
+        Messenger?.Pub(new PlayerPressGangScreen());
     }
 
-    public void UpdateView() => GangView.UpdateAllPlanks();
+    protected override bool IsLocked(SessionWeapon ally) => ally.UnlockState < AllyService.Owned;
+
+    protected override bool TryUpgrade(SessionWeapon ally) => _allyService.TryUpgradeAlly(ally.Id);
+
+    protected override void RefreshCard(SessionWeapon ally) => AllyView.UpdateView(AssetProvider, ally, _allyService);
+
+    protected override void CheckNotification()
+    {
+        bool available = GangView.NotificationCheck();
+        if (available)
+            GangView.NotificationShow();
+        else
+            GangView.NotificationHide();
+        RaiseNotification(available, WindowType);
+    }
 
     private void ShowAlly(SessionWeapon ally, bool show)
     {
         _currentCrateIndex = _allyService.AllSessionWeapons.FindIndex(a => a.Id == ally.Id);
-        AllyView.UpdateView(_assetProvider, ally, _allyService);
+        RefreshCard(ally);
         if (show)
             AllyView.Show();
     }
@@ -109,45 +120,5 @@ public sealed class GangMediator : TabPageMediator
     {
         GangView.ClickAddButton(ally);
         AllyView.UpdateSelectButton(ally);
-    }
-
-    private void Upgrade(SessionWeapon ally)
-    {
-        if (ally.UnlockState < AllyService.Owned)
-            return;
-        if (!_allyService.TryUpgradeAlly(ally.Id))
-            return;
-        AllyView.UpdateView(_assetProvider, ally, _allyService);
-        GangView.UpdateAllPlanks();
-        RestartNotificationChecker();
-    }
-
-    private void UpgradeAll() => UpgradeAllAllies().Forget();
-
-    private async Task UpgradeAllAllies()
-    {
-        foreach (SessionWeapon ally in _allyService.UnlockedAllies)
-        {
-            if (!_allyService.TryUpgradeAlly(ally.Id))
-                continue;
-            GangView.UpdateAllPlanks();
-            await Frame.Next(DestroyToken);
-            RestartNotificationChecker();
-        }
-    }
-
-    private void ShowLockedSlot(SlotUnlockDTO slot) =>
-        _messenger.Pub(new LockedMessage { LockedText = PageTexts.LockedSlot((int)slot.LocationId, slot.IndexInLocation) });
-
-    private void RestartNotificationChecker() => RestartNotificationChecker(CheckForever(CheckNotification));
-
-    private void CheckNotification()
-    {
-        bool available = GangView.NotificationCheck();
-        if (available)
-            GangView.NotificationShow();
-        else
-            GangView.NotificationHide();
-        RaiseNotification(available, WindowType);
     }
 }

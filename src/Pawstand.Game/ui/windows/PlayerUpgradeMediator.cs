@@ -3,7 +3,6 @@ using Pawstand.Engine.UI;
 using Pawstand.Foundation;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
-using Pawstand.Infrastructure.Data;
 using Pawstand.Tutorial;
 using Pawstand.Ui.Pages;
 using Pawstand.Ui.Widgets;
@@ -11,14 +10,11 @@ using Pawstand.Ui.Widgets;
 namespace Pawstand.Ui.Windows;
 
 /// <summary>The character page: the spells tab (spell board and detail card) and the level-reward tree tab.</summary>
-public sealed class PlayerUpgradeMediator : TabPageMediator
+public sealed class PlayerUpgradeMediator : BoardPageMediator<Spell, ReceiverSpellPlankElement>
 {
     public const WindowType Tab = WindowType.PlayerUpgrade;
 
-    private Messenger _messenger = null!;
     private SpellService _spellService = null!;
-    private AssetProvider _assetProvider = null!;
-    private bool _built;
     private bool _tabsBound;
 
     public SpellView SpellView { get; set; } = null!;
@@ -45,6 +41,10 @@ public sealed class PlayerUpgradeMediator : TabPageMediator
 
     public SimpleButton EquipAllSpellsButton => SpellView.EquipAllSpellsButton;
 
+    protected override SlotBoardView<Spell, ReceiverSpellPlankElement> Board => SpellView;
+
+    protected override List<Spell> UnlockedItems => _spellService.UnlockedSpells;
+
     protected override void Awake()
     {
         base.Awake();
@@ -56,11 +56,9 @@ public sealed class PlayerUpgradeMediator : TabPageMediator
     public void Construct(Messenger messenger, AssetProvider assetProvider, SpellService spellService, TutorialService tutorialService,
         PlayerService playerService, CurrencyService currencyService)
     {
-        if (_built)
+        if (IsBuilt)
             return;
-        _built = true;
-        _messenger = messenger;
-        _assetProvider = assetProvider;
+        BeginBuild(messenger, assetProvider);
         _spellService = spellService;
 
         PlayerTreeView.OnUpdateNotification += RestartNotificationChecker;
@@ -85,7 +83,7 @@ public sealed class PlayerUpgradeMediator : TabPageMediator
             SpellsTabButton.OnClick -= OpenSpellsTab;
             ShowPlayerTreeViewButton.OnClick -= OpenTreeTab;
         }
-        if (_built)
+        if (IsBuilt)
         {
             PlayerTreeView.OnUpdateNotification -= RestartNotificationChecker;
             SpellView.OnClickLockedSlot -= ShowLockedSlot;
@@ -100,7 +98,7 @@ public sealed class PlayerUpgradeMediator : TabPageMediator
 
     public override void Show()
     {
-        _messenger.Pub(new PlayerPressCharacterScreen());
+        Messenger.Pub(new PlayerPressCharacterScreen());
         SpellView.UpdateAllPlanks();
         base.Show();
         OpenSpellsTab();
@@ -108,17 +106,15 @@ public sealed class PlayerUpgradeMediator : TabPageMediator
 
     public override void Hide()
     {
-        _messenger?.Pub(new PlayerPressCharacterScreen());
+        Messenger?.Pub(new PlayerPressCharacterScreen());
         base.Hide();
         DetailedSpellView.Hide();
         SpellView.HideSwapView();
     }
 
-    public void UpdateView() => SpellView.UpdateAllPlanks();
-
     public void OpenSpellsTab()
     {
-        _messenger.Pub(new PlayerOpenSpellsTab());
+        Messenger.Pub(new PlayerOpenSpellsTab());
         PlayerTreeView.Hide();
         SpellView.Show();
         MarkTab(SpellsTabButton, ShowPlayerTreeViewButton);
@@ -131,57 +127,13 @@ public sealed class PlayerUpgradeMediator : TabPageMediator
         MarkTab(ShowPlayerTreeViewButton, SpellsTabButton);
     }
 
-    private void MarkTab(SimpleButton open, SimpleButton other)
-    {
-        if (open.ImageView is { } shown && SelectedTabSprite != null)
-            shown.sprite = SelectedTabSprite;
-        if (other.ImageView is { } hidden && TabSprite != null)
-            hidden.sprite = TabSprite;
-    }
+    protected override bool IsLocked(Spell spell) => spell.UnlockState == SpellService.Locked;
 
-    private void ShowDetailedSpell(Spell spell)
-    {
-        DetailedSpellView.UpdateView(_assetProvider, spell, _spellService);
-        DetailedSpellView.Show();
-    }
+    protected override bool TryUpgrade(Spell spell) => _spellService.TryUpgradeSpell(spell.Id);
 
-    private void Select(Spell spell)
-    {
-        SpellView.ClickAddButton(spell);
-        DetailedSpellView.UpdateSelectButton(spell);
-    }
+    protected override void RefreshCard(Spell spell) => DetailedSpellView.UpdateView(AssetProvider, spell, _spellService);
 
-    private void Upgrade(Spell spell)
-    {
-        if (spell.UnlockState == SpellService.Locked)
-            return;
-        if (!_spellService.TryUpgradeSpell(spell.Id))
-            return;
-        DetailedSpellView.UpdateView(_assetProvider, spell, _spellService);
-        SpellView.UpdateAllPlanks();
-        RestartNotificationChecker();
-    }
-
-    private void UpgradeAll() => UpgradeAllSpells().Forget();
-
-    private async Task UpgradeAllSpells()
-    {
-        foreach (Spell spell in _spellService.UnlockedSpells)
-        {
-            if (!_spellService.TryUpgradeSpell(spell.Id))
-                continue;
-            SpellView.UpdateAllPlanks();
-            await Frame.Next(DestroyToken);
-            RestartNotificationChecker();
-        }
-    }
-
-    private void ShowLockedSlot(SlotUnlockDTO slot) =>
-        _messenger.Pub(new LockedMessage { LockedText = PageTexts.LockedSlot((int)slot.LocationId, slot.IndexInLocation) });
-
-    private void RestartNotificationChecker() => RestartNotificationChecker(CheckForever(CheckNotification));
-
-    private void CheckNotification()
+    protected override void CheckNotification()
     {
         bool tree = PlayerTreeView.NotificationCheck();
         bool board = SpellView.NotificationCheck();
@@ -194,5 +146,25 @@ public sealed class PlayerUpgradeMediator : TabPageMediator
         else
             SpellView.NotificationHide();
         RaiseNotification(tree || board, WindowType);
+    }
+
+    private void MarkTab(SimpleButton open, SimpleButton other)
+    {
+        if (open.ImageView is { } shown && SelectedTabSprite != null)
+            shown.sprite = SelectedTabSprite;
+        if (other.ImageView is { } hidden && TabSprite != null)
+            hidden.sprite = TabSprite;
+    }
+
+    private void ShowDetailedSpell(Spell spell)
+    {
+        RefreshCard(spell);
+        DetailedSpellView.Show();
+    }
+
+    private void Select(Spell spell)
+    {
+        SpellView.ClickAddButton(spell);
+        DetailedSpellView.UpdateSelectButton(spell);
     }
 }
