@@ -29,8 +29,9 @@ public sealed class BattleShadowTests
         {
             Vector3 at = fighter.position;
             bool under = false;
+            // The disc falls a little along the light, still over the fighter's footing.
             for (int i = 0; i < blobs.Count; i++)
-                under |= MathF.Abs(blobs[i].Center.x - at.x) < 0.3f && MathF.Abs(blobs[i].Center.z - at.z) < 0.3f;
+                under |= new Vector2(blobs[i].Center.x - at.x, blobs[i].Center.z - at.z).magnitude < blobs[i].Radius;
             Assert.True(under, $"no shadow under {fighter.sceneObject.Name} at {at}");
         }
 
