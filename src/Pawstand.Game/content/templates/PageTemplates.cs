@@ -162,9 +162,10 @@ public static class PageTemplates
         return page;
     }
 
-    /// <summary>The slot row, the two board buttons, the card list and the swap overlay of a board.</summary>
-    private static (ReceiverPlank plank, ReceiverPlankSwapView swap, Transform cards, SimpleButton equip, SimpleButton upgrade, UiText total, NotificationUi badge)
-        Board(Transform parent, int slots, bool ally)
+    /// <summary>The slot row, the two board buttons, the card list and the swap overlay of a board, given to its view.</summary>
+    private static (SimpleButton equip, SimpleButton upgrade) Board<TItem, TElement>(SlotBoardView<TItem, TElement> view, Transform parent, int slots, bool ally)
+        where TItem : class
+        where TElement : ReceiverPlankElement
     {
         UiText total = Label(parent, "OverallEffect", string.Empty, 34f, new Vector2(960f, 50f), new Vector2(0f, 640f), Muted);
         ReceiverPlank plank = Box(parent, "Slots", new Vector2(1000f, 260f), new Vector2(0f, 470f)).AddComponent<ReceiverPlank>();
@@ -201,11 +202,19 @@ public static class PageTemplates
         }
         swap.CanvasGroup = group;
         swap.BgButton = background;
-        return (plank, swap, content, equip, upgrade, total, badge);
+
+        view.OverallEffectText = total;
+        view.ReceiverPlank = plank;
+        view.ReceiverElementParent = content;
+        view.ReceiverPlankSwapView = swap;
+        view.NotificationList.Add(badge);
+        view.EnableUpgradeButtonSprite = Sprites.Get(WidgetSprites.ButtonOrange);
+        view.DisableUpgradeButtonSprite = Sprites.Get(WidgetSprites.ButtonGrey);
+        return (equip, upgrade);
     }
 
-    /// <summary>The detail card's frame: a dimmed page with a panel, its close button and name.</summary>
-    private static (CanvasGroup group, Transform panel, SimpleButton close, UiText name) DetailCard(Transform parent, string name)
+    /// <summary>The detail card's frame: a dimmed page with a panel, its close button, name and rarity.</summary>
+    private static (T card, Transform panel) DetailCard<T>(Transform parent, string name) where T : DetailCardView, new()
     {
         SceneObject overlay = Fill(parent, name);
         CanvasGroup group = Group(overlay, false);
@@ -215,7 +224,13 @@ public static class PageTemplates
         panel.AddComponent<UiImage>().sprite = Sprites.Get(TabSprites.PagePanel);
         SimpleButton close = Button(panel.transform, "Close", TabSprites.Close, new Vector2(100f, 100f), new Vector2(420f, 640f));
         UiText title = Label(panel.transform, "Name", string.Empty, 60f, new Vector2(700f, 80f), new Vector2(0f, 630f), Gold);
-        return (group, panel.transform, close, title);
+        T card = overlay.AddComponent<T>();
+        card.CanvasGroup = group;
+        card.RectTransform = (RectTransform)panel.transform;
+        card.ExitAlly = close;
+        card.NameList.Add(title);
+        card.RareText = Label(panel.transform, "Rarity", string.Empty, 36f, new Vector2(600f, 50f), new Vector2(0f, 565f), Muted);
+        return (card, panel.transform);
     }
 
     // Crew page
@@ -223,25 +238,10 @@ public static class PageTemplates
     public static void BuildGang(GangMediator window)
     {
         SceneObject page = Page(window.transform, "Crew");
-        var board = Board(page.transform, 5, ally: true);
         GangView gang = page.AddComponent<GangView>();
-        gang.OverallEffectText = board.total;
-        gang.ReceiverPlank = board.plank;
-        gang.ReceiverElementParent = board.cards;
-        gang.EquipAllAllyButton = board.equip;
-        gang.UpgradeAllAllyButton = board.upgrade;
-        gang.ReceiverPlankSwapView = board.swap;
-        gang.NotificationList.Add(board.badge);
-        gang.EnableUpgradeButtonSprite = Sprites.Get(WidgetSprites.ButtonOrange);
-        gang.DisableUpgradeButtonSprite = Sprites.Get(WidgetSprites.ButtonGrey);
+        (gang.EquipAllAllyButton, gang.UpgradeAllAllyButton) = Board(gang, page.transform, 5, ally: true);
 
-        (CanvasGroup group, Transform panel, SimpleButton close, UiText name) = DetailCard(page.transform, "AllyView");
-        AllyView card = group.sceneObject.AddComponent<AllyView>();
-        card.CanvasGroup = group;
-        card.RectTransform = (RectTransform)panel;
-        card.ExitAlly = close;
-        card.NameList.Add(name);
-        card.RareText = Label(panel, "Rarity", string.Empty, 36f, new Vector2(600f, 50f), new Vector2(0f, 565f), Muted);
+        (AllyView card, Transform panel) = DetailCard<AllyView>(page.transform, "AllyView");
         card.SkeletonParent = Box(panel, "Model", new Vector2(420f, 460f), new Vector2(-220f, 290f)).transform;
         card.IconRareImage = Image(panel, "Frame", RaritySprites.Frame(RareType.Normal), new Vector2(180f, 230f), new Vector2(250f, 360f));
         card.IconImage = Image(panel, "Icon", PortraitSprites.Ally(SessionWeaponId.Hans), new Vector2(140f, 140f), new Vector2(250f, 370f));
@@ -256,31 +256,26 @@ public static class PageTemplates
         card.CritChanceStatText = Label(panel, "CritChance", string.Empty, 38f, new Vector2(860f, 56f), new Vector2(0f, -170f), Muted, TextAnchor.MiddleLeft);
         card.EffectInBuildText = Label(panel, "InCrew", string.Empty, 34f, new Vector2(860f, 56f), new Vector2(0f, -260f), Gold, TextAnchor.MiddleLeft);
         card.EffectInPossessionText = Label(panel, "Owned", string.Empty, 34f, new Vector2(860f, 56f), new Vector2(0f, -320f), Gold, TextAnchor.MiddleLeft);
-        DetailButtons(panel, out CanvasGroup selectFace, out SimpleButton select, out CanvasGroup shopFace, out SimpleButton shop, out SimpleButton upgrade);
-        card.SelectCanvas = selectFace;
-        card.SelectButton = select;
-        card.SelectButtonText = LabelOf(select);
-        card.OpenShopCanvas = shopFace;
-        card.OpenShopButton = shop;
-        card.UpgradeButton = upgrade;
-        card.SelectButtonSprite = Sprites.Get(WidgetSprites.ButtonGreen);
-        card.DeselectButtonSprite = Sprites.Get(WidgetSprites.ButtonGrey);
-        card.EnableUpgradeButtonSprite = Sprites.Get(WidgetSprites.ButtonOrange);
-        card.DisableUpgradeButtonSprite = Sprites.Get(WidgetSprites.ButtonGrey);
+        DetailButtons(card, panel);
 
         window.GangView = gang;
         window.AllyView = card;
         window.RectTransform = (RectTransform)page.transform;
     }
 
-    private static void DetailButtons(Transform panel, out CanvasGroup selectFace, out SimpleButton select, out CanvasGroup shopFace,
-        out SimpleButton shop, out SimpleButton upgrade)
+    /// <summary>The detail card's select or open-shop face and its upgrade button, with their looks.</summary>
+    private static void DetailButtons(DetailCardView card, Transform panel)
     {
-        selectFace = Group(Box(panel, "SelectFace", new Vector2(400f, 140f), new Vector2(-215f, -560f)), true);
-        select = Button(selectFace.transform, "Select", WidgetSprites.ButtonGreen, new Vector2(380f, 120f), default, "Select", 44f);
-        shopFace = Group(Box(panel, "OpenShopFace", new Vector2(400f, 140f), new Vector2(-215f, -560f)), false);
-        shop = Button(shopFace.transform, "OpenShop", WidgetSprites.ButtonBlue, new Vector2(380f, 120f), default, "Find in shop", 40f);
-        upgrade = Button(panel, "Upgrade", WidgetSprites.ButtonOrange, new Vector2(380f, 120f), new Vector2(215f, -560f), "Upgrade", 44f);
+        card.SelectCanvas = Group(Box(panel, "SelectFace", new Vector2(400f, 140f), new Vector2(-215f, -560f)), true);
+        card.SelectButton = Button(card.SelectCanvas.transform, "Select", WidgetSprites.ButtonGreen, new Vector2(380f, 120f), default, "Select", 44f);
+        card.SelectButtonText = LabelOf(card.SelectButton);
+        card.OpenShopCanvas = Group(Box(panel, "OpenShopFace", new Vector2(400f, 140f), new Vector2(-215f, -560f)), false);
+        card.OpenShopButton = Button(card.OpenShopCanvas.transform, "OpenShop", WidgetSprites.ButtonBlue, new Vector2(380f, 120f), default, "Find in shop", 40f);
+        card.UpgradeButton = Button(panel, "Upgrade", WidgetSprites.ButtonOrange, new Vector2(380f, 120f), new Vector2(215f, -560f), "Upgrade", 44f);
+        card.SelectButtonSprite = Sprites.Get(WidgetSprites.ButtonGreen);
+        card.DeselectButtonSprite = Sprites.Get(WidgetSprites.ButtonGrey);
+        card.EnableUpgradeButtonSprite = Sprites.Get(WidgetSprites.ButtonOrange);
+        card.DisableUpgradeButtonSprite = Sprites.Get(WidgetSprites.ButtonGrey);
     }
 
     // Character page
@@ -293,18 +288,9 @@ public static class PageTemplates
 
         SceneObject spells = Fill(page.transform, "SpellView");
         CanvasGroup spellsGroup = Group(spells, true);
-        var board = Board(spells.transform, 4, ally: false);
         SpellView spellView = spells.AddComponent<SpellView>();
         spellView.CanvasGroup = spellsGroup;
-        spellView.OverallEffectText = board.total;
-        spellView.ReceiverPlank = board.plank;
-        spellView.ReceiverElementParent = board.cards;
-        spellView.EquipAllSpellsButton = board.equip;
-        spellView.UpgradeAllSpellButton = board.upgrade;
-        spellView.ReceiverPlankSwapView = board.swap;
-        spellView.NotificationList.Add(board.badge);
-        spellView.EnableUpgradeButtonSprite = Sprites.Get(WidgetSprites.ButtonOrange);
-        spellView.DisableUpgradeButtonSprite = Sprites.Get(WidgetSprites.ButtonGrey);
+        (spellView.EquipAllSpellsButton, spellView.UpgradeAllSpellButton) = Board(spellView, spells.transform, 4, ally: false);
 
         SceneObject tree = Fill(page.transform, "PlayerTreeView");
         CanvasGroup treeGroup = Group(tree, false);
@@ -325,13 +311,7 @@ public static class PageTemplates
         treeView.PaidPlankTemplate = PaidPlank;
         treeView.NotificationList.Add(Badge(treeTab.transform, new Vector2(200f, 42f)));
 
-        (CanvasGroup group, Transform panel, SimpleButton close, UiText name) = DetailCard(page.transform, "DetailedSpellView");
-        DetailedSpellView card = group.sceneObject.AddComponent<DetailedSpellView>();
-        card.CanvasGroup = group;
-        card.RectTransform = (RectTransform)panel;
-        card.ExitAlly = close;
-        card.NameList.Add(name);
-        card.RareText = Label(panel, "Rarity", string.Empty, 36f, new Vector2(600f, 50f), new Vector2(0f, 565f), Muted);
+        (DetailedSpellView card, Transform panel) = DetailCard<DetailedSpellView>(page.transform, "DetailedSpellView");
         card.IconRareImage = Image(panel, "Frame", RaritySprites.Frame(RareType.Normal), new Vector2(260f, 325f), new Vector2(0f, 340f));
         card.IconImage = Image(panel, "Icon", PortraitSprites.Spell(SpellId.CommonOneHit), new Vector2(200f, 200f), new Vector2(0f, 355f));
         card.LevelText = Label(panel, "Level", string.Empty, 44f, new Vector2(300f, 60f), new Vector2(0f, 140f));
@@ -340,17 +320,7 @@ public static class PageTemplates
         card.DescriptionText = Label(panel, "Description", string.Empty, 36f, new Vector2(860f, 150f), new Vector2(0f, -60f), Muted, bold: false);
         card.CooldownText = Label(panel, "Cooldown", string.Empty, 38f, new Vector2(860f, 56f), new Vector2(0f, -180f), Text);
         card.EffectInPossessionText = Label(panel, "Owned", string.Empty, 34f, new Vector2(860f, 56f), new Vector2(0f, -250f), Gold);
-        DetailButtons(panel, out CanvasGroup selectFace, out SimpleButton select, out CanvasGroup shopFace, out SimpleButton shop, out SimpleButton upgrade);
-        card.SelectCanvas = selectFace;
-        card.SelectButton = select;
-        card.SelectButtonText = LabelOf(select);
-        card.OpenShopCanvas = shopFace;
-        card.OpenShopButton = shop;
-        card.UpgradeButton = upgrade;
-        card.SelectButtonSprite = Sprites.Get(WidgetSprites.ButtonGreen);
-        card.DeselectButtonSprite = Sprites.Get(WidgetSprites.ButtonGrey);
-        card.EnableUpgradeButtonSprite = Sprites.Get(WidgetSprites.ButtonOrange);
-        card.DisableUpgradeButtonSprite = Sprites.Get(WidgetSprites.ButtonGrey);
+        DetailButtons(card, panel);
 
         window.SpellView = spellView;
         window.PlayerTreeView = treeView;

@@ -43,55 +43,25 @@ public sealed class ReceiverPlank : Behaviour
         }
     }
 
-    public void UpdateSwPlanks(AssetProvider assetProvider, List<SessionWeapon> placed)
-    {
-        foreach (ReceiverPlankView plank in PlankViews)
-            plank.Deselect();
-        foreach (SessionWeapon ally in placed)
-        {
-            if (ally.UnlockState < PlankViews.Count)
-            {
-                PlankViews[ally.UnlockState].Select();
-                UpdateSwPlank(assetProvider, ally, ally.UnlockState);
-            }
-        }
-    }
+    public void UpdateSwPlanks(AssetProvider assetProvider, List<SessionWeapon> placed) =>
+        UpdatePlanks(placed, ally => ally.UnlockState, (ally, index) => UpdateSwPlank(assetProvider, ally, index));
 
-    public void UpdateSpellPlanks(AssetProvider assetProvider, List<Spell> placed)
-    {
-        foreach (ReceiverPlankView plank in PlankViews)
-            plank.Deselect();
-        foreach (Spell spell in placed)
-        {
-            if (spell.UnlockState < PlankViews.Count)
-            {
-                PlankViews[spell.UnlockState].Select();
-                UpdateSpellPlank(assetProvider, spell, spell.UnlockState);
-            }
-        }
-    }
+    public void UpdateSpellPlanks(AssetProvider assetProvider, List<Spell> placed) =>
+        UpdatePlanks(placed, spell => spell.UnlockState, (spell, index) => UpdateSpellPlank(assetProvider, spell, index));
 
-    public void UpdateSwPlank(AssetProvider assetProvider, SessionWeapon ally, int plankIndex)
-    {
-        ReceiverPlankView plank = PlankViews[plankIndex];
-        plank.Select();
-        if (plank.ReceiverPlankElement is ReceiverSWPlankElement element)
+    public void UpdateSwPlank(AssetProvider assetProvider, SessionWeapon ally, int plankIndex) =>
+        UpdatePlank<ReceiverSWPlankElement>(plankIndex, element =>
         {
             element.UpdateReceiverSWPlank(assetProvider, ally);
             element.UpdateAddButton(ally.UnlockState);
-        }
-    }
+        });
 
-    public void UpdateSpellPlank(AssetProvider assetProvider, Spell spell, int plankIndex)
-    {
-        ReceiverPlankView plank = PlankViews[plankIndex];
-        plank.Select();
-        if (plank.ReceiverPlankElement is ReceiverSpellPlankElement element)
+    public void UpdateSpellPlank(AssetProvider assetProvider, Spell spell, int plankIndex) =>
+        UpdatePlank<ReceiverSpellPlankElement>(plankIndex, element =>
         {
             element.UpdateReceiverSpellPlank(assetProvider, spell);
             element.UpdateAddButton(spell.UnlockState);
-        }
-    }
+        });
 
     public ReceiverPlankView? GetCurrentSwPlank(SessionWeapon ally) =>
         PlankViews.FirstOrDefault(p => p.ReceiverPlankElement is ReceiverSWPlankElement e && ReferenceEquals(e.SessionWeapon, ally));
@@ -126,6 +96,31 @@ public sealed class ReceiverPlank : Behaviour
             else
                 PlankViews[i].SetLock();
         }
+    }
+
+    /// <summary>Every slot emptied, then each placed item selected into the slot its unlock state names.</summary>
+    private void UpdatePlanks<T>(List<T> placed, Func<T, int> slotOf, Action<T, int> fill)
+    {
+        foreach (ReceiverPlankView plank in PlankViews)
+            plank.Deselect();
+        foreach (T item in placed)
+        {
+            int index = slotOf(item);
+            if (index < PlankViews.Count)
+            {
+                PlankViews[index].Select();
+                fill(item, index);
+            }
+        }
+    }
+
+    /// <summary>Selects the slot and fills its element when it is of the board's kind.</summary>
+    private void UpdatePlank<T>(int plankIndex, Action<T> fill) where T : ReceiverPlankElement
+    {
+        ReceiverPlankView plank = PlankViews[plankIndex];
+        plank.Select();
+        if (plank.ReceiverPlankElement is T element)
+            fill(element);
     }
 
     private List<T> ElementsOf<T>() where T : ReceiverPlankElement

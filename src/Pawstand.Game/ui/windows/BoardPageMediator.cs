@@ -14,6 +14,9 @@ public abstract class BoardPageMediator<TItem, TElement> : TabPageMediator
     where TItem : class
     where TElement : ReceiverPlankElement
 {
+    /// <summary>True once the page was built; the injection pass that reaches it again finds it built.</summary>
+    protected bool IsBuilt { get; private set; }
+
     protected Messenger Messenger { get; private set; } = null!;
 
     protected AssetProvider AssetProvider { get; private set; } = null!;
@@ -25,8 +28,10 @@ public abstract class BoardPageMediator<TItem, TElement> : TabPageMediator
 
     public void UpdateView() => Board.UpdateAllPlanks();
 
-    protected void Keep(Messenger messenger, AssetProvider assetProvider)
+    /// <summary>Marks the page built and keeps the two collaborators every board page uses.</summary>
+    protected void BeginBuild(Messenger messenger, AssetProvider assetProvider)
     {
+        IsBuilt = true;
         Messenger = messenger;
         AssetProvider = assetProvider;
     }

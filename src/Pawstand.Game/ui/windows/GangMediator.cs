@@ -14,7 +14,6 @@ public sealed class GangMediator : BoardPageMediator<SessionWeapon, ReceiverSWPl
 
     private AllyService _allyService = null!;
     private int _currentCrateIndex;
-    private bool _built;
 
     public GangView GangView { get; set; } = null!;
 
@@ -32,10 +31,9 @@ public sealed class GangMediator : BoardPageMediator<SessionWeapon, ReceiverSWPl
 
     public void Construct(Messenger messenger, AssetProvider assetProvider, AllyService allyService, TutorialService tutorialService)
     {
-        if (_built)
+        if (IsBuilt)
             return;
-        _built = true;
-        Keep(messenger, assetProvider);
+        BeginBuild(messenger, assetProvider);
         _allyService = allyService;
 
         GangView.Construct(assetProvider, allyService, tutorialService, messenger);
@@ -54,7 +52,7 @@ public sealed class GangMediator : BoardPageMediator<SessionWeapon, ReceiverSWPl
 
     protected override void OnDestroy()
     {
-        if (_built)
+        if (IsBuilt)
         {
             GangView.OnShowAlly -= ShowAlly;
             GangView.OnClickLockedSlot -= ShowLockedSlot;

@@ -15,7 +15,6 @@ public sealed class PlayerUpgradeMediator : BoardPageMediator<Spell, ReceiverSpe
     public const WindowType Tab = WindowType.PlayerUpgrade;
 
     private SpellService _spellService = null!;
-    private bool _built;
     private bool _tabsBound;
 
     public SpellView SpellView { get; set; } = null!;
@@ -57,10 +56,9 @@ public sealed class PlayerUpgradeMediator : BoardPageMediator<Spell, ReceiverSpe
     public void Construct(Messenger messenger, AssetProvider assetProvider, SpellService spellService, TutorialService tutorialService,
         PlayerService playerService, CurrencyService currencyService)
     {
-        if (_built)
+        if (IsBuilt)
             return;
-        _built = true;
-        Keep(messenger, assetProvider);
+        BeginBuild(messenger, assetProvider);
         _spellService = spellService;
 
         PlayerTreeView.OnUpdateNotification += RestartNotificationChecker;
@@ -85,7 +83,7 @@ public sealed class PlayerUpgradeMediator : BoardPageMediator<Spell, ReceiverSpe
             SpellsTabButton.OnClick -= OpenSpellsTab;
             ShowPlayerTreeViewButton.OnClick -= OpenTreeTab;
         }
-        if (_built)
+        if (IsBuilt)
         {
             PlayerTreeView.OnUpdateNotification -= RestartNotificationChecker;
             SpellView.OnClickLockedSlot -= ShowLockedSlot;
