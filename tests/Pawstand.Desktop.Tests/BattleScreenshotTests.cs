@@ -3,13 +3,16 @@ using Pawstand.Engine;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Analytics;
 using Pawstand.Infrastructure.Startup;
+using Pawstand.Raylib.Rendering;
 
 namespace Pawstand.Desktop.Tests;
 
 /// <summary>A battle in the real window with the whole crew: enemies walking in, allies fighting, a bomb in flight, a boss room.</summary>
 public sealed class BattleScreenshotTests
 {
-    private static readonly Color EnemyBar = new(0.9f, 0.2f, 0.2f);
+    // The bar's fill as the scene lights it: a box facing the battle camera.
+    private static readonly Color EnemyBar = Lighting.Shade(new Color(0.9f, 0.2f, 0.2f),
+        Quaternion.Euler(StartScene.CameraEuler.x, StartScene.CameraEuler.y, StartScene.CameraEuler.z) * Vector3.back);
 
     [DesktopFact]
     public void The_crew_fights_the_rooms_and_the_boss_in_the_window()

@@ -15,6 +15,16 @@ public static class MainScene
 
     public static readonly Vector3 EnemyParentPosition = new(0f, 0f, 14f);
 
+    /// <summary>
+    /// The crew's slots: a flat, wide row beside the hero, two on each side, and the middle slot two steps ahead on
+    /// the right, where the screen has more room. The camera looks from behind and above, so a slot behind the hero
+    /// would stand over his legs and under the spell bar; every slot keeps clear of him and inside the walkable area.
+    /// </summary>
+    public static readonly Vector3[] CrewSlotPositions =
+    {
+        new(-3.1f, 0f, -0.5f), new(-1.5f, 0f, -0.2f), new(2.3f, 0f, 2.2f), new(1.5f, 0f, -0.2f), new(3.1f, 0f, -0.5f),
+    };
+
     /// <summary>How far in front of the hero the first row of enemies stands when the ride in ends.</summary>
     public const float EnemyLandingZ = 14f;
 
@@ -43,12 +53,10 @@ public static class MainScene
         player.transform.position = Vector3.zero;
         view.PlayerSpawnPoint = player.AddComponent<PlayerSpawnPoint>();
 
-        // The crew stands in an arc behind and beside the hero.
         for (int i = 0; i < CrewSlotCount; i++)
         {
             var slot = new SceneObject("SessionWeaponSpawnPoint_" + i, root.transform);
-            float angle = (i - (CrewSlotCount - 1) * 0.5f) * 34f * MathF.PI / 180f;
-            slot.transform.position = new Vector3(MathF.Sin(angle) * 2.6f, 0f, -MathF.Cos(angle) * 1.6f);
+            slot.transform.position = CrewSlotPositions[i];
             view.SessionWeaponSpawnPoints.Add(slot.AddComponent<SessionWeaponSpawnPoint>());
         }
 
