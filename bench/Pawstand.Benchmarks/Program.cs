@@ -1,3 +1,10 @@
 using BenchmarkDotNet.Running;
+using Pawstand.Benchmarks.Battle;
+
+if (args.Length > 0 && args[0] == "--alloc-probe")
+{
+    AllocationProbe.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 2000);
+    return;
+}
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

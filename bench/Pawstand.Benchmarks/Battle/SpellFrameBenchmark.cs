@@ -23,6 +23,8 @@ public class SpellFrameBenchmark
     private HeadlessHost _host = null!;
     private BattleSystemsRunner _runner = null!;
 
+    internal HeadlessHost Host => _host;
+
     [Params(false, true)]
     public bool Spells { get; set; }
 

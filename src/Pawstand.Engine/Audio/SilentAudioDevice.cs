@@ -6,10 +6,13 @@ namespace Pawstand.Engine;
 /// </summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
+    /// <summary>How many starts are kept: past it the older half is dropped, so a long silent game neither grows nor allocates.</summary>
+    public const int RecordLimit = 1024;
+
     private readonly Dictionary<AudioSource, float> _startTimes = new();
     private readonly List<PlayRecord> _played = new();
 
-    /// <summary>Every start, oldest first.</summary>
+    /// <summary>The latest starts (at most <see cref="RecordLimit"/>), oldest first.</summary>
     public IReadOnlyList<PlayRecord> Played => _played;
 
     public IEnumerable<AudioSource> Playing => _startTimes.Keys.Where(IsPlaying).ToArray();
@@ -17,6 +20,8 @@ public sealed class SilentAudioDevice : IAudioDevice
     public void Play(AudioSource source)
     {
         _startTimes[source] = Time.unscaledTime;
+        if (_played.Count == RecordLimit)
+            _played.RemoveRange(0, RecordLimit / 2);
         _played.Add(new PlayRecord(source.clip?.name, source.bus?.Name, source.EffectiveVolume, source.pitch, source.loop));
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 
@@ -19,6 +20,10 @@ public class Entity : IEntity
     private ContextInfo _contextInfo = ContextInfo.Unnamed(0);
     private IAERC _aerc = new UnsafeAERC();
 
+    // Kept from life to life: the context and a pooled view subscribe on every reuse, and a list allocates nothing
+    // where a combined delegate would.
+    private readonly List<EntityEvent> _destroyHandlers = new(2);
+
     private IComponent[]? _componentsCache;
     private int[]? _componentIndicesCache;
     private string? _toStringCache;
@@ -28,7 +33,32 @@ public class Entity : IEntity
     public event EntityComponentChanged? OnComponentRemoved;
     public event EntityComponentReplaced? OnComponentReplaced;
     public event EntityEvent? OnEntityReleased;
-    public event EntityEvent? OnDestroyEntity;
+
+    /// <summary>Runs on <see cref="Destroy"/>, in subscription order; handlers added or removed meanwhile take effect from the next destroy.</summary>
+    public event EntityEvent? OnDestroyEntity
+    {
+        add
+        {
+            if (value != null)
+            {
+                _destroyHandlers.Add(value);
+            }
+        }
+
+        remove
+        {
+            if (value == null)
+            {
+                return;
+            }
+
+            int index = _destroyHandlers.LastIndexOf(value);
+            if (index >= 0)
+            {
+                _destroyHandlers.RemoveAt(index);
+            }
+        }
+    }
 
     public int objectId => _objectId;
 
@@ -252,7 +282,27 @@ public class Entity : IEntity
             throw new EntityIsNotEnabledException("Cannot destroy " + this + "!");
         }
 
-        OnDestroyEntity?.Invoke(this);
+        int count = _destroyHandlers.Count;
+        if (count == 0)
+        {
+            return;
+        }
+
+        // A copy, as a delegate's invocation list would be: the context's handler clears the list on the way.
+        EntityEvent[] handlers = ArrayPool<EntityEvent>.Shared.Rent(count);
+        _destroyHandlers.CopyTo(handlers);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                handlers[i](this);
+            }
+        }
+        finally
+        {
+            Array.Clear(handlers, 0, count);
+            ArrayPool<EntityEvent>.Shared.Return(handlers);
+        }
     }
 
     public void InternalDestroy()
@@ -264,7 +314,7 @@ public class Entity : IEntity
         OnComponentAdded = null;
         OnComponentReplaced = null;
         OnComponentRemoved = null;
-        OnDestroyEntity = null;
+        _destroyHandlers.Clear();
     }
 
     public void RemoveAllOnEntityReleasedHandlers()

@@ -191,4 +191,21 @@ public sealed class AudioSourceTests : IDisposable
         Engine.Audio.Music.SetDecibels(-20f);
         Assert.Equal(0.1f, Engine.Audio.Music.volume, 5);
     }
+
+    [Fact]
+    public void The_silent_device_keeps_only_the_latest_starts_and_allocates_nothing_for_them_once_full()
+    {
+        AudioSource source = Source(Clip("hit", 0.25f));
+        for (int i = 0; i < SilentAudioDevice.RecordLimit; i++)
+            source.Play();
+        source.pitch = 2f;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < SilentAudioDevice.RecordLimit * 3; i++)
+            source.Play();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, allocated);
+        Assert.InRange(_device.Played.Count, SilentAudioDevice.RecordLimit / 2, SilentAudioDevice.RecordLimit);
+        Assert.All(_device.Played, p => Assert.Equal(2f, p.Pitch));
+    }
 }

@@ -64,6 +64,54 @@ public class RoutineTests : EngineTest
         Assert.Equal(resumed, _steps.Contains("end"));
     }
 
+    // Frame delta 0.1 s: a kept timer resumes on the frames a real-seconds wait does.
+    [Theory]
+    [InlineData(true, 0.45f, 4, false)]
+    [InlineData(true, 0.45f, 5, true)]
+    [InlineData(true, 0f, 0, false)]
+    [InlineData(true, 0f, 1, true)]
+    [InlineData(false, 0.45f, 4, false)]
+    [InlineData(false, 0.45f, 5, true)]
+    [InlineData(false, 0f, 0, false)]
+    [InlineData(false, 0f, 1, true)]
+    public void A_kept_real_seconds_timer_resumes_as_a_real_seconds_wait(bool kept, float seconds, int frames, bool resumed)
+    {
+        Time.timeScale = 0f;
+        var owner = Make("o");
+        owner.StartRoutine(Script(kept ? new RealSecondsTimer().Start(seconds) : Wait.RealSeconds(seconds)));
+        Host.Step(frames);
+        Assert.Equal(resumed, _steps.Contains("end"));
+    }
+
+    [Fact]
+    public void A_routine_waiting_on_a_kept_timer_over_and_over_allocates_nothing()
+    {
+        var timer = new RealSecondsTimer();
+        int rounds = 0;
+        IEnumerator Loop()
+        {
+            while (true)
+            {
+                rounds++;
+                yield return timer.Start(0.25f);
+            }
+        }
+
+        Host.Step(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(30);
+        long idle = GC.GetAllocatedBytesForCurrentThread() - before;
+        // An owner that itself allocates nothing (the recorder writes its journal every frame).
+        new SceneObject("o").AddComponent<QuietOwner>().StartRoutine(Loop());
+        Host.Step(3);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(idle, allocated);
+        Assert.InRange(rounds, 9, 12);
+    }
+
     [Fact]
     public void Until_while_and_nested_enumerators()
     {
@@ -236,5 +284,9 @@ public class RoutineTests : EngineTest
     private sealed class Gate : IWaitable
     {
         public bool IsDone { get; set; }
+    }
+
+    private sealed class QuietOwner : Behaviour
+    {
     }
 }

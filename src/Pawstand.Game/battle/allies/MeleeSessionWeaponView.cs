@@ -35,13 +35,12 @@ public class MeleeSessionWeaponView : SessionWeaponView, IHitMeleeParticleListen
             PlayHitParticle(particle, targetEnemy);
     }
 
-    /// <summary>A copy of the effect at the target raised by the offset, turned as this view, riding the target.</summary>
+    /// <summary>A copy of the effect (a free one or a new one) at the target raised by the offset, turned as this view, riding the target.</summary>
     public void PlayHitParticle(Template particle, Transform particlePos)
     {
         if (particlePos == null || particlePos.IsDestroyed)
             return;
-        SceneObject copy = SceneObject.Instantiate(particle, particlePos.position + new Vector3(0f, OffsetY, 0f), transform.rotation, particlePos);
-        BaseHitParticle? hit = copy.GetComponent<BaseHitParticle>();
+        BaseHitParticle? hit = BaseHitParticle.Spawn(particle, particlePos.position + new Vector3(0f, OffsetY, 0f), transform.rotation, particlePos);
         if (hit == null)
             return;
         hit.MoveForward();

@@ -226,6 +226,8 @@ public sealed class EnemyView : EntityLinkedView, ICharacterView, IIncomingDamag
         if (IsBoss || SkinnedMeshRenderer == null)
             return;
         Material material = Material.Of(SkinnedMeshRenderer);
+        // The weakening takes the colour over from a running flash.
+        Flasher?.Cancel();
         material.DOKill();
         material.DOColor(WeakeningColor, "_Color", 0.2f).SetLink(sceneObject);
         material.DOColor(WeakeningEmmission, Material.EmissionColor, 0.2f).SetLink(sceneObject);

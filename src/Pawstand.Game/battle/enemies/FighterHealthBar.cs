@@ -5,7 +5,8 @@ namespace Pawstand.Battle.Enemies;
 
 /// <summary>
 /// A health bar over a fighter's head: a dark back and a coloured fill that runs to the health over 0.95 s; the fill
-/// shrinks from the right. Built from two flat boxes so it reads from the battle camera.
+/// shrinks from the right (eased out, on game time). Built from two flat boxes so it reads from the battle camera.
+/// The fill runs in the bar itself rather than in a tween: every hit sets it, and that must allocate nothing.
 /// </summary>
 public sealed class FighterHealthBar : Behaviour
 {
@@ -14,7 +15,11 @@ public sealed class FighterHealthBar : Behaviour
     private float _maxValue = 1f;
     private float _value = 1f;
     private float _shown = 1f;
-    private Tween? _fillTween;
+    private bool _filling;
+    private float _fillFrom;
+    private float _fillTo;
+    private float _fillElapsed;
+    private float _fillDuration;
 
     public Transform? Fill { get; set; }
     public float Width { get; set; } = 1.2f;
@@ -33,13 +38,19 @@ public sealed class FighterHealthBar : Behaviour
     {
         _value = value;
         float target = Mathf.Clamp01(value / _maxValue);
-        _fillTween?.Kill();
-        if (duration <= 0f)
+        _filling = false;
+        // A hidden bar shows its value at once when it comes back.
+        if (duration <= 0f || !isActiveAndEnabled)
         {
             Apply(target);
             return;
         }
-        _fillTween = Tween.To(() => _shown, Apply, target, duration).SetLink(sceneObject);
+
+        _fillFrom = _shown;
+        _fillTo = target;
+        _fillElapsed = 0f;
+        _fillDuration = duration;
+        _filling = true;
     }
 
     public void Hide(float duration)
@@ -50,6 +61,32 @@ public sealed class FighterHealthBar : Behaviour
             return;
         }
         transform.DOScale(0f, duration).SetLink(sceneObject).OnComplete(() => sceneObject.SetActive(false));
+    }
+
+    // After the frame's updates and tweens, so a fill set this frame already moves this frame.
+    protected override void LateUpdate()
+    {
+        if (!_filling)
+            return;
+        _fillElapsed += Time.deltaTime;
+        float t = _fillElapsed / _fillDuration;
+        if (t >= 1f)
+        {
+            _filling = false;
+            Apply(_fillTo);
+            return;
+        }
+
+        Apply(_fillFrom + (_fillTo - _fillFrom) * Easing.Evaluate(Ease.OutQuad, t));
+    }
+
+    // A bar hidden mid-fill ends at its value.
+    protected override void OnDisable()
+    {
+        if (!_filling)
+            return;
+        _filling = false;
+        Apply(_fillTo);
     }
 
     private void Apply(float share)

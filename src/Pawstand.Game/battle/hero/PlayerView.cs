@@ -17,7 +17,8 @@ public sealed class PlayerView : EntityLinkedView, ICharacterView
     public const float HealthBarHideDuration = 0.15f;
     public const int StopAttackFrames = 3;
 
-    private RoutineHandle? _stopAttackRoutine;
+    // The frame the stop is due in, or -1: counted in the update rather than a routine, since every swing asks for it.
+    private int _stopAttackFrame = -1;
 
     public Transform Model { get; set; } = null!;
     /// <summary>The eye-ray skill's effects; nothing plays them yet.</summary>
@@ -162,20 +163,19 @@ public sealed class PlayerView : EntityLinkedView, ICharacterView
     }
 
     /// <summary>Three frames later: the animator's stop and the weapon's shot part shown again.</summary>
-    public void StopAttack()
-    {
-        StopRoutine(_stopAttackRoutine);
-        _stopAttackRoutine = StartRoutine(StopAttackLater());
-    }
+    public void StopAttack() => _stopAttackFrame = Time.frameCount + StopAttackFrames;
 
-    private System.Collections.IEnumerator StopAttackLater()
+    protected override void Update()
     {
-        for (int i = 0; i < StopAttackFrames; i++)
-            yield return null;
+        if (_stopAttackFrame < 0 || Time.frameCount < _stopAttackFrame)
+            return;
+        _stopAttackFrame = -1;
         CharacterAnimator.StopAttack();
         WeaponView?.EnableProjectileView();
-        _stopAttackRoutine = null;
     }
+
+    // A view put away drops its pending stop, as it would its routines.
+    protected override void OnDisable() => _stopAttackFrame = -1;
 
     public void PlayBlowUpAtDeath()
     {

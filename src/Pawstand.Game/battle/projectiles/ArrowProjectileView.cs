@@ -35,13 +35,12 @@ public sealed class ArrowProjectileView : ProjectileView
 
     public void OnCreateHitParticle(Vector3 point) => SpawnHit(HitParticle, point, playDirectly: false);
 
-    /// <summary>A fresh hit effect at the point, riding whatever ground lies under it.</summary>
+    /// <summary>A hit effect (a free copy or a new one) at the point, riding whatever ground lies under it.</summary>
     internal static void SpawnHit(Template? template, Vector3 point, bool playDirectly)
     {
         if (template == null)
             return;
-        SceneObject copy = SceneObject.Instantiate(template, point, Quaternion.identity);
-        if (copy.GetComponent<BaseHitParticle>() is not { } hit)
+        if (BaseHitParticle.Spawn(template, point, Quaternion.identity) is not { } hit)
             return;
         if (playDirectly)
             hit.HitParticleSystem?.Play();
@@ -49,6 +48,6 @@ public sealed class ArrowProjectileView : ProjectileView
             hit.Play();
         hit.StartDestroyParticle();
         if (Physics.RaycastDown(point, 10f, out RaycastHit ground))
-            copy.transform.SetParent(ground.transform, true);
+            hit.transform.SetParent(ground.transform, true);
     }
 }

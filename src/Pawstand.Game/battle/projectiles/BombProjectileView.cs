@@ -6,8 +6,9 @@ using Pawstand.Foundation;
 namespace Pawstand.Battle.Projectiles;
 
 /// <summary>
-/// Jimmy's bomb: thrown in a jump to where it was aimed (outside the battle systems, on tweens), it explodes on
-/// landing and leaves a scorch mark that fades out over 3 s.
+/// Jimmy's bomb: thrown in a jump to where it was aimed (outside the battle systems, after the frame's updates), it
+/// explodes on landing and leaves a scorch mark that fades out over 3 s. The jump and the fade run in the view itself
+/// rather than in tweens, so a throw allocates nothing.
 /// </summary>
 public sealed class BombProjectileView : ProjectileView, IThrowProjectileListener
 {
@@ -15,7 +16,18 @@ public sealed class BombProjectileView : ProjectileView, IThrowProjectileListene
     public const float JumpDuration = 0.7f;
     public const float MarkFadeDuration = 3f;
 
-    private Sequence? _flight;
+    private static readonly Color MarkStart = new(0.1f, 0.08f, 0.06f, 0.85f);
+    private static readonly Color MarkEnd = new(0f, 0f, 0f, 0f);
+
+    private readonly List<IThrowProjectileListener> _self;
+    private bool _flying;
+    private float _flightElapsed;
+    private Vector3 _flightStart;
+    private Vector3 _flightTarget;
+    private bool _markFading;
+    private float _markElapsed;
+
+    public BombProjectileView() => _self = new List<IThrowProjectileListener> { this };
 
     public Transform Model { get; set; } = null!;
     public MeshPrimitive? ExplosionMark { get; set; }
@@ -27,14 +39,15 @@ public sealed class BombProjectileView : ProjectileView, IThrowProjectileListene
     public override void Link(IEntity entity)
     {
         base.Link(entity);
-        MyGameEntity.AddThrowProjectileListener(this);
+        // The view's own one-item list: registering allocates nothing.
+        MyGameEntity.AddThrowProjectileListener(_self);
     }
 
     public override void OnTakeFromPool()
     {
         if (ExplosionMark != null)
         {
-            Tweens.Kill(ExplosionMark);
+            _markFading = false;
             ExplosionMark.sceneObject.SetActive(false);
             ExplosionMark.color = Color.white;
         }
@@ -43,8 +56,7 @@ public sealed class BombProjectileView : ProjectileView, IThrowProjectileListene
 
     public override void OnReturnToPool()
     {
-        _flight?.Kill();
-        _flight = null;
+        _flying = false;
         Sparks?.Stop(true, ParticleStopBehavior.StopEmittingAndClear);
     }
 
@@ -54,25 +66,51 @@ public sealed class BombProjectileView : ProjectileView, IThrowProjectileListene
 
     public void OnThrowProjectile(GameEntity entity, Vector3 target)
     {
-        _flight?.Kill();
-        Vector3 start = transform.position;
+        _flightStart = transform.position;
+        _flightTarget = target;
+        _flightElapsed = 0f;
+        _flying = true;
         Sparks?.Play();
-        float t = 0f;
-        _flight = Tweens.Sequence()
-            .Append(Tween.To(() => t, p =>
+    }
+
+    // After the frame's updates, on game time: a throw made this frame already moves this frame.
+    protected override void LateUpdate()
+    {
+        if (_flying)
+            Fly();
+        if (_markFading && ExplosionMark != null)
+        {
+            _markElapsed += Time.deltaTime;
+            float t = _markElapsed / MarkFadeDuration;
+            if (t >= 1f)
             {
-                t = p;
-                Vector3 at = Vector3.LerpUnclamped(start, target, p);
-                at.y += FlightHeight * 4f * p * (1f - p);
-                transform.position = at;
-            }, 1f, FlightDuration).SetEase(Ease.Linear))
-            .OnComplete(EndFlyFeedback)
-            .SetLink(sceneObject);
+                _markFading = false;
+                ExplosionMark.color = MarkEnd;
+            }
+            else
+            {
+                ExplosionMark.color = Color.Lerp(MarkStart, MarkEnd, Easing.Evaluate(Ease.OutQuad, t));
+            }
+        }
+    }
+
+    private void Fly()
+    {
+        _flightElapsed += Time.deltaTime;
+        float p = FlightDuration <= 0f ? 1f : MathF.Min(1f, _flightElapsed / FlightDuration);
+        Vector3 at = Vector3.LerpUnclamped(_flightStart, _flightTarget, p);
+        at.y += FlightHeight * 4f * p * (1f - p);
+        transform.position = at;
+        if (p >= 1f)
+        {
+            _flying = false;
+            EndFlyFeedback();
+        }
     }
 
     public void EndFlyFeedback()
     {
-        _flight = null;
+        _flying = false;
         if (MyGameEntity is not { isEnabled: true } entity)
             return;
         entity.isExplosion = true;
@@ -81,10 +119,10 @@ public sealed class BombProjectileView : ProjectileView, IThrowProjectileListene
         Blast?.Play();
         if (ExplosionMark != null)
         {
-            Tweens.Kill(ExplosionMark);
             ExplosionMark.sceneObject.SetActive(true);
-            ExplosionMark.color = new Color(0.1f, 0.08f, 0.06f, 0.85f);
-            ExplosionMark.DOColor(new Color(0f, 0f, 0f, 0f), MarkFadeDuration).SetLink(ExplosionMark.sceneObject);
+            ExplosionMark.color = MarkStart;
+            _markElapsed = 0f;
+            _markFading = true;
         }
         if (Physics.RaycastDown(transform.position + Vector3.up * 0.01f, 10f, out RaycastHit hit))
             transform.SetParent(hit.transform, true);

@@ -6,10 +6,15 @@ namespace Pawstand.Ecs;
 /// <summary>A view bound to one entity; its scene object is destroyed with the entity.</summary>
 public class ViewDestroyedWithEntity : Behaviour
 {
+    private EntityEvent? _destroyHandler;
+
+    /// <summary>This view's <see cref="OnDestroyEntity"/> as one delegate, made once: a pooled view links again and again.</summary>
+    protected EntityEvent DestroyHandler => _destroyHandler ??= OnDestroyEntity;
+
     public virtual void Link(IEntity entity)
     {
         sceneObject.Link(entity);
-        entity.OnDestroyEntity += OnDestroyEntity;
+        entity.OnDestroyEntity += DestroyHandler;
     }
 
     // Runs after the context has stripped the entity, so components must not be read here.
@@ -17,7 +22,7 @@ public class ViewDestroyedWithEntity : Behaviour
     {
         if (entity != null)
         {
-            entity.OnDestroyEntity -= OnDestroyEntity;
+            entity.OnDestroyEntity -= DestroyHandler;
         }
 
         if (SceneObject.Alive(sceneObject) && sceneObject.GetEntityLink()?.entity != null)

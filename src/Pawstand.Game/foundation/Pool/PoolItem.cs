@@ -25,7 +25,7 @@ public abstract class PoolItem : EntityLinkedView, IPoolable
 
     public override void OnDestroyEntity(IEntity entity)
     {
-        entity.OnDestroyEntity -= OnDestroyEntity;
+        entity.OnDestroyEntity -= DestroyHandler;
         if (SceneObject.Alive(sceneObject) && sceneObject.GetEntityLink()?.entity != null)
             sceneObject.Unlink();
         ReleaseAction?.Invoke(ID, this);

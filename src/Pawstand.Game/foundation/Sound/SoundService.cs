@@ -11,7 +11,10 @@ namespace Pawstand.Foundation;
 public sealed class SoundService : Behaviour
 {
     public readonly LinkedList<SoundEmitter> FrequentSoundEmitters = new();
+    // The battle's frequent sounds keep one builder each: a shot, a spell hit or a hit allocates nothing.
     private SoundBuilder? _takeDamageBuilder;
+    private SoundBuilder? _attackBuilder;
+    private SoundBuilder? _spellBuilder;
 
     private Template? _soundEmitterTemplate;
     private float _baseVolume = 1f;
@@ -65,12 +68,11 @@ public sealed class SoundService : Behaviour
     }
 
     public void PlayAttackSound(Vector3 position, SessionWeaponId allyId, ItemId playerWeapon) =>
-        new SoundBuilder(this).WithRandomPitch().WithPosition(position).Play(Assets.GetAttackSound(allyId, playerWeapon));
+        (_attackBuilder ??= new SoundBuilder(this)).Reset().WithRandomPitch().WithPosition(position).Play(Assets.GetAttackSound(allyId, playerWeapon));
 
     public void PlaySpellSound(SpellId spellId, Vector3 spawnPoint) =>
-        new SoundBuilder(this).WithRandomPitch().WithPosition(spawnPoint).Play(Assets.GetProjectileSound(spellId));
+        (_spellBuilder ??= new SoundBuilder(this)).Reset().WithRandomPitch().WithPosition(spawnPoint).Play(Assets.GetProjectileSound(spellId));
 
-    // Every hit on an enemy plays it: one builder serves them all.
     public void PlayTakeDamage(Vector3 position) =>
         (_takeDamageBuilder ??= new SoundBuilder(this)).Reset().WithRandomPitch().WithPosition(position).Play(Assets.DamageSound);
 

@@ -80,6 +80,18 @@ public sealed class AllyService : ISaver, ILoader, IAllyDataProvider, IDisposabl
 
     public bool CheckFromUpgrade(SessionWeaponId id) => CardLevels.HasCardsForUpgrade(_allyMap[id]);
 
+    /// <summary>True when an unlocked ally has the cards for its next level (the crew's badge); allocates nothing.</summary>
+    public bool AnyUnlockedAllyUpgradable()
+    {
+        foreach (SessionWeapon ally in _allyMap.Values)
+        {
+            if (ally.UnlockState >= -99 && CardLevels.HasCardsForUpgrade(ally))
+                return true;
+        }
+
+        return false;
+    }
+
     public int GetAllyUnlockState(SessionWeaponId id) => _allySavesMap[id].UnlockState;
 
     public int Level(SessionWeaponId id) => _allySavesMap[id].Level;

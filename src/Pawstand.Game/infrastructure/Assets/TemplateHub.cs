@@ -142,16 +142,56 @@ public sealed class TemplateHub
 
     private ItemRareSprite Rarity(RareType rareType) => Row(GetItemRareSprite(rareType), nameof(_itemRareColors), rareType);
 
-    private AllyViewAsset Ally(SessionWeaponId id) => Row(_allyAssets.Find(r => r.SessionWeaponId == id), nameof(_allyAssets), id);
+    // The rows looked up on every shot, hit and spell: plain loops, with no closure and no boxed key.
+    private AllyViewAsset Ally(SessionWeaponId id)
+    {
+        foreach (AllyViewAsset row in _allyAssets)
+        {
+            if (row.SessionWeaponId == id)
+                return row;
+        }
 
-    private SpellViewAssets Spell(SpellId id) => Row(_spellViewAssets.Find(r => r.SpellId == id), nameof(_spellViewAssets), id);
+        throw Missing(nameof(_allyAssets), id);
+    }
 
-    private EnemyTemplate Enemy(EnemyId id) => Row(_enemies.Find(r => r.Id == id), nameof(_enemies), id);
+    private SpellViewAssets Spell(SpellId id)
+    {
+        foreach (SpellViewAssets row in _spellViewAssets)
+        {
+            if (row.SpellId == id)
+                return row;
+        }
 
-    private WeaponAsset Weapon(ItemId id) => Row(_playerWeaponAssets.Find(r => r.ItemId == id), nameof(_playerWeaponAssets), id);
+        throw Missing(nameof(_spellViewAssets), id);
+    }
+
+    private EnemyTemplate Enemy(EnemyId id)
+    {
+        foreach (EnemyTemplate row in _enemies)
+        {
+            if (row.Id == id)
+                return row;
+        }
+
+        throw Missing(nameof(_enemies), id);
+    }
+
+    private WeaponAsset Weapon(ItemId id)
+    {
+        foreach (WeaponAsset row in _playerWeaponAssets)
+        {
+            if (row.ItemId == id)
+                return row;
+        }
+
+        throw Missing(nameof(_playerWeaponAssets), id);
+    }
 
     private static T Row<T>(T? row, string list, Enum key) where T : class =>
-        row ?? throw new KeyNotFoundException($"TemplateHub has no row for {key.GetType().Name}.{key} in {list}");
+        row ?? throw Missing(list, key);
+
+    private static KeyNotFoundException Missing(string list, Enum key) =>
+        new($"TemplateHub has no row for {key.GetType().Name}.{key} in {list}");
 
     private static Template First(List<Template> templates, string list, SessionWeaponId id) =>
         templates.Count > 0 ? templates[0] : throw new KeyNotFoundException($"TemplateHub: {list} of ally {id} is empty");

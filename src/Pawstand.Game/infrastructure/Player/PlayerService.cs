@@ -178,6 +178,18 @@ public class PlayerService : ILoader, ISaver, IBaseStatsPresenter, IDisposable, 
 
     public List<PlayerStatBonus> GetPlayerStatBonuses() => new(_statBonuses.Values);
 
+    /// <summary>True when a stat bonus is unlocked and not yet claimed (the tree's badge); allocates nothing.</summary>
+    public bool HasUnclaimedStatBonus()
+    {
+        foreach (PlayerStatBonus bonus in _statBonuses.Values)
+        {
+            if (bonus.IsUnlocked && !bonus.IsAcquired)
+                return true;
+        }
+
+        return false;
+    }
+
     public List<PlayerPaidBonus> GetPlayerPaidBonus() => new(_paidBonuses.Values);
 
     public virtual bool IsStatAcquired(int unlockLevel) => _lastAcquiredStat >= unlockLevel;

@@ -81,6 +81,18 @@ public sealed class SpellService : ISaver, ILoader, ISpellDataProvider, IDisposa
 
     public bool CheckFromUpgrade(SpellId id) => CardLevels.HasCardsForUpgrade(_allSpells[id]);
 
+    /// <summary>True when an unlocked spell has the cards for its next level (the board's badge); allocates nothing.</summary>
+    public bool AnyUnlockedSpellUpgradable()
+    {
+        foreach (Spell spell in _allSpells.Values)
+        {
+            if (spell.AcquireType != AcquireType.Inherit && spell.UnlockState != Locked && CardLevels.HasCardsForUpgrade(spell))
+                return true;
+        }
+
+        return false;
+    }
+
     public int GetSpellUnlockState(SpellId id) => _spellsSaves[id].UnlockState;
 
     public int Level(SpellId id) => _spellsSaves[id].Level;

@@ -10,10 +10,15 @@ namespace Pawstand.Infrastructure.Timers;
 /// </summary>
 public sealed class GlobalTimeService : IService, ISaver, ILoader
 {
+    // The wait between checks: the routine reads its length when it yields it, so one serves every check.
+    private static readonly WaitInstruction OneSecond = Wait.RealSeconds(1f);
+
     private OrderedDictionary<string, TimeListener> _timeListeners;
     private readonly GlobalTimeData _data;
     private readonly IClock _clock;
     private RoutineHandle? _checkTimerRoutine;
+
+    private readonly List<KeyValuePair<string, TimeListener>> _snapshot = new();
 
     public GlobalTimeService(GlobalTimeData data, IClock clock)
     {
@@ -53,13 +58,17 @@ public sealed class GlobalTimeService : IService, ISaver, ILoader
         while (true)
         {
             CheckTimers();
-            yield return Wait.RealSeconds(1f);
+            yield return OneSecond;
         }
     }
 
     private void CheckTimers()
     {
-        List<KeyValuePair<string, TimeListener>> snapshot = _timeListeners.ToList();
+        // A kept copy: listeners may subscribe or leave while they tick, and a check every second allocates nothing.
+        List<KeyValuePair<string, TimeListener>> snapshot = _snapshot;
+        snapshot.Clear();
+        foreach (KeyValuePair<string, TimeListener> pair in _timeListeners)
+            snapshot.Add(pair);
         foreach ((string name, TimeListener listener) in snapshot)
         {
             DateTime now = _clock.UtcNow;

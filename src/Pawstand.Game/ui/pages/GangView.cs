@@ -68,6 +68,8 @@ public sealed class GangView : SlotBoardView<SessionWeapon, ReceiverSWPlankEleme
 
     protected override float OwnershipBonusOf(SessionWeapon ally) => ally.OwnershipBonus;
 
+    public override bool NotificationCheck() => _allyService.AnyUnlockedAllyUpgradable();
+
     protected override bool CanUpgrade(SessionWeapon ally) => _allyService.CheckFromUpgrade(ally.Id);
 
     protected override void FillElement(ReceiverSWPlankElement element, SessionWeapon ally) => element.UpdateReceiverSWPlank(AssetProvider, ally);

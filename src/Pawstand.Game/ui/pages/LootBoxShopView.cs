@@ -25,5 +25,15 @@ public sealed class LootBoxShopView : Behaviour
         AllyLootBoxButton = AllyLootBox.BuyButton;
     }
 
-    public bool NotificationCheck() => LootBoxOfferViews.Any(o => o.sceneObject.ActiveSelf && o.IsNotificationShow);
+    // A loop, not a query: the shop's badge is checked every second or two, also in battle.
+    public bool NotificationCheck()
+    {
+        foreach (LootBoxOfferView offer in LootBoxOfferViews)
+        {
+            if (offer.sceneObject.ActiveSelf && offer.IsNotificationShow)
+                return true;
+        }
+
+        return false;
+    }
 }

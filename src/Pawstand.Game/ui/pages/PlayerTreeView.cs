@@ -109,7 +109,7 @@ public sealed class PlayerTreeView : Behaviour
 
     public void Hide() => CanvasGroup.Hide();
 
-    public bool NotificationCheck() => _playerService.GetPlayerStatBonuses().Any(b => b.IsUnlocked && !b.IsAcquired);
+    public bool NotificationCheck() => _playerService.HasUnclaimedStatBonus();
 
     public void NotificationShow()
     {

@@ -85,7 +85,8 @@ public abstract class SlotBoardView<TItem, TElement> : Behaviour
         UpdateStatePlank(item);
     }
 
-    public bool NotificationCheck() => UnlockedItems.Any(CanUpgrade);
+    /// <summary>True when an unlocked item has the cards for its next level: the page's badge, checked every second or two (so it allocates nothing).</summary>
+    public abstract bool NotificationCheck();
 
     public void NotificationShow()
     {

@@ -64,6 +64,8 @@ public sealed class SpellView : SlotBoardView<Spell, ReceiverSpellPlankElement>
 
     protected override float OwnershipBonusOf(Spell spell) => spell.OwnershipBonus;
 
+    public override bool NotificationCheck() => _spellService.AnyUnlockedSpellUpgradable();
+
     protected override bool CanUpgrade(Spell spell) => _spellService.CheckFromUpgrade(spell.Id);
 
     protected override void FillElement(ReceiverSpellPlankElement element, Spell spell) => element.UpdateReceiverSpellPlank(AssetProvider, spell);

@@ -25,6 +25,7 @@ public sealed class BattleMediator : WindowMediator
 
     private Vector3 _cachedPosition;
     private RoutineHandle? _notificationChecker;
+    private readonly RealSecondsTimer _notificationWait = new();
     private Messenger _messenger = null!;
     private ItemService _itemService = null!;
     private PlayerService _playerService = null!;
@@ -484,7 +485,7 @@ public sealed class BattleMediator : WindowMediator
         while (true)
         {
             CheckSlotMachineUpgrade();
-            yield return Wait.RealSeconds(Rng.Cosmetic.Range(0f, 2f));
+            yield return _notificationWait.Start(Rng.Cosmetic.Range(0f, 2f));
         }
     }
 

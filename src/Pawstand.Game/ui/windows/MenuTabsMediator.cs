@@ -87,9 +87,17 @@ public sealed class MenuTabsMediator : WindowMediator
         _ => string.Empty,
     };
 
-    private ShrinkButton First(WindowType windowType) =>
-        ShrinkButtons.FirstOrDefault(b => b.WindowType == windowType)
-        ?? throw new InvalidOperationException("The tab bar has no " + windowType + " tab.");
+    // A loop, not a query: the pages' badge checks reach it every second or two, also in battle.
+    private ShrinkButton First(WindowType windowType)
+    {
+        foreach (ShrinkButton button in ShrinkButtons)
+        {
+            if (button.WindowType == windowType)
+                return button;
+        }
+
+        throw new InvalidOperationException("The tab bar has no " + windowType + " tab.");
+    }
 
     private void ClickShrinkButton(WindowType windowType, ShrinkButton button)
     {

@@ -24,6 +24,7 @@ public sealed class ShopMediator : TabPageMediator
     private ShopService _shopService = null!;
     private TutorialService _tutorialService = null!;
     private bool _built;
+    private readonly RealSecondsTimer _checkWait = new();
 
     public ScrollRect ScrollRect { get; set; } = null!;
 
@@ -103,13 +104,13 @@ public sealed class ShopMediator : TabPageMediator
     private IEnumerator CheckRoutine()
     {
         float first = Rng.Cosmetic.Range(1f, 2f);
-        yield return Wait.RealSeconds(first);
+        yield return _checkWait.Start(first);
         Check();
-        yield return Wait.RealSeconds(first);
+        yield return _checkWait.Start(first);
         while (true)
         {
             Check();
-            yield return Wait.RealSeconds(Rng.Cosmetic.Range(0f, 2f));
+            yield return _checkWait.Start(Rng.Cosmetic.Range(0f, 2f));
         }
     }
 

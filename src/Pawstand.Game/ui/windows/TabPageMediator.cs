@@ -15,6 +15,7 @@ public abstract class TabPageMediator : WindowMediator
 {
     private Vector3 _cachedPosition;
     private RoutineHandle? _notificationChecker;
+    private readonly RealSecondsTimer _checkWait = new();
 
     public event Action? OnClickOpenShop;
 
@@ -70,13 +71,13 @@ public abstract class TabPageMediator : WindowMediator
         _notificationChecker = StartRoutine(routine);
     }
 
-    /// <summary>Checks at once, then after every random wait of 0 to 2 s of real time.</summary>
-    protected static IEnumerator CheckForever(Action check)
+    /// <summary>Checks at once, then after every random wait of 0 to 2 s of real time (one kept timer: a wait allocates nothing).</summary>
+    protected IEnumerator CheckForever(Action check)
     {
         while (true)
         {
             check();
-            yield return Wait.RealSeconds(Rng.Cosmetic.Range(0f, 2f));
+            yield return _checkWait.Start(Rng.Cosmetic.Range(0f, 2f));
         }
     }
 }

@@ -1,4 +1,5 @@
 using Pawstand.Engine;
+using Pawstand.Engine.Tweening;
 using Pawstand.Foundation;
 
 namespace Pawstand.Game.Tests.Foundation.Effects;
@@ -127,21 +128,59 @@ public sealed class FlasherTests : IDisposable
 
         Assert.InRange(reached, 0.01f, 0.99f);
         Assert.Equal(reached, material.emission.r);
-        Assert.False(Pawstand.Engine.Tweening.Tweens.IsTweening(material));
+        Assert.False(Tweens.IsTweening(material));
     }
 
+    // The flash runs in the flasher, not in tweens: a cancel from outside (the weakening look taking the colour over)
+    // stops it where it is, and the flasher takes the next request.
     [Fact]
-    public void A_flash_killed_from_outside_does_not_leave_the_flasher_stuck()
+    public void A_flash_cancelled_from_outside_stays_where_it_was_and_does_not_leave_the_flasher_stuck()
     {
         Flasher flasher = Make();
         flasher.DoFlash();
         _host.Step(2);
+        float reached = Glow(_part);
 
-        Pawstand.Engine.Tweening.Tweens.Kill(Material.Of(_body));
+        flasher.Cancel();
+        _host.Step(3);
 
         Assert.False(flasher.IsFlashing);
+        Assert.InRange(reached, 0.01f, 0.99f);
+        Assert.Equal(reached, Glow(_part));
         flasher.DoFlash();
         Assert.True(flasher.IsFlashing);
+    }
+
+    [Fact]
+    public void A_flash_clears_the_tweens_running_on_its_material()
+    {
+        Flasher flasher = Make();
+        Material material = Material.Of(_body);
+        material.DOColor(new Color(0f, 1f, 0f, 1f), Material.EmissionColor, 5f);
+
+        flasher.DoFlash();
+        _host.Step(10);
+
+        Assert.False(Tweens.IsTweening(material));
+        Assert.Equal(new Color(0f, 0f, 0f, 0f), material.emission);
+    }
+
+    [Fact]
+    public void Flashing_allocates_nothing_once_the_material_is_made()
+    {
+        Flasher flasher = Make();
+        flasher.DoFlash();
+        _host.Step(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++)
+        {
+            flasher.DoFlash();
+            _host.Step(10);
+        }
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(flasher.IsFlashing);
     }
 
     [Fact]
