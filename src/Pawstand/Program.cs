@@ -8,7 +8,7 @@ namespace Pawstand.App;
 
 public static class Program
 {
-    private const string Usage = "usage: Pawstand [--gallery [effects|crowd|dormant]] [--widgets] [--cheats] [--frames N] [--screenshot path.png] [--stats] [--uncapped]";
+    private const string Usage = "usage: Pawstand [--gallery [effects|crowd|dormant|crew]] [--widgets] [--cheats] [--frames N] [--screenshot path.png] [--stats] [--uncapped]";
     private const string AlreadyRunning = "Pawstand is already running with this data folder";
     private const string LockFileName = "pawstand.lock";
 
@@ -32,7 +32,7 @@ public static class Program
                     break;
                 case "--gallery":
                     gallery = true;
-                    if (i + 1 < args.Length && args[i + 1] is "effects" or "crowd" or "dormant")
+                    if (i + 1 < args.Length && args[i + 1] is "effects" or "crowd" or "dormant" or "crew")
                         galleryPage = args[++i];
                     break;
                 case "--stats":
@@ -114,6 +114,10 @@ public static class Program
             else if (galleryPage == "dormant")
             {
                 DormantWidgetGallery.Build();
+            }
+            else if (galleryPage == "crew")
+            {
+                DormantCrewGallery.Build();
             }
             else if (gallery)
             {

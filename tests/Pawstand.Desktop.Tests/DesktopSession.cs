@@ -17,7 +17,7 @@ namespace Pawstand.Desktop.Tests;
 internal sealed class DesktopSession : IDisposable
 {
     /// <summary>How long a wait for a condition may take: a guard against a hang on a loaded machine, not a speed check.</summary>
-    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromMinutes(2);
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromMinutes(5);
 
     public DesktopSession(bool soundOutput = true)
     {

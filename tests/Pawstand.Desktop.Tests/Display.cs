@@ -64,45 +64,52 @@ internal static class Display
 
     private static bool Answers(string? display) => DisplayProbe.Answers(display);
 
+    // Xvfb picks a free display number itself (taking its lock file) and writes it to the pipe once it accepts
+    // connections. Choosing the number here raced with other test processes starting at the same time: two would pick
+    // the same free number, one server lost, and that process drew on the other's display until it went away.
     private static string StartXvfb()
     {
         string xvfb = FindOnPath("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed");
-        for (int n = 90; n < 200; n++)
+        var start = new ProcessStartInfo(xvfb)
         {
-            // A socket left without its lock file is stale; Xvfb takes the number over.
-            if (Path.Exists($"/tmp/.X{n}-lock") || DisplayProbe.Listening($"/tmp/.X11-unix/X{n}"))
-                continue;
-            var start = new ProcessStartInfo(xvfb)
-            {
-                ArgumentList = { ":" + n, "-screen", "0", "1280x1024x24", "-nolisten", "tcp" },
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            };
-            Process process = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
-            process.ErrorDataReceived += (_, _) => { };
-            process.OutputDataReceived += (_, _) => { };
-            process.BeginErrorReadLine();
-            process.BeginOutputReadLine();
-            string socket = "/tmp/.X11-unix/X" + n;
-            for (int wait = 0; wait < 200 && !process.HasExited; wait++)
-            {
-                if (DisplayProbe.Listening(socket))
-                {
-                    _xvfb = process;
-                    AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-                    return ":" + n;
-                }
+            ArgumentList = { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" },
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        Process process = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
+        var number = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var errors = new System.Text.StringBuilder();
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == null)
+                number.TrySetResult(null);
+            else if (e.Data.Trim() is { Length: > 0 } line)
+                number.TrySetResult(line);
+        };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            lock (errors)
+                errors.AppendLine(e.Data);
+        };
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
 
-                Thread.Sleep(50);
-            }
-
-            if (!process.HasExited)
-                process.Kill();
-            process.Dispose();
+        // A guard against a server that never comes up, generous for a loaded machine.
+        string? line = number.Task.Wait(TimeSpan.FromMinutes(1)) ? number.Task.Result : null;
+        if (line != null && int.TryParse(line, out int n) && !process.HasExited && DisplayProbe.Listening("/tmp/.X11-unix/X" + n))
+        {
+            _xvfb = process;
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+            return ":" + n;
         }
 
-        throw new InvalidOperationException("Xvfb did not come up on any display from :90 to :199");
+        if (!process.HasExited)
+            process.Kill();
+        process.WaitForExit();
+        process.Dispose();
+        lock (errors)
+            throw new InvalidOperationException("Xvfb did not come up (it wrote \"" + line + "\"):\n" + errors);
     }
 
     private static void Stop()

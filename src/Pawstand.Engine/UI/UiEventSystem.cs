@@ -158,10 +158,13 @@ public static class UiEventSystem
 
     internal static void PointerMove(Vector2 pos)
     {
+        Vector2 from = Data.position;
         Hover(pos);
         if (_dragHandler == null || _dragHandler.IsDestroyed)
             return;
         Prepare(pos);
+        // Hover has moved the position when the pointer crossed into another element; the move still counts whole.
+        Data.delta = pos - from;
         if (!Data.dragging)
         {
             if ((pos - Data.pressPosition).magnitude < DragThreshold)

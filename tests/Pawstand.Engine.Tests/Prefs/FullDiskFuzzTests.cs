@@ -84,6 +84,9 @@ public sealed class FullDiskFuzzTests(ITestOutputHelper output) : IDisposable
                 Log.OpenFile(folder);
             }
             Log.Info("the disk takes bytes again");
+            // A write the writer thread began while the disk was full may still fail after the disk frees; it has
+            // been attempted once this flush returns, and the next one must put every kept change on disk.
+            store.Flush();
             Assert.True(store.Flush(), $"run {run}: the kept changes were not written");
             store.Dispose();
 

@@ -274,4 +274,25 @@ public class HitTestTests : UiTest
         Assert.Equal(new Rect(0f, 0f, 1080f, 1920f), cut.Area);
         Assert.Empty(painter.Sprites);
     }
+
+    private sealed class DragRecorder : Behaviour, IDragHandler
+    {
+        public readonly List<Vector2> Deltas = new();
+
+        public void OnDrag(PointerEventData eventData) => Deltas.Add(eventData.delta);
+    }
+
+    [Fact]
+    public void A_drag_that_crosses_into_another_element_keeps_every_step_of_its_movement()
+    {
+        RectTransform from = Element("From", Root.transform, new Rect(0f, 0f, 100f, 100f));
+        from.sceneObject.AddComponent<UiImage>();
+        DragRecorder recorder = from.sceneObject.AddComponent<DragRecorder>();
+        Element("Other", Root.transform, new Rect(100f, 0f, 300f, 100f)).sceneObject.AddComponent<UiImage>();
+
+        UiInput.Drag(new Vector2(50f, 50f), new Vector2(250f, 50f), 10);
+
+        Assert.Equal(10, recorder.Deltas.Count);
+        Assert.All(recorder.Deltas, d => Assert.Equal(20f, d.x, 3));
+    }
 }

@@ -101,11 +101,25 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
-        // A battle still running keeps its reactive systems gathering from the shared context: end it first.
-        SceneObject.FindFirst<Bootstrap>()?.GameCore.Runner?.CleanUpLevelSystems();
-        Host.Dispose();
-        Contexts.sharedInstance.game.Reset();
-        GameLaunch.Clock = new SystemClock();
-        GameLaunch.DisableTutorial = false;
+        // A battle still running keeps its reactive systems gathering from the shared context: end it first. A fault
+        // there still fails the test, but the world and the shared state are reset all the same, so the next test
+        // (of any class) never starts on this one's entities.
+        try
+        {
+            SceneObject.FindFirst<Bootstrap>()?.GameCore.Runner?.CleanUpLevelSystems();
+        }
+        finally
+        {
+            try
+            {
+                Host.Dispose();
+            }
+            finally
+            {
+                GameLaunch.Clock = new SystemClock();
+                GameLaunch.DisableTutorial = false;
+                Contexts.sharedInstance.game.Reset();
+            }
+        }
     }
 }

@@ -65,6 +65,56 @@ public sealed class ProgressBarTests : UiFixture
     }
 
     [Fact]
+    public void A_new_fill_stops_the_running_one()
+    {
+        _bar.MaxValue = 10f;
+        _bar.AutoHide = true;
+        _bar.ForceValue(0f);
+        int firstDone = 0, secondDone = 0;
+        _bar.FillValue(5f, 1f, () => firstDone++);
+        StepSeconds(0.5f);
+        _bar.FillValue(10f, 1f, () => secondDone++);
+
+        // Past the first fill's end: it no longer ends the fill, hides the bar or draws its own target.
+        StepSeconds(0.7f);
+        Assert.True(_bar.FillInProgress);
+        Assert.Equal(0, firstDone);
+        Assert.Equal(1f, _bar.CanvasGroup!.alpha);
+        float before = _bar.Fill!.fillAmount;
+        Host.Step(1);
+        Assert.True(_bar.Fill.fillAmount > before, $"fill went from {before} to {_bar.Fill.fillAmount}");
+
+        StepSeconds(0.4f);
+        Assert.Equal(1, secondDone);
+        Assert.False(_bar.FillInProgress);
+        Assert.Equal(1f, _bar.Fill.fillAmount, 5);
+        StepSeconds(2f);
+        Assert.Equal(0, firstDone);
+    }
+
+    [Fact]
+    public void A_forced_value_stops_the_running_fill()
+    {
+        _bar.MaxValue = 10f;
+        _bar.ForceValue(0f);
+        bool done = false;
+        _bar.FillValue(10f, 0.5f, () => done = true);
+        StepSeconds(0.2f);
+        _bar.ForceValue(3f);
+        Assert.False(_bar.FillInProgress);
+
+        StepSeconds(1f);
+        Assert.Equal(0.3f, _bar.Fill!.fillAmount, 5);
+        Assert.Equal("30%", _bar.Progress!.text);
+        Assert.False(done);
+
+        // The next fill starts from the forced value.
+        _bar.FillValue(5f, 0.5f);
+        Host.Step(1);
+        Assert.InRange(_bar.Fill.fillAmount, 0.3f, 0.5f);
+    }
+
+    [Fact]
     public void Auto_hide_fades_the_bar_out_after_an_animated_fill()
     {
         _bar.AutoHide = true;

@@ -18,6 +18,9 @@ public sealed class SkeletonData
 
     public string name { get; }
 
+    /// <summary>Names of the skins the skeleton can wear, the default first.</summary>
+    public IReadOnlyList<string> skins { get; init; } = Array.Empty<string>();
+
     public IEnumerable<SkeletonAnimationClip> animations => _animations.Values;
 
     public SkeletonAnimationClip? FindAnimation(string animationName) =>

@@ -33,6 +33,9 @@ public sealed class SkeletonGraphic : Graphic, ITimedEffect
 
     public bool hasAnimationState => AnimationState != null;
 
+    /// <summary>The skin worn, one of the skeleton's skins (null for none).</summary>
+    public string? skin { get; set; }
+
     /// <summary>Multiplies the playback of every track.</summary>
     public float timeScale { get; set; } = 1f;
 

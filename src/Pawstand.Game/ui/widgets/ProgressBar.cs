@@ -80,6 +80,7 @@ public sealed class ProgressBar : Behaviour
 
     public void ForceValue(float value)
     {
+        StopFill();
         _currentValue = value;
         Show(SwitchDuration);
         if (ScrollBar != null)
@@ -95,6 +96,9 @@ public sealed class ProgressBar : Behaviour
             _lastValue = _currentValue;
             _fillInProgress = true;
         }
+
+        // A new fill replaces the running one: two fills drawing side by side would fight over the bar.
+        _fillTweener.Kill();
 
         _currentValue = value;
         Show(SwitchDuration);
@@ -112,6 +116,13 @@ public sealed class ProgressBar : Behaviour
                     Hide(SwitchDuration, HideDelay);
                 onComplete?.Invoke();
             });
+    }
+
+    private void StopFill()
+    {
+        _fillTweener.Kill();
+        _fillTweener = null;
+        _fillInProgress = false;
     }
 
     public void Show(float duration)

@@ -1,0 +1,9 @@
+using Pawstand.Infrastructure;
+
+namespace Pawstand.Ui.Dormant;
+
+/// <summary>Where a dragged card can be dropped.</summary>
+public interface IDragCardCollectionReceiver
+{
+    void AddInCollection(SessionWeapon ally);
+}

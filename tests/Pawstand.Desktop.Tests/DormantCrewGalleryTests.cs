@@ -1,0 +1,49 @@
+using Pawstand.Content.Templates;
+using Pawstand.Engine;
+using Pawstand.Raylib;
+
+namespace Pawstand.Desktop.Tests;
+
+public sealed class DormantCrewGalleryTests : IDisposable
+{
+    private readonly string _dataHome = Path.Combine(Path.GetTempPath(), "pawstand-crew-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataHome))
+            Directory.Delete(_dataHome, true);
+    }
+
+    [DesktopFact]
+    public void The_dormant_crew_page_draws_the_placed_ally_in_the_first_slot_and_leaves_the_others_empty()
+    {
+        string shot = Path.Combine(RepoPaths.Screenshots, "dormant-crew.png");
+        if (File.Exists(shot))
+            File.Delete(shot);
+
+        ProgramRunner.Result run = ProgramRunner.Run(_dataHome, "--gallery", "crew", "--frames", "60", "--screenshot", shot);
+
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + ":\n" + run.Output);
+        PngImage image = PngImage.Load(shot);
+        Assert.True(image.DistinctColours() > 200, "the frame looks blank");
+        CanvasViewport view = CanvasViewport.Fit(image.Width, image.Height);
+
+        // The crew sits 420 below the canvas centre, its slots 300 apart; sample beside the empty slot's "+".
+        Vector2 crew = new(540f, 960f - 420f);
+        Rect Plain(float slotX) => new(crew.x + slotX - 110f, crew.y + 60f, 60f, 80f);
+        Color slot = DormantCrewScreenTemplates.SlotColor;
+        Assert.True(Share(image, view, Plain(DormantCrewScreenTemplates.CrewSpacing), slot, 0.05f) > 0.9f, "the last slot is not empty");
+        Assert.True(Share(image, view, Plain(-DormantCrewScreenTemplates.CrewSpacing), slot, 0.05f) < 0.2f, "the first slot shows no card");
+    }
+
+    private static Rect Around(Vector2 p, float half) => new(p.x - half, p.y - half, half * 2f, half * 2f);
+
+    private static float Share(PngImage image, CanvasViewport view, Rect canvasRect, Color colour, float tolerance)
+    {
+        System.Numerics.Vector2 a = view.ToWindow(new Vector2(canvasRect.xMin, canvasRect.yMax));
+        System.Numerics.Vector2 b = view.ToWindow(new Vector2(canvasRect.xMax, canvasRect.yMin));
+        int x0 = (int)MathF.Ceiling(a.X), y0 = (int)MathF.Ceiling(a.Y), x1 = (int)b.X, y1 = (int)b.Y;
+        int total = Math.Max(1, (x1 - x0) * (y1 - y0));
+        return image.Count(colour, tolerance, x0, y0, x1, y1) / (float)total;
+    }
+}
