@@ -13,6 +13,8 @@ public abstract class ReceiverPlankElement : Behaviour
     public const float FillDuration = 0.95f;
 
     private Sequence? _sequence;
+    private bool _addBound;
+    private bool _showBound;
 
     public List<UiImage> ElementRareIcons { get; } = new();
     public List<UiImage> ElementIcons { get; } = new();
@@ -55,7 +57,42 @@ public abstract class ReceiverPlankElement : Behaviour
 
     public void ShowAnimation() => _sequence = Pulse.Play(transform, sceneObject, TimeAnimation, _sequence);
 
-    protected override void OnDestroy() => _sequence.Kill();
+    protected override void Awake()
+    {
+        if (AddButton != null)
+        {
+            AddButton.OnClick += ClickAdd;
+            _addBound = true;
+        }
+        if (ShowButton != null)
+        {
+            ShowButton.OnClick += ClickShow;
+            _showBound = true;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_addBound)
+            AddButton!.OnClick -= ClickAdd;
+        DetachShow();
+        _sequence.Kill();
+    }
+
+    /// <summary>The add button's tap: places or removes the card's item.</summary>
+    protected abstract void ClickAdd();
+
+    /// <summary>The card's tap: opens the item's detail card.</summary>
+    protected abstract void ClickShow();
+
+    /// <summary>The card opens no detail card from now on.</summary>
+    protected void DetachShow()
+    {
+        if (!_showBound)
+            return;
+        ShowButton!.OnClick -= ClickShow;
+        _showBound = false;
+    }
 
     /// <summary>Fills the faces, icons and texts of an ally or spell card.</summary>
     protected void Fill(Sprite icon, Sprite greyed, Sprite frame, int unlockState, int level, int cards, int cardsForNext)

@@ -9,8 +9,6 @@ namespace Pawstand.Ui.Pages;
 public sealed class ReceiverSWPlankElement : ReceiverPlankElement
 {
     private RareType _rareType;
-    private bool _addBound;
-    private bool _showBound;
 
     public event Action<SessionWeapon>? OnClickAdd;
 
@@ -21,28 +19,6 @@ public sealed class ReceiverSWPlankElement : ReceiverPlankElement
     public SessionWeapon? SessionWeapon { get; private set; }
 
     public bool IsPlaceholder { get; private set; }
-
-    protected override void Awake()
-    {
-        if (AddButton != null)
-        {
-            AddButton.OnClick += ClickAdd;
-            _addBound = true;
-        }
-        if (ShowButton != null)
-        {
-            ShowButton.OnClick += ClickShow;
-            _showBound = true;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_addBound)
-            AddButton!.OnClick -= ClickAdd;
-        DetachShow();
-        base.OnDestroy();
-    }
 
     public void UpdateReceiverSWPlank(AssetProvider assetProvider, SessionWeapon ally)
     {
@@ -67,23 +43,15 @@ public sealed class ReceiverSWPlankElement : ReceiverPlankElement
     }
 
     // A placeholder's add button does nothing: there is no ally to place.
-    private void ClickAdd()
+    protected override void ClickAdd()
     {
         if (SessionWeapon != null)
             OnClickAdd?.Invoke(SessionWeapon);
     }
 
-    private void ClickShow()
+    protected override void ClickShow()
     {
         if (SessionWeapon != null)
             OnShowAlly?.Invoke(SessionWeapon);
-    }
-
-    private void DetachShow()
-    {
-        if (!_showBound)
-            return;
-        ShowButton!.OnClick -= ClickShow;
-        _showBound = false;
     }
 }

@@ -7,7 +7,6 @@ namespace Pawstand.Ui.Pages;
 public sealed class ReceiverSpellPlankElement : ReceiverPlankElement
 {
     private RareType _rareType;
-    private bool _bound;
 
     public event Action<Spell>? OnClickAddButton;
 
@@ -17,27 +16,6 @@ public sealed class ReceiverSpellPlankElement : ReceiverPlankElement
 
     public Spell? Spell { get; private set; }
 
-    protected override void Awake()
-    {
-        if (AddButton != null)
-            AddButton.OnClick += ClickAdd;
-        if (ShowButton != null)
-            ShowButton.OnClick += ClickShow;
-        _bound = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_bound)
-        {
-            if (AddButton != null)
-                AddButton.OnClick -= ClickAdd;
-            if (ShowButton != null)
-                ShowButton.OnClick -= ClickShow;
-        }
-        base.OnDestroy();
-    }
-
     public void UpdateReceiverSpellPlank(AssetProvider assetProvider, Spell spell)
     {
         Spell = spell;
@@ -46,13 +24,13 @@ public sealed class ReceiverSpellPlankElement : ReceiverPlankElement
             assetProvider.GetReceiverElementRareIcon(spell.Rarity), spell.UnlockState, spell.Level, spell.CardsAmount, spell.CardsForNextLevel);
     }
 
-    private void ClickAdd()
+    protected override void ClickAdd()
     {
         if (Spell != null)
             OnClickAddButton?.Invoke(Spell);
     }
 
-    private void ClickShow()
+    protected override void ClickShow()
     {
         if (Spell != null)
             OnShowSpell?.Invoke(Spell);
