@@ -268,6 +268,108 @@ public sealed class AttackCycleTests : IDisposable
         Assert.True(enemy.hasRechargeAttackTimeState, "the enemy's swing did not end as usual");
     }
 
+    // After the pause: a boss target sends the fighter back to its search (it may turn to a nearer enemy); any
+    // other target is attacked again without a new search or range test.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_the_pause_a_boss_target_is_searched_again_and_any_other_is_swung_at_again(bool boss)
+    {
+        GameEntity first = _battle.Fighter(enemy: true, health: 1e6f, position: Arena + new Vector3(0f, 0f, 9f));
+        first.isBoss = boss;
+        GameEntity ally = Ally(AttackRangeType.Range, SessionWeaponId.Hans, 0.5f, 0.25f, 4f, 1f);
+        ally.ReplaceAttackTarget(first.hashCode.value);
+        ally.isBossTarget = boss;
+        ally.ReplaceSwitchState(GameStates.StartAttack);
+        _battle.Step();
+        // A nearer enemy comes while the first swing runs.
+        GameEntity nearer = _battle.Fighter(enemy: true, health: 1e6f, position: Arena + new Vector3(0f, 0f, 2f));
+
+        Assert.True(_battle.RunUntil(() => ally.hasRechargeAttackTimeState, 20));
+        Assert.True(_battle.RunUntil(() => !ally.hasRechargeAttackTimeState, 20));
+        Assert.True(_battle.RunUntil(() => ally.hasStartAttackState, 5));
+
+        Assert.Equal(boss ? nearer.hashCode.value : first.hashCode.value, ally.attackTarget.hashCode);
+        Assert.False(ally.isBossTarget);
+    }
+
+    [Fact]
+    public void A_ranged_fighter_holding_no_target_goes_on_swinging_at_nothing()
+    {
+        GameEntity ally = Ally(AttackRangeType.Range, SessionWeaponId.Hans, 0.5f, 0.25f, 4f, 1f);
+        ally.ReplaceAttackTarget(-1);
+        ally.ReplaceSwitchState(GameStates.StartAttack);
+        int shots = 0;
+
+        string trace = Trace(ally, 12, () => shots += Game.GetEntities().Count(e => e.hasProjectile || e.hasCreateProjectile));
+
+        Assert.Equal("aaa" + "rr" + "aaa" + "rr" + "aa", trace);
+        Assert.Equal(0, shots);
+        Assert.DoesNotContain("VisualiseAttack", BattleHarness.ViewOf(ally).Calls);
+    }
+
+    // Shooters face their target at once whatever their state; melee fighters turn only while swinging, and softly.
+    [Theory]
+    [InlineData(AttackRangeType.Range, true)]
+    [InlineData(AttackRangeType.None, true)]
+    [InlineData(AttackRangeType.Melee, false)]
+    public void Only_fighters_that_do_not_fight_in_melee_face_their_target_outside_the_swing(AttackRangeType type, bool faces)
+    {
+        GameEntity target = _battle.Fighter(enemy: true, health: 1e6f, position: Arena + new Vector3(5f, 3f, 0f));
+        GameEntity ally = Ally(type, SessionWeaponId.Hans, 1f, 0.5f, 1f, 1f);
+        ally.ReplaceAttackTarget(target.hashCode.value);
+        ally.ReplaceSwitchState(GameStates.RechargeAttack);
+        _battle.Step();
+
+        Assert.True(ally.hasRechargeAttackTimeState);
+        Vector3 forward = ally.transform.value.forward;
+        if (faces)
+            Assert.True((forward - Vector3.right).magnitude < 1e-4f, $"facing {forward}");
+        else
+            Assert.True((forward - Vector3.forward).magnitude < 1e-4f, $"a melee fighter turned to {forward} while pausing");
+    }
+
+    // A cloud fighter clouds only a target that would outlive its bare damage stat (10); else it strikes it plainly.
+    [Theory]
+    [InlineData(10.5f, true)]
+    [InlineData(10f, false)]
+    public void A_cloud_fighter_clouds_only_a_target_that_outlives_its_damage(float health, bool cloud)
+    {
+        GameEntity target = _battle.Fighter(enemy: true, health: health, position: Arena + new Vector3(0f, 0f, 2f));
+        GameEntity bystander = _battle.Fighter(enemy: true, health: 1e6f, position: Arena + new Vector3(0f, 0f, -3f));
+        GameEntity ally = Ally(AttackRangeType.Melee, SessionWeaponId.Tom, 0.5f, 0f, 1f, 1f);
+        ally.isAoeInCloud = true;
+        ally.ReplaceAttackTarget(target.hashCode.value);
+        ally.ReplaceSwitchState(GameStates.StartAttack);
+        _battle.Step();
+
+        int[] hit = Game.GetEntities().Where(e => e.hasMakeDamage).Select(e => e.makeDamage.hashCode).Order().ToArray();
+
+        Assert.Equal(cloud ? new[] { target.hashCode.value, bystander.hashCode.value }.Order() : [target.hashCode.value], hit);
+        Assert.Equal(!cloud, ally.hitMeleeParticle.isOneShot);
+    }
+
+    [Fact]
+    public void A_bosss_death_is_announced_and_counted_once_however_often_its_death_state_comes_back()
+    {
+        var announced = new List<Pawstand.Foundation.PlayerDefeatBoss>();
+        Pawstand.Foundation.Messenger messenger = _battle.Game.Resolve<Pawstand.Foundation.Messenger>();
+        messenger.Sub<Pawstand.Foundation.PlayerDefeatBoss>(announced.Add);
+        GameEntity boss = _battle.Fighter(enemy: true, health: 10f, position: Arena);
+        boss.isBoss = true;
+        int killsBefore = _battle.RoomManager!.enemiesInRoom.Dead;
+
+        _battle.Damage(boss, 100f);
+        _battle.Step(3);
+        boss.isDeathState = false;
+        boss.isDeathState = true;
+        _battle.Step(2);
+
+        Assert.Single(announced);
+        Assert.Single(BattleHarness.ViewOf(boss).Calls, c => c == "PlayDeath");
+        Assert.Equal(killsBefore + 1, _battle.RoomManager!.enemiesInRoom.Dead);
+    }
+
     private void Equip(ItemId id)
     {
         var item = new Item(new OrderedDictionary<StatType, float> { [StatType.Damage] = 1f }, 1f,

@@ -98,6 +98,50 @@ public sealed class FighterRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_taunted_enemy_walks_to_its_ally_swings_there_without_harm_and_goes_back_to_the_hero_when_it_ends()
+    {
+        GameEntity wolf = SpawnRoom(EnemyId.WolfSmall)[0];
+        Assert.True(_battle.RunUntil(() => wolf.isMoveState, 600));
+        // On the walkable ground in front of the hero (the test's room did not scroll in).
+        wolf.pathfinderAgent.Value.Agent.Warp(new Vector3(-3f, 0f, 20f));
+        var ally = new SceneObject("TauntingAlly");
+        ally.transform.position = new Vector3(3f, 0f, 10f);
+        float reach = wolf.attackDistance.value + EnemyAgroExecuteSystem.ExtraReach;
+        GameEntity hero = _battle.Hero!;
+        // The hero's shots at the wolf hardly scratch it.
+        hero.tempEffects.Value[Pawstand.Infrastructure.StatType.Damage] = 0.1f;
+        wolf.AddAgroToSessionWeapon(6f, ally.transform, ally.GetHashCode(), false);
+
+        Assert.True(_battle.RunUntil(() => (wolf.transform.value.position - ally.transform.position).magnitude < reach, 60 * 6),
+            "the taunted wolf never reached its ally");
+        Assert.True(wolf.isDisableState && wolf.agroToSessionWeapon.IsLastDisable);
+        Vector3 stoppedAt = wolf.transform.value.position;
+
+        // A second at the ally: it stands, starts a swing every attack time, and hurts no one.
+        int swings = 0;
+        bool swinging = false;
+        bool hurt = false;
+        for (int i = 0; i < 60 && wolf.hasAgroToSessionWeapon; i++)
+        {
+            _battle.Step();
+            if (wolf.hasAgroAttackTimer && !swinging)
+                swings++;
+            swinging = wolf.hasAgroAttackTimer;
+            hurt |= Game.GetEntities().Any(e => (e.hasMakeDamage && e.makeDamage.hashCode == hero.hashCode.value)
+                || (e.hasCreateProjectile && e.createProjectile.SourceAllyId == SessionWeaponId.Noting));
+        }
+        Assert.False(hurt, "a taunted wolf made a hit");
+        Assert.InRange(swings, (int)(1f / wolf.attackAnimationTime.value) - 1, (int)(1f / wolf.attackAnimationTime.value) + 2);
+        Assert.True((wolf.transform.value.position - stoppedAt).magnitude < 0.5f, "the wolf did not stand at its ally");
+
+        Assert.True(_battle.RunUntil(() => !wolf.hasAgroToSessionWeapon, 60 * 6), "the taunt never ran out");
+        Assert.False(wolf.isDeathState);
+        Assert.True(_battle.RunUntil(() => wolf.isMoveState, 10), "the wolf did not walk on after the taunt");
+        Assert.Equal(hero.hashCode.value, wolf.attackTarget.hashCode);
+        Assert.False(wolf.hasAgroAttackTimer);
+    }
+
+    [Fact]
     public void Each_selected_ally_stands_at_its_own_slot_with_the_entity_of_its_row_and_leaves_with_its_bonus()
     {
         LifetimeScope scope = _battle.Game.GameScope;
