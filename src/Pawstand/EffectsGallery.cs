@@ -113,6 +113,7 @@ public static class EffectsGallery
         cam.fieldOfView = FieldOfView;
         var light = new SceneObject("Sun");
         light.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
+        light.AddComponent<Light>();
     }
 
     private static void GroundTiles(Vector2 size)

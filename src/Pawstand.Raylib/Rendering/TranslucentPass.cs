@@ -8,7 +8,7 @@ using Transform = Pawstand.Engine.Transform;
 namespace Pawstand.Raylib.Rendering;
 
 /// <summary>
-/// The translucent part of the 3-D pass: glows, ground discs and rings, particles (camera-facing quads, stretched
+/// The translucent part of the 3-D pass: first the shadows on the ground, then glows, ground discs and rings, particles (camera-facing quads, stretched
 /// along their motion when asked), trails and lines (camera-facing strips), sorted back to front by the engine's
 /// queue, depth-tested but never writing depth, each with its alpha or additive blend. Everything goes through one
 /// immediate batch, so a frame makes a few draw calls and allocates nothing.
@@ -18,7 +18,9 @@ internal sealed class TranslucentPass : IDisposable
     private const int TextureSize = 64;
 
     private readonly TranslucentQueue _queue = new();
+    private readonly ShadowBlobs _shadows = new();
     private readonly Texture2D _soft;
+    private readonly Texture2D _shadow;
     private readonly Texture2D _disc;
     private readonly Texture2D _ring;
     private Vector3 _eye, _right, _up, _forward;
@@ -31,9 +33,12 @@ internal sealed class TranslucentPass : IDisposable
         _soft = MakeTexture(static d => MathF.Pow(MathF.Max(0f, 1f - d), 1.6f));
         _disc = MakeTexture(static d => Mathf.Clamp01((1f - d) * 16f));
         _ring = MakeTexture(static d => Mathf.Clamp01((1f - d) * 16f) * Mathf.Clamp01((d - 0.78f) * 16f));
+        _shadow = MakeTexture(static d => 1f - Mathf.SmoothStep(0f, 1f, Mathf.Clamp01((d - 0.45f) / 0.55f)));
     }
 
     public int LastItemCount { get; private set; }
+
+    public int LastShadowCount { get; private set; }
 
     /// <summary>Draws inside the 3-D mode the scene pass set up (its camera matrices are current).</summary>
     public void Draw(Camera camera)
@@ -44,8 +49,10 @@ internal sealed class TranslucentPass : IDisposable
         _up = ct.up;
         _forward = ct.forward;
         Collect();
+        _shadows.Collect(Lighting.ToLight);
         LastItemCount = _queue.Count;
-        if (_queue.Count == 0)
+        LastShadowCount = _shadows.Count;
+        if (_queue.Count == 0 && _shadows.Count == 0)
             return;
 
         Rlgl.DrawRenderBatchActive();
@@ -54,6 +61,7 @@ internal sealed class TranslucentPass : IDisposable
         _white = Rlgl.GetTextureIdDefault();
         _blend = (BlendMode)(-1);
         _texture = uint.MaxValue;
+        DrawShadows();
         for (int i = 0; i < _queue.Count; i++)
         {
             ref readonly TranslucentItem item = ref _queue[i];
@@ -171,6 +179,22 @@ internal sealed class TranslucentPass : IDisposable
             }
 
             Quad(at, right, up, color);
+        }
+
+        Rlgl.End();
+    }
+
+    // Dark discs flat on the ground, under everything else translucent: crisp for hard shadows, soft-edged for soft ones.
+    private void DrawShadows()
+    {
+        if (_shadows.Count == 0)
+            return;
+        Use(BlendMode.Alpha, _shadows.Mode == LightShadows.Hard ? _disc.Id : _shadow.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        for (int i = 0; i < _shadows.Count; i++)
+        {
+            ref readonly ShadowBlob b = ref _shadows[i];
+            Quad(b.Center, new Vector3(b.Radius, 0f, 0f), new Vector3(0f, 0f, b.Radius), new Color(0f, 0f, 0f, b.Alpha));
         }
 
         Rlgl.End();
@@ -299,5 +323,6 @@ internal sealed class TranslucentPass : IDisposable
         Rl.UnloadTexture(_soft);
         Rl.UnloadTexture(_disc);
         Rl.UnloadTexture(_ring);
+        Rl.UnloadTexture(_shadow);
     }
 }

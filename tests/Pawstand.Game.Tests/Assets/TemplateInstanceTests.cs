@@ -55,6 +55,37 @@ public sealed class TemplateInstanceTests : IDisposable
     }
 
     [Fact]
+    public void Fighters_and_their_shots_cast_one_shadow_each_and_nothing_else_does()
+    {
+        TemplateHub hub = ShippedAssets.Hub;
+        var fighters = new List<Template> { hub.PlayerView };
+        fighters.AddRange(hub.AllyAssets.Select(a => a.Template));
+        fighters.AddRange(hub.Enemies.Select(e => e.Template));
+        var shots = new List<Template>();
+        shots.AddRange(hub.AllyAssets.SelectMany(a => a.ProjectilesList));
+        shots.AddRange(hub.PlayerWeaponAssets.Select(a => a.ProjectileTemplate));
+        shots.AddRange(hub.Enemies.Select(e => e.Projectile));
+
+        foreach (Template template in EveryTemplate(hub))
+        {
+            SceneObject o = SceneObject.Instantiate(template);
+            ShadowCaster[] casters = o.GetComponentsInChildren<ShadowCaster>().ToArray();
+            if (fighters.Contains(template) || shots.Contains(template))
+            {
+                ShadowCaster caster = Assert.Single(casters);
+                Assert.True(caster.isActiveAndEnabled, template.Name + "'s shadow is off");
+                float radius = caster.radius * caster.transform.lossyScale.x;
+                Assert.InRange(radius, shots.Contains(template) ? 0.05f : 0.4f, shots.Contains(template) ? 0.4f : 3f);
+            }
+            else
+            {
+                Assert.True(casters.Length == 0, template.Name + " casts a shadow");
+            }
+            SceneObject.DestroyImmediate(o);
+        }
+    }
+
+    [Fact]
     public void Interface_pieces_are_canvas_objects_and_fighters_are_not()
     {
         TemplateHub hub = ShippedAssets.Hub;

@@ -18,7 +18,7 @@ public sealed class DormantDeathAbilityTests : IDisposable
     public DormantDeathAbilityTests()
     {
         _battle.ClearRoom();
-        _battle.Context.GetGroup(GameMatcher.EndRoom).OnEntityAdded += (_, _, _, _) => _roomEnds++;
+        _battle.OnAdded(GameMatcher.EndRoom, (_, _, _, _) => _roomEnds++);
     }
 
     public void Dispose() => _battle.Dispose();
@@ -66,11 +66,11 @@ public sealed class DormantDeathAbilityTests : IDisposable
         GameEntity enemy = BareEnemy(new Vector3(0f, 0f, 30f));
         GameEntity near = BareEnemy(new Vector3(1f, 0f, 30f));
         var bombs = new List<(int Target, float Damage)>();
-        Game.GetGroup(GameMatcher.MakeDamage).OnEntityAdded += (_, e, _, _) =>
+        _battle.OnAdded(GameMatcher.MakeDamage, (_, e, _, _) =>
         {
             if (e.makeDamage.damageType == DamageType.Bomb)
                 bombs.Add((e.makeDamage.hashCode, e.makeDamage.damage));
-        };
+        });
         enemy.AddBlowUpAtDeath(7f, 0.5f, 3f);
 
         Kill(enemy);
@@ -120,11 +120,11 @@ public sealed class DormantDeathAbilityTests : IDisposable
         GameEntity original = room[0];
         original.AddSpawnSelfAfterDeath(2, [0]);
         var waits = new List<float>();
-        Game.GetGroup(GameMatcher.SwitchState).OnEntityAdded += (_, e, _, _) =>
+        _battle.OnAdded(GameMatcher.SwitchState, (_, e, _, _) =>
         {
             if (e.switchState.ToState is WaitBattleStartStateComponent wait && e.isSpawnedBossPart)
                 waits.Add(wait.Timer);
-        };
+        });
 
         Kill(original);
 

@@ -71,8 +71,8 @@ public sealed class DormantEnemyAbilityTests : IDisposable
         GameEntity far = Enemy(new Vector3(0f, 0f, 30f));
         GameEntity hero = _battle.Hero!;
         var requests = new List<(int, float, DamageType)>();
-        _battle.Context.GetGroup(GameMatcher.MakeDamage).OnEntityAdded += (_, e, _, _) =>
-            requests.Add((e.makeDamage.hashCode, e.makeDamage.damage, e.makeDamage.damageType));
+        _battle.OnAdded(GameMatcher.MakeDamage, (_, e, _, _) =>
+            requests.Add((e.makeDamage.hashCode, e.makeDamage.damage, e.makeDamage.damageType)));
         source.AddSelfExplosion(0.5f, 7f, 3f + hero.transform.value.position.magnitude);
         _battle.Step();
         Assert.Contains((near.hashCode.value, 0.5f * near.baseStats.Value.Damage, DamageType.Bomb), requests);

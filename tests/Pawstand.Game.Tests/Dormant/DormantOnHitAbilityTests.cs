@@ -16,11 +16,11 @@ public sealed class DormantOnHitAbilityTests : IDisposable
     {
         _battle.ClearRoom();
         // The spawn consumes summon requests later in the frame they were made: they are seen as they come.
-        _battle.Context.GetGroup(GameMatcher.SpawnEnemy).OnEntityAdded += (_, e, _, _) =>
+        _battle.OnAdded(GameMatcher.SpawnEnemy, (_, e, _, _) =>
         {
             if (e.hasSpawnedByBoss)
                 _spawnRequests.Add((e.spawnedByBoss.EnemyId, e.spawnEnemy.StartActionsDelay));
-        };
+        });
     }
 
     public void Dispose() => _battle.Dispose();

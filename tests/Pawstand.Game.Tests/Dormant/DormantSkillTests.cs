@@ -146,8 +146,8 @@ public sealed class DormantSkillTests : IDisposable
         GameEntity hero = _battle.Hero!;
         hero.ReplacePlayerLaserDamageBonus(5f);
         var requests = new List<(int, float, DamageType)>();
-        _battle.Context.GetGroup(GameMatcher.MakeDamage).OnEntityAdded += (_, e, _, _) =>
-            requests.Add((e.makeDamage.hashCode, e.makeDamage.damage, e.makeDamage.damageType));
+        _battle.OnAdded(GameMatcher.MakeDamage, (_, e, _, _) =>
+            requests.Add((e.makeDamage.hashCode, e.makeDamage.damage, e.makeDamage.damageType)));
 
         _battle.Context.CreateEntity().AddLaserDamage(new Vector3(0f, 0f, 40f), new Vector3(0f, 0f, 0f), 1f, 30f, 1f, 1f);
         _battle.Step();

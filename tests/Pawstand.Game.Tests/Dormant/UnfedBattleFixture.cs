@@ -50,7 +50,7 @@ public sealed class UnfedBattleFixture : IDisposable
         {
             Seen[system] = 0;
             string name = system;
-            battle.Context.GetGroup(trigger).OnEntityAdded += (_, _, _, _) => Seen[name]++;
+            battle.OnAdded(trigger, (_, _, _, _) => Seen[name]++);
         }
 
         battle.StepSeconds(20f);

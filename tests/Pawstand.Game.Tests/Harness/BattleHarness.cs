@@ -1,6 +1,7 @@
 using Pawstand.Battle.Enemies;
 using Pawstand.Battle.Frame;
 using Pawstand.Engine;
+using Pawstand.Engine.Ecs;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Levels;
 
@@ -15,6 +16,7 @@ public sealed class BattleHarness : IDisposable
 {
     private readonly string _root;
     private readonly string _previousRoot;
+    private readonly List<(IGroup<GameEntity> Group, GroupChanged<GameEntity> Handler)> _watches = new();
 
     private BattleHarness(GameHarness game, string root, string previousRoot)
     {
@@ -26,6 +28,18 @@ public sealed class BattleHarness : IDisposable
     public GameHarness Game { get; }
 
     public GameContext Context => Contexts.sharedInstance.game;
+
+    /// <summary>
+    /// Calls <paramref name="handler"/> for each entity entering the group of <paramref name="matcher"/> until the
+    /// harness is disposed. The shared context and its groups outlive the harness: a handler left on a group would run
+    /// (and allocate) in every later test's battle.
+    /// </summary>
+    public void OnAdded(IMatcher<GameEntity> matcher, GroupChanged<GameEntity> handler)
+    {
+        IGroup<GameEntity> group = Context.GetGroup(matcher);
+        group.OnEntityAdded += handler;
+        _watches.Add((group, handler));
+    }
 
     public BattleSystemsRunner Runner => Game.Core.Runner ?? throw new InvalidOperationException("No battle runner.");
 
@@ -144,6 +158,9 @@ public sealed class BattleHarness : IDisposable
 
     public void Dispose()
     {
+        foreach ((IGroup<GameEntity> group, GroupChanged<GameEntity> handler) in _watches)
+            group.OnEntityAdded -= handler;
+        _watches.Clear();
         Game.Dispose();
         Resources.Root = _previousRoot;
         try

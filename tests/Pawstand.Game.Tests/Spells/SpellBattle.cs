@@ -69,8 +69,8 @@ public sealed class SpellBattle : IDisposable
     public List<(int Target, float Damage)> RecordDamage()
     {
         var requests = new List<(int, float)>();
-        Context.GetGroup(GameMatcher.MakeDamage).OnEntityAdded += (_, entity, _, _) =>
-            requests.Add((entity.makeDamage.hashCode, entity.makeDamage.damage));
+        Battle.OnAdded(GameMatcher.MakeDamage, (_, entity, _, _) =>
+            requests.Add((entity.makeDamage.hashCode, entity.makeDamage.damage)));
         return requests;
     }
 

@@ -92,8 +92,8 @@ public sealed class SpellLandingTests
         GameEntity enemy = b.Enemy(new Vector3(0f, 0f, 6f));
         float value = b.HitValue(b.InheritCooldown.spellCooldown.Spell);
         var dots = new List<(int Target, float Duration, float Tick, float TickValue, float Damage, DamageType Type)>();
-        b.Context.GetGroup(GameMatcher.DotApply).OnEntityAdded += (_, e, _, _) =>
-            dots.Add((e.dotApply.TargetHash, e.dotApply.Duration, e.dotApply.TickTimer, e.dotApply.TickTimerValue, e.dotApply.Damage, e.dotApply.DamageType));
+        b.Battle.OnAdded(GameMatcher.DotApply, (_, e, _, _) =>
+            dots.Add((e.dotApply.TargetHash, e.dotApply.Duration, e.dotApply.TickTimer, e.dotApply.TickTimerValue, e.dotApply.Damage, e.dotApply.DamageType)));
         var requests = b.RecordDamage();
 
         Assert.True(b.RunUntil(() => dots.Count > 0, 60));
@@ -203,7 +203,7 @@ public sealed class SpellLandingTests
         b.Step();
         hit = b.Hits.Single();
         var scares = new List<(GameEntity Enemy, float Timer, Vector3 Target, bool Last)>();
-        b.Context.GetGroup(GameMatcher.Scare).OnEntityAdded += (_, e, _, _) => scares.Add((e, e.scare.Timer, e.scare.Target, e.scare.IsLastDisable));
+        b.Battle.OnAdded(GameMatcher.Scare, (_, e, _, _) => scares.Add((e, e.scare.Timer, e.scare.Target, e.scare.IsLastDisable)));
         Assert.True(b.RunUntil(() => hit.hasSpellDestroyDelay, 60));
         Assert.Equal(2, scares.Count);
         foreach (var s in scares)
@@ -224,8 +224,8 @@ public sealed class SpellLandingTests
         _ = b.Hero;
         GameEntity enemy = b.Enemy(new Vector3(0f, 0f, 6f));
         var stuns = new List<(float Timer, Vector3 Direction, float Push, bool Last, float Original)>();
-        b.Context.GetGroup(GameMatcher.Stun).OnEntityAdded += (_, e, _, _) =>
-            stuns.Add((e.stun.Timer, e.stun.Direction, e.stun.PushBackPower, e.stun.IsLastDisable, e.stun.OriginalTimer));
+        b.Battle.OnAdded(GameMatcher.Stun, (_, e, _, _) =>
+            stuns.Add((e.stun.Timer, e.stun.Direction, e.stun.PushBackPower, e.stun.IsLastDisable, e.stun.OriginalTimer)));
         Assert.True(b.RunUntil(() => stuns.Count > 0, 60));
         Assert.Equal((1.5f, Vector3.zero, -1f, false, 1.5f), stuns[0]);
     }

@@ -36,10 +36,10 @@ public sealed class SpellWholeBattleTests
         Assert.Equal(Slotted.Select(s => s.Id), display.SpellIconViews.Take(3).Select(v => v.SpellId));
 
         var casts = new Dictionary<SpellId, int>();
-        battle.Context.GetGroup(GameMatcher.SpellTransfer).OnEntityAdded += (_, e, _, _) =>
-            casts[e.spellTransfer.Spell.Id] = casts.GetValueOrDefault(e.spellTransfer.Spell.Id) + 1;
+        battle.OnAdded(GameMatcher.SpellTransfer, (_, e, _, _) =>
+            casts[e.spellTransfer.Spell.Id] = casts.GetValueOrDefault(e.spellTransfer.Spell.Id) + 1);
         int deaths = 0;
-        battle.Context.GetGroup(GameMatcher.AllOf(GameMatcher.Enemy, GameMatcher.DeathState)).OnEntityAdded += (_, _, _, _) => deaths++;
+        battle.OnAdded(GameMatcher.AllOf(GameMatcher.Enemy, GameMatcher.DeathState), (_, _, _, _) => deaths++);
         int firstRoom = battle.RoomManager!.currentLevel.RoomIndex;
 
         battle.StepSeconds(30f);

@@ -1,12 +1,13 @@
 using Pawstand.Battle.Frame;
 using Pawstand.Engine;
+using Pawstand.Foundation;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Levels;
 using Pawstand.Infrastructure.Startup;
 
 namespace Pawstand.Content.SceneData;
 
-/// <summary>The main scene: the level anchors of the hero, the crew, the enemies and the spells, and the wind.</summary>
+/// <summary>The main scene: the level anchors of the hero, the crew, the enemies and the spells, the wind and the light.</summary>
 public static class MainScene
 {
     public const string Name = "2_MainScene";
@@ -79,6 +80,12 @@ public static class MainScene
         var spell = new SceneObject("SpellSpawnPoint", root.transform);
         spell.transform.position = new Vector3(0f, 1.2f, 1.5f);
         view.SpellSpawnPoint = spell.transform;
+
+        // The light whose shadows the fighters and shots cast; small-memory devices switch them off.
+        var sun = new SceneObject("Directional Light", root.transform);
+        Light light = sun.AddComponent<Light>();
+        light.shadows = LightShadows.Soft;
+        sun.AddComponent<AndroidGraphicsAutoSettings>().Light = light;
 
         var wind = new SceneObject("Wind", root.transform);
         wind.transform.position = new Vector3(0f, 1f, 6f);

@@ -10,6 +10,9 @@ public static class CatModels
     public const float HeroScale = 1.3f;
     public const float AllyScale = 0.85f;
 
+    /// <summary>The shadow's radius under a cat, before its model's scale.</summary>
+    public const float ShadowRadius = 0.7f;
+
     /// <summary>Builds a cat under <paramref name="root"/> in a "Model" group, facing +Z.</summary>
     public static Transform Build(SceneObject root, SessionWeaponId id)
     {
@@ -44,6 +47,7 @@ public static class CatModels
         Group(model, "HelmetPoint", V(0f, 1.85f, 0.72f));
         Group(model, "ArmorPoint", V(0f, 0.85f, 0f));
         FighterRigs.Attach(root, model, FighterRigs.CatRig, PoseStyle.Quadruped);
+        Shapes.CastShadow(model, ShadowRadius, 0.5f, castHeight: 0.7f);
         return model;
     }
 

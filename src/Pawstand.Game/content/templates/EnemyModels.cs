@@ -52,6 +52,9 @@ public static class EnemyModels
         },
     };
 
+    /// <summary>The shadow's radius under an enemy, before its model's scale.</summary>
+    public const float ShadowRadius = 0.65f;
+
     /// <summary>Builds the enemy under <paramref name="root"/> in a "Model" group, facing -Z, toward the crew.</summary>
     public static Transform Build(SceneObject root, EnemyId id)
     {
@@ -76,6 +79,7 @@ public static class EnemyModels
         }
         Group(model, "ShootPoint", V(0f, 1f, 0.6f));
         FighterRigs.Attach(root, model, FamilyOf(id), FighterRigs.StyleOf(id));
+        Shapes.CastShadow(model, ShadowRadius, 0.5f, castHeight: 0.7f);
         return model;
     }
 

@@ -20,6 +20,8 @@ public static class FighterViews
     public const float KingAreaLength = 3f;
     public const float KingAreaWidth = 3.2f;
 
+    private const float ShotShadowOpacity = 0.3f;
+
     private static readonly Color EnemyBar = new(0.9f, 0.2f, 0.2f);
     private static readonly Color HeroBar = new(0.3f, 0.85f, 0.3f);
 
@@ -273,6 +275,7 @@ public static class FighterViews
             Part(root.transform, "Fletch", PrimitiveShape.Box, V(0.14f, 0.02f, 0.12f), color, V(0f, 0f, -0.3f));
         }
         view.Center = Group(root.transform, "Center", V(0f, 0f, orb ? 0f : 0.3f));
+        CastShadow(root.transform, orb ? size * 0.6f : 0.16f, ShotShadowOpacity);
         var trailObject = new SceneObject("Trail", root.transform);
         ProjectileTrail trail = trailObject.AddComponent<ProjectileTrail>();
         Trail streak = trailObject.AddComponent<Trail>();
@@ -295,6 +298,7 @@ public static class FighterViews
         box.size = V(0.1f, 0.1f, 0.6f);
         box.isTrigger = true;
         view.BoxCollider = box;
+        CastShadow(root.transform, 0.1f, ShotShadowOpacity);
         Trail trail = root.AddComponent<Trail>();
         trail.startWidth = 0.05f;
         trail.startColor = color.WithAlpha(0.7f);
@@ -311,6 +315,8 @@ public static class FighterViews
         Part(model, "Body", PrimitiveShape.Sphere, V(0.32f, 0.32f, 0.32f), new Color(0.15f, 0.15f, 0.18f), Vector3.zero);
         Part(model, "Fuse", PrimitiveShape.Cylinder, V(0.05f, 0.12f, 0.05f), new Color(0.6f, 0.5f, 0.3f), V(0f, 0.2f, 0f));
         view.Model = model;
+        // On the model, which hides when the bomb goes off, so the scorch mark has no shadow.
+        CastShadow(model, 0.24f, ShotShadowOpacity);
         view.Sparks = FighterEffects.FuseSparks(model, V(0f, 0.28f, 0f));
         view.Blast = FighterEffects.Blast(root.transform, Vector3.zero);
         var mark = new SceneObject("ExplosionMark", root.transform);

@@ -19,6 +19,16 @@ internal static class Shapes
         return part;
     }
 
+    /// <summary>A round shadow on the ground under the object, while the scene's light casts shadows.</summary>
+    public static ShadowCaster CastShadow(Transform on, float radius, float opacity, float castHeight = 0f)
+    {
+        ShadowCaster caster = on.sceneObject.AddComponent<ShadowCaster>();
+        caster.radius = radius;
+        caster.opacity = opacity;
+        caster.castHeight = castHeight;
+        return caster;
+    }
+
     /// <summary>An empty child that groups parts, so the whole model can be scaled and posed at once.</summary>
     public static Transform Group(Transform parent, string name, Vector3 position = default, float scale = 1f)
     {

@@ -127,11 +127,12 @@ public sealed class SceneryEffectsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(2499L, LightShadows.None)]
-    [InlineData(2500L, LightShadows.Soft)]
-    public void Shadows_are_switched_off_below_2500_megabytes(long megabytes, LightShadows expected)
+    [InlineData(2499L, LightShadows.None, 0)]
+    [InlineData(2500L, LightShadows.Soft, 1)]
+    public void Shadows_are_switched_off_below_2500_megabytes(long megabytes, LightShadows expected, int shadowsDrawn)
     {
         Light sun = new SceneObject("Sun").AddComponent<Light>();
+        new SceneObject("Cat").AddComponent<ShadowCaster>();
         var obj = new SceneObject("Settings");
         obj.SetActive(false);
         FixedMemory settings = obj.AddComponent<FixedMemory>();
@@ -140,6 +141,9 @@ public sealed class SceneryEffectsTests : IDisposable
         obj.SetActive(true);
 
         Assert.Equal(expected, sun.shadows);
+        var blobs = new ShadowBlobs();
+        blobs.Collect(Vector3.up);
+        Assert.Equal(shadowsDrawn, blobs.Count);
     }
 
     [Fact]
