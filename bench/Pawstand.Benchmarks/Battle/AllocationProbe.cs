@@ -14,13 +14,13 @@ internal static class AllocationProbe
 {
     public static void Run(int frames)
     {
-        var bench = new SpellFrameBenchmark { Spells = true };
+        var bench = new SpellFrameBenchmark { Spells = Environment.GetEnvironmentVariable("PROBE_SPELLS") != "0" };
         bench.Setup();
         HeadlessHost host = bench.Host;
         Systems systems = SceneObject.FindFirst<Bootstrap>()!.GameCore.Runner!.Systems!;
         var bySystem = new Dictionary<string, long>();
         Hits.Clear();
-        using var listener = new AllocationListener();
+        using AllocationListener? listener = Environment.GetEnvironmentVariable("PROBE_TYPES") == "0" ? null : new AllocationListener();
         long wholeFrames = 0;
         var phaseBytes = new long[Phases.Length];
         long mark = 0;
@@ -61,6 +61,21 @@ internal static class AllocationProbe
         }
 
         int half = ManualOnly ? frames : frames / 2;
+        if (Environment.GetEnvironmentVariable("PROBE_HEAP") == "1")
+        {
+            for (int c = 0; c < 16; c++)
+            {
+                long b0 = GC.GetTotalAllocatedBytes(true);
+                host.Step(1800);
+                Console.WriteLine($"allocated in that 30 s: {GC.GetTotalAllocatedBytes(true) - b0} B");
+                Console.WriteLine($"heap after {c + 1} more 30 s: {GC.GetTotalMemory(true) / 1024} KB, entities {Contexts.sharedInstance.game.count}, index {IndexCounts()}, objects {SceneObject.FindAll<Transform>(true).Length}");
+            }
+        }
+
+        long threadBefore = GC.GetAllocatedBytesForCurrentThread();
+        long allBefore = GC.GetTotalAllocatedBytes(true);
+        host.Step(frames);
+        Console.WriteLine($"plain frames after: this thread {(GC.GetAllocatedBytesForCurrentThread() - threadBefore) / (double)frames:F1} B/frame, all threads {(GC.GetTotalAllocatedBytes(true) - allBefore) / (double)frames:F1} B/frame");
         // The manual frames (a quarter) count per frame on their own.
         foreach (string key in bySystem.Keys.Where(k => k.StartsWith('~')).ToList())
             bySystem[key] *= ManualOnly ? 1 : 2;
@@ -71,7 +86,7 @@ internal static class AllocationProbe
         foreach ((string name, long bytes) in bySystem.Where(p => p.Value > 0).OrderByDescending(p => p.Value))
             Console.WriteLine($"  {bytes / (double)half,10:F1}  {name}  ({Hits[name].Frames} frames, {Hits[name].Min}..{Hits[name].Max} B)");
         Console.WriteLine("sampled types:");
-        foreach ((string type, long bytes) in listener.Types.OrderByDescending(p => p.Value))
+        foreach ((string type, long bytes) in (listener?.Types ?? new Dictionary<string, long>()).OrderByDescending(p => p.Value))
             Console.WriteLine($"  {bytes,10}  {type}");
     }
 
@@ -167,6 +182,12 @@ internal static class AllocationProbe
         RunHooks(hooks, FramePhase.EndOfFrame);
         RunHooks(hooks, FramePhase.Render);
         Add(totals, "~frame: end and render", GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static string IndexCounts()
+    {
+        var indices = (Dictionary<string, IEntityIndex>)typeof(Context<GameEntity>).GetField("_entityIndices", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(Contexts.sharedInstance.game)!;
+        return string.Join(" ", indices.Select(p => p.Key + "=" + (p.Value.GetType().GetProperty("count")?.GetValue(p.Value) ?? "?")));
     }
 
     private static void RunHooks(List<Action>[] hooks, FramePhase phase)

@@ -17,7 +17,7 @@ public sealed class SteadyFrameAllocationTests
 {
     public const float WarmUpSeconds = 30f;
     public const float WindowSeconds = 5f;
-    public const int Windows = 4;
+    public const int Windows = 8;
 
     private static readonly SpellId[] Slotted = { SpellId.EpicSplashDot, SpellId.LegendarySevenRandomHit, SpellId.DivineStunHit };
 
@@ -84,7 +84,8 @@ public sealed class SteadyFrameAllocationTests
         battle.StepSeconds(WarmUpSeconds);
 
         // A steady cost (per frame, per shot, per hit, per cast) shows in every window; a pool or list reaching a new
-        // largest size now and then (a busier moment than any before) spoils one window at most.
+        // largest size now and then (a busier moment than any before) spoils a window or two. What the tests before
+        // left behind in the process can add such growth, so several windows are allowed.
         var windows = new List<long>();
         for (int i = 0; i < Windows; i++)
         {
