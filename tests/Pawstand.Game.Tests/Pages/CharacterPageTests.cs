@@ -1,4 +1,5 @@
 using Pawstand.Engine;
+using Pawstand.Engine.UI;
 using Pawstand.Foundation;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
@@ -27,6 +28,25 @@ public sealed class CharacterPageTests
         var player = game.Resolve<PlayerService>();
         while (player.Level < level)
             game.Resolve<CurrencyService>().AddResource(CurrencyType.Experience, player.CalculateNextLevelExpAmount(), Vector3.zero, false);
+    }
+
+    // The road's header (hero level and power) sits between the two tabs and the road, touching neither.
+    [Fact]
+    public void The_road_header_clears_the_tabs_and_the_road()
+    {
+        using GameHarness game = StartWithSpells();
+        var page = game.Window<PlayerUpgradeMediator>();
+        Transform tree = page.PlayerTreeView.transform;
+        List<Rect> header = Enumerable.Range(0, tree.childCount).Select(i => tree.GetChild(i))
+            .Where(t => t.GetComponent<UiText>() != null).Select(t => ((RectTransform)t).WorldRect).ToList();
+        Assert.Equal(4, header.Count);
+        Rect road = ((RectTransform)page.PlayerTreeView.ScrollRect!.transform).WorldRect;
+        foreach (Rect text in header)
+        {
+            Assert.False(text.Overlaps(((RectTransform)page.SpellsTabButton.transform).WorldRect), $"{text} under the spells tab");
+            Assert.False(text.Overlaps(((RectTransform)page.ShowPlayerTreeViewButton.transform).WorldRect), $"{text} under the road tab");
+            Assert.False(text.Overlaps(road), $"{text} over the road");
+        }
     }
 
     [Fact]

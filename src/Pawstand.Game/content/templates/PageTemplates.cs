@@ -296,10 +296,10 @@ public static class PageTemplates
         CanvasGroup treeGroup = Group(tree, false);
         PlayerTreeView treeView = tree.AddComponent<PlayerTreeView>();
         treeView.CanvasGroup = treeGroup;
-        Label(tree.transform, "LevelCaption", "Hero level", 30f, new Vector2(400f, 40f), new Vector2(-250f, 660f), Muted);
-        treeView.PlayerLevelText = Label(tree.transform, "Level", string.Empty, 54f, new Vector2(400f, 70f), new Vector2(-250f, 610f), Gold);
-        Label(tree.transform, "PowerCaption", "Power", 30f, new Vector2(400f, 40f), new Vector2(250f, 660f), Muted);
-        treeView.PlayerPowerText = Label(tree.transform, "Power", string.Empty, 54f, new Vector2(400f, 70f), new Vector2(250f, 610f), Gold);
+        Label(tree.transform, "LevelCaption", "Hero level", 30f, new Vector2(400f, 40f), new Vector2(-250f, 615f), Muted);
+        treeView.PlayerLevelText = Label(tree.transform, "Level", string.Empty, 54f, new Vector2(400f, 70f), new Vector2(-250f, 560f), Gold);
+        Label(tree.transform, "PowerCaption", "Power", 30f, new Vector2(400f, 40f), new Vector2(250f, 615f), Muted);
+        treeView.PlayerPowerText = Label(tree.transform, "Power", string.Empty, 54f, new Vector2(400f, 70f), new Vector2(250f, 560f), Gold);
         (ScrollRect scroll, RectTransform content) = Scroll(tree.transform, "Road", new Vector2(1000f, 1180f), new Vector2(0f, -170f));
         VerticalLayoutGroup column = content.sceneObject.AddComponent<VerticalLayoutGroup>();
         column.spacing = 8f;
