@@ -1,6 +1,7 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
 using Pawstand.Game.Tests.Harness;
+using Pawstand.Game.Tests.Pages;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Save;
 using Pawstand.Ui.Windows;
@@ -33,6 +34,24 @@ public sealed class SettingWindowTests
         Assert.Equal(1f, Time.timeScale);
         Assert.False(settings.IsVisible);
         Assert.False(UiInput.CanTap(settings.ExitButtons[1]));
+    }
+
+    // The menu button sits with the HUD: an open page covers it (draw and hit order are one), closing the page frees it.
+    [Theory]
+    [InlineData(WindowType.Gang)]
+    [InlineData(WindowType.PlayerUpgrade)]
+    [InlineData(WindowType.Shop)]
+    public void An_open_page_covers_the_menu_button(WindowType page)
+    {
+        using GameHarness game = PageFixture.StartToPages();
+        var settings = game.Window<SettingMediator>();
+        Assert.True(game.RunUntil(() => UiInput.CanTap(settings.BurgerButton)));
+
+        game.OpenTab(page);
+        Assert.False(UiInput.CanTap(settings.BurgerButton));
+
+        game.OpenTab(page);
+        Assert.True(game.RunUntil(() => UiInput.CanTap(settings.BurgerButton)));
     }
 
     [Fact]

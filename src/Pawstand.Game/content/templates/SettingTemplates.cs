@@ -31,6 +31,9 @@ public static class SettingTemplates
         // Under the hero panel, above the item column, clear of both.
         window.BurgerButton = UiWidgets.Button(window.transform, "BurgerButton", "", new Vector2(110f, 100f), new Vector2(84f, -319f),
             WidgetSprites.ButtonBlue, anchor: new Vector2(0f, 1f));
+        Canvas burgerCanvas = window.BurgerButton.sceneObject.AddComponent<Canvas>();
+        burgerCanvas.overrideSorting = true;
+        burgerCanvas.sortingOrder = WindowLayer.MenuButton;
         for (int i = 0; i < 3; i++)
         {
             UiImage bar = UiWidgets.Rect(window.BurgerButton.transform, "Bar" + i, new Vector2(60f, 10f), new Vector2(0f, 22f - 20f * i))

@@ -8,6 +8,9 @@ public static class WindowLayer
     /// <summary>The HUD's hint hands, over the HUD's own panels.</summary>
     public const int HudHints = 15;
 
+    /// <summary>The settings window's menu button: it belongs with the HUD, so pages and popups cover it.</summary>
+    public const int MenuButton = 16;
+
     public const int CurrencyBar = 20;
     public const int TabBar = 30;
     public const int Pages = 40;
