@@ -10,7 +10,8 @@ public sealed class SilentAudioDevice : IAudioDevice
     public const int RecordLimit = 1024;
 
     private readonly Dictionary<AudioSource, float> _startTimes = new();
-    private readonly List<PlayRecord> _played = new();
+    // Sized for the limit at once: growing it while a battle plays would allocate in the middle of frames.
+    private readonly List<PlayRecord> _played = new(RecordLimit);
 
     /// <summary>The latest starts (at most <see cref="RecordLimit"/>), oldest first.</summary>
     public IReadOnlyList<PlayRecord> Played => _played;
