@@ -15,6 +15,28 @@ public sealed class HudUpgradeTests : IDisposable
 
     private void Coins(int amount) => _w.Economy.Wallet.AddResource(CurrencyType.Soft, amount, Vector3.zero, false);
 
+    // A rarity row is many times wider than tall: its plate must stretch by its slices (round ends, no ellipse) and
+    // carry nothing but the plate itself, or marks would run through the row's name and percentages.
+    [Fact]
+    public void The_rarity_rows_of_both_panels_are_plain_sliced_plates()
+    {
+        _w.Press(_w.Hud.OpenCasinoUpgradeButton);
+        Assert.True(Panel.IsShown);
+        List<Sprite> plates = Panel.CasinoRarePercentPlanks.Select(row => row.RarePlankImage.sprite!).ToList();
+        Panel.Hide();
+        _w.StepSeconds(1f);
+        _w.Press(_w.Hud.CasinoSlotMachineView.SlotMachineFilterButton);
+        Assert.True(_w.Hud.CasinoSlotMachineFilterView.IsShown);
+        plates.AddRange(_w.Hud.CasinoSlotMachineFilterView.DropDownElements.Select(row => row.RareImage.sprite!));
+
+        Assert.True(plates.Count >= 20, $"only {plates.Count} rows");
+        foreach (Sprite plate in plates)
+        {
+            Assert.False(plate.Border.IsZero, plate.Name + " is stretched whole");
+            Assert.All(plate.Shapes, shape => Assert.Equal(SpriteShapeKind.RoundedRect, shape.Kind));
+        }
+    }
+
     [Fact]
     public void Segments_are_bought_one_by_one_then_the_machine_moves_up_a_level()
     {

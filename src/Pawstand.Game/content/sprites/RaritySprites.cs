@@ -3,7 +3,7 @@ using Pawstand.Infrastructure;
 
 namespace Pawstand.Content;
 
-/// <summary>The eleven rarities: a colour each, an item background, a slot-machine badge and a card frame.</summary>
+/// <summary>The eleven rarities: a colour each, an item background, a slot-machine badge, a list plank and a card frame.</summary>
 public static class RaritySprites
 {
     public static IReadOnlyList<RareType> All { get; } = Enum.GetValues<RareType>().Where(r => r != RareType.None).ToArray();
@@ -28,6 +28,9 @@ public static class RaritySprites
     public static string SlotBadge(RareType rarity) => "rarity_slot_" + rarity;
     public static string Frame(RareType rarity) => "rarity_frame_" + rarity;
 
+    /// <summary>The wide row of a rarity list (the upgrade and auto-spin panels): plain, so the row's texts stay clear.</summary>
+    public static string Plank(RareType rarity) => "rarity_plank_" + rarity;
+
     public static void RegisterAll()
     {
         foreach (RareType rarity in All)
@@ -47,6 +50,12 @@ public static class RaritySprites
             for (int i = 0; i < pips; i++)
                 badge.Circle(new Vector2(48f + (i - (pips - 1) * 0.5f) * 12f, 24f), 4f, SpriteKit.Lighter(c, 0.7f));
             SpriteKit.Add(badge);
+
+            // Sliced, so a wide row keeps round ends instead of stretching into an ellipse.
+            SpriteKit.Add(new Sprite(Plank(rarity), 96f, 48f)
+                .RoundedRect(new Rect(0f, 0f, 96f, 48f), 22f, SpriteKit.Darker(c, 0.4f))
+                .RoundedRect(new Rect(4f, 4f, 88f, 40f), 18f, c)
+                .Sliced(24f));
 
             var frame = new Sprite(Frame(rarity), 160f, 200f)
                 .RoundedRect(new Rect(0f, 0f, 160f, 200f), 18f, c, 10f)

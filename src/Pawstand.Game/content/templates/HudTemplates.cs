@@ -321,7 +321,7 @@ public static class HudTemplates
     // Popups
 
     private static List<PlankSpriteStruct> Planks() => RaritySprites.All.Select(r => new PlankSpriteStruct(
-        Sprites.Get(RaritySprites.SlotBadge(r)), Sprites.Get(IconSprites.StarOff), Sprites.Get(IconSprites.Star))).ToList();
+        Sprites.Get(RaritySprites.Plank(r)), Sprites.Get(IconSprites.StarOff), Sprites.Get(IconSprites.Star))).ToList();
 
     private static CasinoSlotMachineFilterView FilterPanel(Transform parent)
     {
@@ -355,7 +355,7 @@ public static class HudTemplates
         ((RectTransform)root.transform).sizeDelta = size;
         SimpleButton button = root.AddComponent<SimpleButton>();
         UiImage plate = root.AddComponent<UiImage>();
-        plate.sprite = Sprites.Get(RaritySprites.SlotBadge(RareType.Normal));
+        plate.sprite = Sprites.Get(RaritySprites.Plank(RareType.Normal));
         UiButton toolkit = root.AddComponent<UiButton>();
         toolkit.targetGraphic = plate;
         button.Button = toolkit;
