@@ -1,3 +1,4 @@
+using Pawstand.Content;
 using Pawstand.Engine;
 using Pawstand.Foundation;
 using Pawstand.Infrastructure;
@@ -14,6 +15,18 @@ public sealed class HudUpgradeTests : IDisposable
     private CasinoSlotMachineUpgradeView Panel => _w.Hud.CasinoSlotMachineUpgradeView;
 
     private void Coins(int amount) => _w.Economy.Wallet.AddResource(CurrencyType.Soft, amount, Vector3.zero, false);
+
+    // The segment price carries the inline "fish coin"; segments are paid in coins, so that icon must draw as the coin.
+    [Fact]
+    public void The_price_icon_is_the_coin_the_segments_are_paid_in()
+    {
+        Assert.All(_w.Economy.Config.SlotMachineDto.SlotMachineLevelList, row => Assert.Equal(CurrencyType.Soft, row.CurrencyType));
+        GameSprites.RegisterAll();
+        Assert.Contains("\"icon_fish_coin_00\"", CasinoSlotMachineUpgradeView.CoinFishSprite);
+        var inline = Sprites.Get("icon_fish_coin_00").Shapes.Select(s => (s.Kind, s.Bounds)).ToList();
+        Assert.Equal(Sprites.Get(CurrencyIcons.NameOf(CurrencyType.Soft)).Shapes.Select(s => (s.Kind, s.Bounds)), inline);
+        Assert.NotEqual(Sprites.Get(CurrencyIcons.NameOf(CurrencyType.SilverPaw)).Shapes.Select(s => (s.Kind, s.Bounds)), inline);
+    }
 
     // A rarity row is many times wider than tall: its plate must stretch by its slices (round ends, no ellipse) and
     // carry nothing but the plate itself, or marks would run through the row's name and percentages.

@@ -7,7 +7,10 @@ public static class IconSprites
 {
     public const string Coin = "icon_coin";
     public const string Diamond = "icon_diamond";
-    public const string Paw = "icon_fish_coin_00";
+    public const string Paw = "icon_paw";
+
+    /// <summary>The coin under the name the slot machine's upgrade price uses inline: that price is paid in coins.</summary>
+    public const string FishCoin = "icon_fish_coin_00";
     public const string Key = "icon_key";
     public const string Lock = "icon_lock";
     public const string Star = "icon_star";
@@ -22,7 +25,8 @@ public static class IconSprites
 
     public static void RegisterAll()
     {
-        Register(CoinSprite());
+        Register(CoinSprite(Coin));
+        Register(CoinSprite(FishCoin));
         Register(DiamondSprite());
         Register(PawSprite());
         Register(KeySprite());
@@ -45,7 +49,7 @@ public static class IconSprites
             Sprites.Register(s);
     }
 
-    private static Sprite CoinSprite() => new Sprite(Coin, 64f, 64f)
+    private static Sprite CoinSprite(string name) => new Sprite(name, 64f, 64f)
         .Circle(new Vector2(32f, 32f), 30f, GoldDark)
         .Circle(new Vector2(32f, 34f), 26f, SpritePaint.Linear(new Color(1f, 0.92f, 0.45f), new Vector2(0f, 60f), Gold, new Vector2(0f, 8f)))
         .Circle(new Vector2(32f, 34f), 17f, GoldDark, 3f)
