@@ -16,6 +16,21 @@ public sealed class HudUpgradeTests : IDisposable
 
     private void Coins(int amount) => _w.Economy.Wallet.AddResource(CurrencyType.Soft, amount, Vector3.zero, false);
 
+    // The rows' texts are white: the pale rarities (Aurous, Forever) get a toned-down plank, the others keep their colour.
+    [Fact]
+    public void White_row_texts_read_on_every_rarity_plank()
+    {
+        foreach (RareType rarity in RaritySprites.All)
+        {
+            Color own = RaritySprites.ColorOf(rarity);
+            Color fill = RaritySprites.PlankFill(rarity);
+            Assert.True(RaritySprites.Luma(fill) <= RaritySprites.MaxPlankLuma + 1e-4f, $"{rarity}: {fill}");
+            if (RaritySprites.Luma(own) <= RaritySprites.MaxPlankLuma)
+                Assert.Equal(own, fill);
+        }
+        Assert.NotEqual(RaritySprites.ColorOf(RareType.Forever), RaritySprites.PlankFill(RareType.Forever));
+    }
+
     // The segment price carries the inline "fish coin"; segments are paid in coins, so that icon must draw as the coin.
     [Fact]
     public void The_price_icon_is_the_coin_the_segments_are_paid_in()

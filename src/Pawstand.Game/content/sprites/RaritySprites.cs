@@ -31,6 +31,18 @@ public static class RaritySprites
     /// <summary>The wide row of a rarity list (the upgrade and auto-spin panels): plain, so the row's texts stay clear.</summary>
     public static string Plank(RareType rarity) => "rarity_plank_" + rarity;
 
+    /// <summary>The fill of a rarity's list plank: its colour, darkened where white text on it would not read.</summary>
+    public static Color PlankFill(RareType rarity)
+    {
+        Color c = ColorOf(rarity);
+        return Luma(c) > MaxPlankLuma ? SpriteKit.Darker(c, 1f - MaxPlankLuma / Luma(c)) : c;
+    }
+
+    /// <summary>The brightest plank that white text still reads on.</summary>
+    public const float MaxPlankLuma = 0.7f;
+
+    public static float Luma(Color c) => 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b;
+
     public static void RegisterAll()
     {
         foreach (RareType rarity in All)
@@ -51,10 +63,12 @@ public static class RaritySprites
                 badge.Circle(new Vector2(48f + (i - (pips - 1) * 0.5f) * 12f, 24f), 4f, SpriteKit.Lighter(c, 0.7f));
             SpriteKit.Add(badge);
 
-            // Sliced, so a wide row keeps round ends instead of stretching into an ellipse.
+            // Sliced, so a wide row keeps round ends instead of stretching into an ellipse. The rows' texts are white:
+            // a pale rarity colour is toned down so they stay readable.
+            Color fill = PlankFill(rarity);
             SpriteKit.Add(new Sprite(Plank(rarity), 96f, 48f)
-                .RoundedRect(new Rect(0f, 0f, 96f, 48f), 22f, SpriteKit.Darker(c, 0.4f))
-                .RoundedRect(new Rect(4f, 4f, 88f, 40f), 18f, c)
+                .RoundedRect(new Rect(0f, 0f, 96f, 48f), 22f, SpriteKit.Darker(fill, 0.4f))
+                .RoundedRect(new Rect(4f, 4f, 88f, 40f), 18f, fill)
                 .Sliced(24f));
 
             var frame = new Sprite(Frame(rarity), 160f, 200f)
