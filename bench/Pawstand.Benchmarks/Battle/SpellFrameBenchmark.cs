@@ -1,8 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Pawstand.Battle.Damage;
-using Pawstand.Battle.Enemies;
 using Pawstand.Benchmarks.Startup;
 using Pawstand.Engine;
+using Pawstand.Fixtures;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Levels;
@@ -18,8 +17,6 @@ namespace Pawstand.Benchmarks.Battle;
 [MemoryDiagnoser]
 public class SpellFrameBenchmark
 {
-    private static readonly SpellId[] Slotted = { SpellId.EpicSplashDot, SpellId.LegendarySevenRandomHit, SpellId.DivineStunHit };
-
     private HeadlessHost _host = null!;
     private BattleSystemsRunner _runner = null!;
 
@@ -36,59 +33,16 @@ public class SpellFrameBenchmark
         LifetimeScope scope = boot.GameScope!;
         _runner = boot.GameCore.Runner!;
         StaticDataService data = scope.Resolve<StaticDataService>();
-        foreach (EnemyDTO enemy in data.GetEnemiesList())
-        {
-            enemy.Damage = 0f;
-            enemy.Health *= 10000f;
-            enemy.HpRegen = 0f;
-        }
-
-        foreach (SpellDTO spell in data.GetSpellsData())
-        {
-            UpgradableStatDTO cooldown = spell.UpgradableStats.First(s => s.StatType == StatType.Cooldown);
-            cooldown.StartValue = Spells ? 1f : 1e6f;
-            cooldown.CoeffByLevel = 0f;
-        }
-
-        AllyService allies = scope.Resolve<AllyService>();
-        SpellService spells = scope.Resolve<SpellService>();
+        SteadyFight.MakeEnemiesHarmless(data);
+        SteadyFight.SetSpellCooldowns(data, Spells);
         CurrencyService wallet = scope.Resolve<CurrencyService>();
-        SessionWeaponId[] crew = { SessionWeaponId.Jimmy, SessionWeaponId.Tom, SessionWeaponId.King, SessionWeaponId.Hans, SessionWeaponId.Eve };
-        for (int slot = 0; slot < crew.Length; slot++)
-        {
-            wallet.AddResource(allies.GetAlly(crew[slot]).Currency, 1, Vector3.zero, false);
-            allies.SelectAlly(crew[slot], slot);
-        }
+        SteadyFight.PlaceCrew(scope.Resolve<AllyService>(), wallet);
 
         GameContext game = Contexts.sharedInstance.game;
-        _host.RunUntil(() => game.roomManagerEntity is { hasEnemiesInRoom: true } m && m.enemiesInRoom.Spawned > 0, 600);
+        _host.RunUntil(() => SteadyFight.RoomSpawned(game), 600);
         if (Spells)
-        {
-            for (int slot = 0; slot < Slotted.Length; slot++)
-            {
-                wallet.AddResource(spells.GetSpell(Slotted[slot]).Currency, 1, Vector3.zero, false);
-                spells.SelectSpell(Slotted[slot], slot);
-            }
-        }
-
-        foreach (GameEntity enemy in game.GetEntities().Where(e => e.isEnemy).ToList())
-            enemy.Destroy();
-        GameEntity manager = game.roomManagerEntity!;
-        var ids = Enumerable.Range(0, 30).Select(i => i % 2 == 0 ? EnemyId.WolfSmall : EnemyId.FlowerBig).ToList();
-        manager.ReplaceCurrentLevel(0, new Level(new LevelDTO
-        {
-            LocationId = LocationId.Forest,
-            RoomsList = [new RoomDTO { HealthMultiplier = 1f, DamageMultiplier = 1f, RewardMultiplier = 1f, Enemies = ids }],
-        }), 1);
-        game.CreateEntity().AddSpawnEnemy(0.1f);
-
-        for (int i = 0; i < 20; i++)
-        {
-            GameEntity shot = game.CreateEntity();
-            shot.AddAttackCount(0, 1);
-            var from = new Vector3(-2f + i * 0.2f, 1f, 0f);
-            shot.AddCreateProjectile(DamageType.None, 0f, from, from + new Vector3(0f, 0f, 18f * 600f), -1, SessionWeaponId.Hans, EnemyId.None);
-        }
+            SteadyFight.SlotSpells(scope.Resolve<SpellService>(), wallet);
+        SteadyFight.FillRoom(game);
 
         // Into the fight, and long enough for every spell to have cast several times, so the pools are full.
         _host.Step(60 * 12);

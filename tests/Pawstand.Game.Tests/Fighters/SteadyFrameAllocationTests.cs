@@ -1,10 +1,7 @@
-using Pawstand.Battle.Damage;
-using Pawstand.Battle.Enemies;
-using Pawstand.Engine;
+using Pawstand.Fixtures;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Data;
-using Pawstand.Infrastructure.Levels;
 
 namespace Pawstand.Game.Tests.Fighters;
 
@@ -19,8 +16,6 @@ public sealed class SteadyFrameAllocationTests
     public const float WindowSeconds = 5f;
     public const int Windows = 8;
 
-    private static readonly SpellId[] Slotted = { SpellId.EpicSplashDot, SpellId.LegendarySevenRandomHit, SpellId.DivineStunHit };
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -29,56 +24,15 @@ public sealed class SteadyFrameAllocationTests
         using BattleHarness battle = BattleHarness.Start();
         GameHarness game = battle.Game;
         StaticDataService data = game.Resolve<StaticDataService>();
-        foreach (EnemyDTO enemy in data.GetEnemiesList())
-        {
-            enemy.Damage = 0f;
-            enemy.Health *= 10000f;
-            enemy.HpRegen = 0f;
-        }
-
-        foreach (SpellDTO spell in data.GetSpellsData())
-        {
-            UpgradableStatDTO cooldown = spell.UpgradableStats.First(s => s.StatType == StatType.Cooldown);
-            cooldown.StartValue = spells ? 1f : 1e6f;
-            cooldown.CoeffByLevel = 0f;
-        }
-
-        AllyService allies = game.Resolve<AllyService>();
-        SpellService spellService = game.Resolve<SpellService>();
+        SteadyFight.MakeEnemiesHarmless(data);
+        SteadyFight.SetSpellCooldowns(data, spells);
         CurrencyService wallet = game.Resolve<CurrencyService>();
-        SessionWeaponId[] crew = { SessionWeaponId.Jimmy, SessionWeaponId.Tom, SessionWeaponId.King, SessionWeaponId.Hans, SessionWeaponId.Eve };
-        for (int slot = 0; slot < crew.Length; slot++)
-        {
-            wallet.AddResource(allies.GetAlly(crew[slot]).Currency, 1, Vector3.zero, false);
-            allies.SelectAlly(crew[slot], slot);
-        }
+        SteadyFight.PlaceCrew(game.Resolve<AllyService>(), wallet);
 
-        Assert.True(battle.RunUntil(() => battle.RoomManager is { hasEnemiesInRoom: true } m && m.enemiesInRoom.Spawned > 0));
+        Assert.True(battle.RunUntil(() => SteadyFight.RoomSpawned(battle.Context)));
         if (spells)
-        {
-            for (int slot = 0; slot < Slotted.Length; slot++)
-            {
-                wallet.AddResource(spellService.GetSpell(Slotted[slot]).Currency, 1, Vector3.zero, false);
-                spellService.SelectSpell(Slotted[slot], slot);
-            }
-        }
-
-        foreach (GameEntity enemy in battle.Enemies.ToList())
-            enemy.Destroy();
-        var ids = Enumerable.Range(0, 30).Select(i => i % 2 == 0 ? EnemyId.WolfSmall : EnemyId.FlowerBig).ToList();
-        battle.RoomManager!.ReplaceCurrentLevel(0, new Level(new LevelDTO
-        {
-            LocationId = LocationId.Forest,
-            RoomsList = [new RoomDTO { HealthMultiplier = 1f, DamageMultiplier = 1f, RewardMultiplier = 1f, Enemies = ids }],
-        }), 1);
-        battle.Context.CreateEntity().AddSpawnEnemy(0.1f);
-        for (int i = 0; i < 20; i++)
-        {
-            GameEntity shot = battle.Context.CreateEntity();
-            shot.AddAttackCount(0, 1);
-            var from = new Vector3(-2f + i * 0.2f, 1f, 0f);
-            shot.AddCreateProjectile(DamageType.None, 0f, from, from + new Vector3(0f, 0f, 18f * 600f), -1, SessionWeaponId.Hans, EnemyId.None);
-        }
+            SteadyFight.SlotSpells(game.Resolve<SpellService>(), wallet);
+        SteadyFight.FillRoom(battle.Context);
 
         // Into the fight, long enough for every spell to have cast many times: pools and lists have grown.
         battle.StepSeconds(WarmUpSeconds);
