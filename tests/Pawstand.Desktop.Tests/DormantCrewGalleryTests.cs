@@ -1,6 +1,7 @@
 using Pawstand.Content.Templates;
 using Pawstand.Engine;
 using Pawstand.Raylib;
+using static Pawstand.Desktop.Tests.CanvasSample;
 
 namespace Pawstand.Desktop.Tests;
 
@@ -34,16 +35,5 @@ public sealed class DormantCrewGalleryTests : IDisposable
         Color slot = DormantCrewScreenTemplates.SlotColor;
         Assert.True(Share(image, view, Plain(DormantCrewScreenTemplates.CrewSpacing), slot, 0.05f) > 0.9f, "the last slot is not empty");
         Assert.True(Share(image, view, Plain(-DormantCrewScreenTemplates.CrewSpacing), slot, 0.05f) < 0.2f, "the first slot shows no card");
-    }
-
-    private static Rect Around(Vector2 p, float half) => new(p.x - half, p.y - half, half * 2f, half * 2f);
-
-    private static float Share(PngImage image, CanvasViewport view, Rect canvasRect, Color colour, float tolerance)
-    {
-        System.Numerics.Vector2 a = view.ToWindow(new Vector2(canvasRect.xMin, canvasRect.yMax));
-        System.Numerics.Vector2 b = view.ToWindow(new Vector2(canvasRect.xMax, canvasRect.yMin));
-        int x0 = (int)MathF.Ceiling(a.X), y0 = (int)MathF.Ceiling(a.Y), x1 = (int)b.X, y1 = (int)b.Y;
-        int total = Math.Max(1, (x1 - x0) * (y1 - y0));
-        return image.Count(colour, tolerance, x0, y0, x1, y1) / (float)total;
     }
 }

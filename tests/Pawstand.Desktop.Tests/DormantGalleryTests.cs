@@ -1,6 +1,7 @@
 using Pawstand.App;
 using Pawstand.Engine;
 using Pawstand.Raylib;
+using static Pawstand.Desktop.Tests.CanvasSample;
 
 namespace Pawstand.Desktop.Tests;
 
@@ -34,16 +35,5 @@ public sealed class DormantGalleryTests : IDisposable
         Rect screen = DormantWidgetGallery.ScreenBox;
         Assert.True(Share(image, view, new Rect(screen.x + 20f, screen.y + 20f, screen.width - 40f, screen.height - 40f), DormantWidgetGallery.ScreenColor, 0.05f) > 0.9f,
             "the screen display's image is not drawn");
-    }
-
-    private static Rect Around(Vector2 p, float half) => new(p.x - half, p.y - half, half * 2f, half * 2f);
-
-    private static float Share(PngImage image, CanvasViewport view, Rect canvasRect, Color colour, float tolerance)
-    {
-        System.Numerics.Vector2 a = view.ToWindow(new Vector2(canvasRect.xMin, canvasRect.yMax));
-        System.Numerics.Vector2 b = view.ToWindow(new Vector2(canvasRect.xMax, canvasRect.yMin));
-        int x0 = (int)MathF.Ceiling(a.X), y0 = (int)MathF.Ceiling(a.Y), x1 = (int)b.X, y1 = (int)b.Y;
-        int total = Math.Max(1, (x1 - x0) * (y1 - y0));
-        return image.Count(colour, tolerance, x0, y0, x1, y1) / (float)total;
     }
 }

@@ -1,6 +1,7 @@
 using Pawstand.App;
 using Pawstand.Engine;
 using Pawstand.Raylib;
+using static Pawstand.Desktop.Tests.CanvasSample;
 
 namespace Pawstand.Desktop.Tests;
 
@@ -42,14 +43,5 @@ public sealed class GalleryProgramTests : IDisposable
         Rect hole = WidgetGallery.CutOutHole;
         Assert.True(Share(image, view, new Rect(hole.x + 40f, hole.y + 20f, hole.width - 80f, hole.height - 40f), orange, 0.15f) > 0.4f, "the cut-out hides the button");
         Assert.True(Share(image, view, new Rect(600f, 80f, 80f, 60f), WidgetGallery.Background, 0.05f) < 0.05f, "the blackout does not dim");
-    }
-
-    private static float Share(PngImage image, CanvasViewport view, Rect canvasRect, Color colour, float tolerance)
-    {
-        System.Numerics.Vector2 a = view.ToWindow(new Vector2(canvasRect.xMin, canvasRect.yMax));
-        System.Numerics.Vector2 b = view.ToWindow(new Vector2(canvasRect.xMax, canvasRect.yMin));
-        int x0 = (int)MathF.Ceiling(a.X), y0 = (int)MathF.Ceiling(a.Y), x1 = (int)b.X, y1 = (int)b.Y;
-        int total = Math.Max(1, (x1 - x0) * (y1 - y0));
-        return image.Count(colour, tolerance, x0, y0, x1, y1) / (float)total;
     }
 }
