@@ -13,6 +13,12 @@ namespace Pawstand.Fixtures;
 /// </summary>
 internal static class SteadyFight
 {
+    // The windowed rule of the allocation tests: a warm-up into the fight, then windows of fight time until one
+    // allocates nothing (a pool or list reaching a new largest size may spoil a window or two, never all of them).
+    public const float WarmUpSeconds = 30f;
+    public const float WindowSeconds = 5f;
+    public const int Windows = 8;
+
     public static readonly SessionWeaponId[] Crew = { SessionWeaponId.Jimmy, SessionWeaponId.Tom, SessionWeaponId.King, SessionWeaponId.Hans, SessionWeaponId.Eve };
     public static readonly SpellId[] Slotted = { SpellId.EpicSplashDot, SpellId.LegendarySevenRandomHit, SpellId.DivineStunHit };
 

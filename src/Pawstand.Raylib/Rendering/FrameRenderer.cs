@@ -36,20 +36,32 @@ internal sealed class FrameRenderer : IDisposable
         CanvasViewport viewport = CanvasViewport.Fit(width, height);
 
         Rl.BeginDrawing();
-        Rl.ClearBackground(Bars);
         Camera? camera = Camera.main;
-        if (camera != null && camera.isActiveAndEnabled)
+        bool scene = camera != null && camera.isActiveAndEnabled;
+        Raylib_cs.Rectangle canvas = viewport.ToWindow(CanvasSpace.Bounds);
+        if (scene && Covers(canvas, width, height))
         {
-            Rl.DrawRectangleRec(viewport.ToWindow(CanvasSpace.Bounds), ColorConvert.ToRaylib(camera.backgroundColor.WithAlpha(1f)));
-            _scene.Draw(camera, viewport, fbHeight, _translucent);
+            // The camera's background covers the whole window: one clear instead of a full-window rectangle over the bars.
+            Rl.ClearBackground(ColorConvert.ToRaylib(camera!.backgroundColor.WithAlpha(1f)));
+        }
+        else
+        {
+            Rl.ClearBackground(Bars);
+            if (scene)
+                Rl.DrawRectangleRec(canvas, ColorConvert.ToRaylib(camera!.backgroundColor.WithAlpha(1f)));
+        }
+
+        if (scene)
+        {
+            _scene.Draw(camera!, viewport, fbHeight, _translucent);
             ScenePass.ResetViewport(fbWidth, fbHeight);
         }
 
         _painter.Begin(viewport);
-        if (camera != null && camera.isActiveAndEnabled)
+        if (scene)
         {
-            _worldCanvases.Draw(camera, _painter);
-            _billboards.Draw(camera, _painter);
+            _worldCanvases.Draw(camera!, _painter);
+            _billboards.Draw(camera!, _painter);
         }
         _canvas.Draw(_painter);
         _painter.End();
@@ -58,6 +70,9 @@ internal sealed class FrameRenderer : IDisposable
             ScreenshotWriter.Write(path);
         Rl.EndDrawing();
     }
+
+    private static bool Covers(Raylib_cs.Rectangle r, int width, int height) =>
+        r.X <= 0f && r.Y <= 0f && r.X + r.Width >= width && r.Y + r.Height >= height;
 
     public void Dispose()
     {

@@ -24,6 +24,7 @@ internal sealed unsafe class ScenePass : IDisposable
     private readonly Material _material;
     private readonly int _lightDirLoc;
     private readonly int _lightTermsLoc;
+    private int _culled;
 
     public ScenePass()
     {
@@ -54,17 +55,29 @@ internal sealed unsafe class ScenePass : IDisposable
         Rl.SetShaderValue(_shader, _lightTermsLoc, &terms, ShaderUniformDataType.Vec3);
     }
 
+    // Each unit mesh's bounding sphere (centre, radius) in its own space.
+    private static readonly Vector3[] BoundCentre = { Vector3.zero, Vector3.zero, new(0f, 0.5f, 0f), Vector3.zero };
+    private static readonly float[] BoundRadius = { 0.8661f, 0.5001f, 0.7072f, 0.7072f };
+
+    private ViewVolume _view;
+
     public int LastInstanceCount { get; private set; }
+
+    /// <summary>Primitives of the last frame left out because nothing of them is inside the camera's view.</summary>
+    public int LastCulledCount { get; private set; }
 
     /// <summary>Draws into the canvas area of the window (framebuffer pixels).</summary>
     public void Draw(Camera camera, CanvasViewport viewport, int framebufferHeight, TranslucentPass? translucent = null)
     {
-        Collect();
-
         int vx = (int)viewport.X, vy = (int)viewport.Y;
         int vw = Math.Max(1, (int)MathF.Round(viewport.Width)), vh = Math.Max(1, (int)MathF.Round(viewport.Height));
         Transform t = camera.transform;
         Vector3 eye = t.position, forward = t.forward, up = t.up;
+        float near = MathF.Max(1e-3f, camera.nearClipPlane);
+        float far = MathF.Max(near + 1e-3f, camera.farClipPlane);
+        _view = new ViewVolume(eye, forward, t.right, up, camera.fieldOfView, vw / (float)vh, near, far);
+        Collect();
+
         var camera3D = new Camera3D(
             Mirror(eye),
             Mirror(eye + forward),
@@ -74,8 +87,6 @@ internal sealed unsafe class ScenePass : IDisposable
 
         Rl.BeginMode3D(camera3D);
         Rlgl.Viewport(vx, framebufferHeight - vy - vh, vw, vh);
-        float near = MathF.Max(1e-3f, camera.nearClipPlane);
-        float far = MathF.Max(near + 1e-3f, camera.farClipPlane);
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.fieldOfView * Mathf.Deg2Rad, vw / (double)vh, near, far));
         Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(camera3D.Position, camera3D.Target, camera3D.Up));
 
@@ -113,6 +124,7 @@ internal sealed unsafe class ScenePass : IDisposable
         foreach (PrimitiveBatch b in _seeThrough)
             b.Clear();
         int total = 0;
+        _culled = 0;
         foreach (MeshPrimitive p in MeshPrimitive.Enabled)
         {
             if (!p.isActiveAndEnabled)
@@ -145,7 +157,8 @@ internal sealed unsafe class ScenePass : IDisposable
             total++;
         }
 
-        LastInstanceCount = total;
+        LastInstanceCount = total - _culled;
+        LastCulledCount = _culled;
     }
 
     /// <summary>The drawn colour: the primitive's with its material's emission added, each channel at most 1, alpha kept.</summary>
@@ -177,6 +190,12 @@ internal sealed unsafe class ScenePass : IDisposable
 
     private void Emit(int mesh, Matrix m, Color c)
     {
+        if (!_view.MayShow(m.MultiplyPoint(BoundCentre[mesh]), BoundRadius[mesh] * LargestScale(m)))
+        {
+            _culled++;
+            return;
+        }
+
         ref Matrix4x4 o = ref (c.a < 0.999f ? _seeThrough : _batches)[mesh].Next();
         // Mirror on both sides (S * M * S): the same picture as mirroring the world, with the winding kept,
         // because every unit mesh is symmetric in X. Raylib's matrix fields are row-major with column vectors.
@@ -197,6 +216,10 @@ internal sealed unsafe class ScenePass : IDisposable
         o.M43 = c.b;
         o.M44 = c.a;
     }
+
+    private static float LargestScale(Matrix m) => MathF.Sqrt(MathF.Max(
+        m.M00 * m.M00 + m.M10 * m.M10 + m.M20 * m.M20,
+        MathF.Max(m.M01 * m.M01 + m.M11 * m.M11 + m.M21 * m.M21, m.M02 * m.M02 + m.M12 * m.M12 + m.M22 * m.M22)));
 
     private static NVector3 Mirror(Vector3 v) => new(-v.x, v.y, v.z);
 

@@ -12,9 +12,9 @@ namespace Pawstand.Game.Tests.Fighters;
 /// </summary>
 public sealed class SteadyFrameAllocationTests
 {
-    public const float WarmUpSeconds = 30f;
-    public const float WindowSeconds = 5f;
-    public const int Windows = 8;
+    public const float WarmUpSeconds = SteadyFight.WarmUpSeconds;
+    public const float WindowSeconds = SteadyFight.WindowSeconds;
+    public const int Windows = SteadyFight.Windows;
 
     [Theory]
     [InlineData(false)]
