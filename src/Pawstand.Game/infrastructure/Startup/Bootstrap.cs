@@ -180,6 +180,8 @@ public sealed class Bootstrap : LifetimeScope
 
     private void Begin(string step)
     {
+        if (Step.Length > 0)
+            BootTimeline.Mark(Step);
         Step = step;
         _steps.Add((step, Time.frameCount));
     }
