@@ -46,6 +46,7 @@ public sealed class DesktopHost : IDisposable
         if (!Rl.IsWindowReady())
             throw new InvalidOperationException("the window could not be opened (is a display available?)");
         Rl.SetWindowMinSize(WindowSizeStore.MinWidth, WindowSizeStore.MinHeight);
+        BootTimeline.Mark("window");
         string? renderer = GlProbe.RendererName();
         SoftwareGl |= GlProbe.IsSoftwareRenderer(renderer);
         Log.Info("renderer: " + (renderer ?? "unknown") + (SoftwareGl ? " (software; no multisampling)" : ""));
@@ -59,10 +60,12 @@ public sealed class DesktopHost : IDisposable
         _renderer = new FrameRenderer();
         TextMetrics.Measurer = _renderer.Text;
         Screenshot.Supported = true;
+        BootTimeline.Mark("renderer");
 
         _audio = RaylibAudioDevice.TryOpen();
         if (_audio != null)
             Audio.Device = _audio;
+        BootTimeline.Mark("audio");
 
         Loop = new EngineLoop();
         _renderHook = _renderer.Render;

@@ -17,6 +17,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        BootTimeline.Mark("runtime");
         int frames = 0;
         string? screenshot = null;
         bool gallery = false;
@@ -98,6 +99,7 @@ public static class Program
             }
             using PrefsStore owned = store;
             Prefs.Use(store);
+            BootTimeline.Mark("store");
             using var host = new DesktopHost();
             host.Uncapped = uncapped;
             if (stats)
