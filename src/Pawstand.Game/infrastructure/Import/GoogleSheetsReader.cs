@@ -126,14 +126,13 @@ public sealed class GoogleSheetsReader
         return (List<T>)ParseHelper.WriteDataInListByType(typeof(T), rows, _tagsCsvMap, null);
     });
 
-    // A fault is named with its page; rows the records left behind fail the page too.
+    // A fault is named with its page; rows no record would take fail the page first.
     private T OnPage<T>(Func<T> parse)
     {
         try
         {
-            T parsed = parse();
             ParseHelper.CheckRows(_tagsCsvMap);
-            return parsed;
+            return parse();
         }
         catch (Exception e) when (e is InvalidDataException or FormatException or OverflowException or NotSupportedException)
         {

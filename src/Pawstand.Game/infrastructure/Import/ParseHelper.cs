@@ -143,8 +143,18 @@ public static class ParseHelper
             if (row.Value == null)
                 throw new InvalidDataException($"no values for \"{owner}\"");
             for (int i = 0; i < row.Value.Count; i++)
-                if (i != ownerIndex)
+            {
+                if (i == ownerIndex)
+                    continue;
+                try
+                {
                     list.Add(ConvertText(elementType, row.Value[i]));
+                }
+                catch (Exception e) when (e is FormatException or OverflowException)
+                {
+                    throw Located(e, $"row \"{row.Key}\", column {columns[i]}");
+                }
+            }
             return list;
         }
 
