@@ -64,7 +64,9 @@ public sealed class GameCore : Behaviour
         _curtain.Show(FirstCurtainTime);
         try
         {
+            BootTimeline.Mark(nameof(Initialize));
             await LoadAllMediators();
+            BootTimeline.Mark("windows");
         }
         catch (Exception e)
         {
@@ -83,6 +85,7 @@ public sealed class GameCore : Behaviour
             StartupFailure.Report(e, "Starting the game states", _curtain);
             return;
         }
+        BootTimeline.Mark("states");
         _gameInited = true;
         resolver.Resolve<SoundService>().ShutSoundsOnGameLoad = false;
     }
