@@ -89,94 +89,94 @@ public class SheetRefusalFuzzTests(ITestOutputHelper output)
         switch (family)
         {
             case Family.BadNumber:
-            {
-                List<Cell> numeric = cells.Where(c => c.Type == typeof(int) || c.Type == typeof(float)).ToList();
-                Cell cell = numeric[random.Next(numeric.Count)];
-                string[] pool = cell.Type == typeof(int) ? [.. NotNumbers, .. NotWholeNumbers] : [.. NotNumbers, .. NotFiniteNumbers];
-                string bad = pool[random.Next(pool.Length)];
-                List<string[]> rows = Copy(pages[cell.Page]);
-                rows[cell.Row][cell.Column] = bad;
-                string[] named = cell.RowKey == "" ? [$"row {cell.ColumnName}"] : [$"row \"{cell.RowKey}\"", $"column {cell.ColumnName}"];
-                return (cell.Page, rows, $"{cell.Tag} {cell.RowKey}.{cell.ColumnName} = {bad}", named);
-            }
+                {
+                    List<Cell> numeric = cells.Where(c => c.Type == typeof(int) || c.Type == typeof(float)).ToList();
+                    Cell cell = numeric[random.Next(numeric.Count)];
+                    string[] pool = cell.Type == typeof(int) ? [.. NotNumbers, .. NotWholeNumbers] : [.. NotNumbers, .. NotFiniteNumbers];
+                    string bad = pool[random.Next(pool.Length)];
+                    List<string[]> rows = Copy(pages[cell.Page]);
+                    rows[cell.Row][cell.Column] = bad;
+                    string[] named = cell.RowKey == "" ? [$"row {cell.ColumnName}"] : [$"row \"{cell.RowKey}\"", $"column {cell.ColumnName}"];
+                    return (cell.Page, rows, $"{cell.Tag} {cell.RowKey}.{cell.ColumnName} = {bad}", named);
+                }
             case Family.MissingRow:
-            {
-                // The rows the game cannot do without: a level, an offline tier, a tutorial text. The first and the last
-                // tier are left out: without them the tiers are a shorter list of their own.
-                (string page, string tag)[] kinds = [("LevelsList", "BaseStat"), ("OfflineRewardDto", "BaseStat"), ("TutorialDTO", "Texts")];
-                (string page, string tag) = kinds[random.Next(kinds.Length)];
-                List<string[]> rows = Copy(pages[page]);
-                List<int> data = BlockRows(rows, tag).Where(i => rows[i][0] != ParseHelper.KeyRow).ToList();
-                if (page == "OfflineRewardDto")
-                    data = data[1..^1];
-                int lost = data[random.Next(data.Count)];
-                string key = rows[lost][0];
-                rows.RemoveAt(lost);
-                return (page, rows, $"{tag} lost the row {key}", []);
-            }
+                {
+                    // The rows the game cannot do without: a level, an offline tier, a tutorial text. The first and the last
+                    // tier are left out: without them the tiers are a shorter list of their own.
+                    (string page, string tag)[] kinds = [("LevelsList", "BaseStat"), ("OfflineRewardDto", "BaseStat"), ("TutorialDTO", "Texts")];
+                    (string page, string tag) = kinds[random.Next(kinds.Length)];
+                    List<string[]> rows = Copy(pages[page]);
+                    List<int> data = BlockRows(rows, tag).Where(i => rows[i][0] != ParseHelper.KeyRow).ToList();
+                    if (page == "OfflineRewardDto")
+                        data = data[1..^1];
+                    int lost = data[random.Next(data.Count)];
+                    string key = rows[lost][0];
+                    rows.RemoveAt(lost);
+                    return (page, rows, $"{tag} lost the row {key}", []);
+                }
             case Family.MissingColumn:
-            {
-                // A field's column, or a value column of a values block but its last (a shorter list is a list of its own).
-                List<Cell> columns = cells.Where(c => c.ColumnName != ParseHelper.OwnerColumn && c.RowKey != "")
-                    .Where(c => !c.ColumnName.StartsWith(ParseHelper.ListIndexColumn, StringComparison.Ordinal) || !IsLastValueColumn(pages[c.Page], c))
-                    .DistinctBy(c => (c.Page, c.Tag, c.Column)).ToList();
-                Cell cell = columns[random.Next(columns.Count)];
-                List<string[]> rows = Copy(pages[cell.Page]);
-                foreach (int i in BlockRows(rows, cell.Tag))
-                    rows[i] = rows[i].Where((_, c) => c != cell.Column).ToArray();
-                return (cell.Page, rows, $"{cell.Tag} lost the column {cell.ColumnName}", [cell.ColumnName]);
-            }
+                {
+                    // A field's column, or a value column of a values block but its last (a shorter list is a list of its own).
+                    List<Cell> columns = cells.Where(c => c.ColumnName != ParseHelper.OwnerColumn && c.RowKey != "")
+                        .Where(c => !c.ColumnName.StartsWith(ParseHelper.ListIndexColumn, StringComparison.Ordinal) || !IsLastValueColumn(pages[c.Page], c))
+                        .DistinctBy(c => (c.Page, c.Tag, c.Column)).ToList();
+                    Cell cell = columns[random.Next(columns.Count)];
+                    List<string[]> rows = Copy(pages[cell.Page]);
+                    foreach (int i in BlockRows(rows, cell.Tag))
+                        rows[i] = rows[i].Where((_, c) => c != cell.Column).ToArray();
+                    return (cell.Page, rows, $"{cell.Tag} lost the column {cell.ColumnName}", [cell.ColumnName]);
+                }
             default:
-            {
-                int kind = random.Next(4);
-                if (kind == 0)
                 {
-                    // A name of a member the game lacks in an enum cell.
-                    List<Cell> named = cells.Where(c => c.Type.IsEnum).ToList();
-                    Cell cell = named[random.Next(named.Count)];
-                    List<string[]> rows = Copy(pages[cell.Page]);
-                    string unknown = rows[cell.Row][cell.Column] + "x";
-                    rows[cell.Row][cell.Column] = unknown;
-                    return (cell.Page, rows, $"{cell.Tag} {cell.RowKey}.{cell.ColumnName} = {unknown}", [unknown]);
+                    int kind = random.Next(4);
+                    if (kind == 0)
+                    {
+                        // A name of a member the game lacks in an enum cell.
+                        List<Cell> named = cells.Where(c => c.Type.IsEnum).ToList();
+                        Cell cell = named[random.Next(named.Count)];
+                        List<string[]> rows = Copy(pages[cell.Page]);
+                        string unknown = rows[cell.Row][cell.Column] + "x";
+                        rows[cell.Row][cell.Column] = unknown;
+                        return (cell.Page, rows, $"{cell.Tag} {cell.RowKey}.{cell.ColumnName} = {unknown}", [unknown]);
+                    }
+                    if (kind == 1)
+                    {
+                        // A column header misspelt (the Owner column included).
+                        List<Cell> headers = cells.Where(c => c.RowKey != "").DistinctBy(c => (c.Page, c.Tag, c.Column)).ToList();
+                        Cell cell = headers[random.Next(headers.Count)];
+                        List<string[]> rows = Copy(pages[cell.Page]);
+                        int header = BlockRows(rows, cell.Tag).First(i => rows[i][0] == ParseHelper.KeyRow);
+                        string renamed = cell.ColumnName + "s";
+                        rows[header][cell.Column] = renamed;
+                        return (cell.Page, rows, $"{cell.Tag} column {cell.ColumnName} renamed {renamed}", [renamed]);
+                    }
+                    if (kind == 2)
+                    {
+                        // An owner naming no row of the page.
+                        var owners = new List<(string Page, string Tag, int Row, int Column)>();
+                        foreach ((string page, List<string[]> rows) in pages)
+                            foreach (string tag in Tags(rows))
+                            {
+                                List<int> block = BlockRows(rows, tag);
+                                int header = block.FirstOrDefault(i => rows[i][0] == ParseHelper.KeyRow, -1);
+                                int column = header < 0 ? -1 : Array.IndexOf(rows[header], ParseHelper.OwnerColumn);
+                                if (column > 0)
+                                    owners.AddRange(block.Where(i => i != header).Select(i => (page, tag, i, column)));
+                            }
+                        (string p, string t, int r, int c) = owners[random.Next(owners.Count)];
+                        List<string[]> damaged = Copy(pages[p]);
+                        string unknown = damaged[r][c] + "Z";
+                        damaged[r][c] = unknown;
+                        return (p, damaged, $"{t} {damaged[r][0]} owned by {unknown}", [unknown]);
+                    }
+                    // A record's row misspelt.
+                    List<Cell> recordRows = cells.Where(c => c.RowKey == "").ToList();
+                    Cell row = recordRows[random.Next(recordRows.Count)];
+                    List<string[]> copy = Copy(pages[row.Page]);
+                    string misspelt = row.ColumnName + "s";
+                    copy[row.Row][0] = misspelt;
+                    return (row.Page, copy, $"{row.Tag} row {row.ColumnName} renamed {misspelt}", [misspelt]);
                 }
-                if (kind == 1)
-                {
-                    // A column header misspelt (the Owner column included).
-                    List<Cell> headers = cells.Where(c => c.RowKey != "").DistinctBy(c => (c.Page, c.Tag, c.Column)).ToList();
-                    Cell cell = headers[random.Next(headers.Count)];
-                    List<string[]> rows = Copy(pages[cell.Page]);
-                    int header = BlockRows(rows, cell.Tag).First(i => rows[i][0] == ParseHelper.KeyRow);
-                    string renamed = cell.ColumnName + "s";
-                    rows[header][cell.Column] = renamed;
-                    return (cell.Page, rows, $"{cell.Tag} column {cell.ColumnName} renamed {renamed}", [renamed]);
-                }
-                if (kind == 2)
-                {
-                    // An owner naming no row of the page.
-                    var owners = new List<(string Page, string Tag, int Row, int Column)>();
-                    foreach ((string page, List<string[]> rows) in pages)
-                        foreach (string tag in Tags(rows))
-                        {
-                            List<int> block = BlockRows(rows, tag);
-                            int header = block.FirstOrDefault(i => rows[i][0] == ParseHelper.KeyRow, -1);
-                            int column = header < 0 ? -1 : Array.IndexOf(rows[header], ParseHelper.OwnerColumn);
-                            if (column > 0)
-                                owners.AddRange(block.Where(i => i != header).Select(i => (page, tag, i, column)));
-                        }
-                    (string p, string t, int r, int c) = owners[random.Next(owners.Count)];
-                    List<string[]> damaged = Copy(pages[p]);
-                    string unknown = damaged[r][c] + "Z";
-                    damaged[r][c] = unknown;
-                    return (p, damaged, $"{t} {damaged[r][0]} owned by {unknown}", [unknown]);
-                }
-                // A record's row misspelt.
-                List<Cell> recordRows = cells.Where(c => c.RowKey == "").ToList();
-                Cell row = recordRows[random.Next(recordRows.Count)];
-                List<string[]> copy = Copy(pages[row.Page]);
-                string misspelt = row.ColumnName + "s";
-                copy[row.Row][0] = misspelt;
-                return (row.Page, copy, $"{row.Tag} row {row.ColumnName} renamed {misspelt}", [misspelt]);
-            }
         }
     }
 
