@@ -119,6 +119,7 @@ public sealed class Bootstrap : LifetimeScope
         builder.Register<EnemiesService>();
         builder.Register<LevelService>().AsSelf().AsImplementedInterfaces();
         builder.Register<MediatorFactory>().AsSelf().AsImplementedInterfaces();
+        builder.Register<WindowTurns>();
         builder.Register<FlyItemService>();
         builder.Register<SpellService>();
         builder.Register<AllyService>();
