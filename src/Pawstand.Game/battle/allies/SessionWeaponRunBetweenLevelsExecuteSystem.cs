@@ -23,10 +23,11 @@ public sealed class SessionWeaponRunBetweenLevelsExecuteSystem : IExecuteSystem
     {
         foreach (GameEntity fighter in _fighters.GetEntities(_buffer))
         {
-            fighter.characterView.View.PlayMove();
+            if (fighter.hasCharacterView)
+                fighter.characterView.View.PlayMove();
             if (fighter.hasPathfinderAgent)
                 RunBack(fighter);
-            if (!fighter.isReturningToWaitPoint)
+            if (!fighter.isReturningToWaitPoint && fighter.hasTransform)
             {
                 Transform t = fighter.transform.value;
                 t.HorizontalSoftLookAt(t.position + Vector3.forward * LookAhead, TurnSpeed);
