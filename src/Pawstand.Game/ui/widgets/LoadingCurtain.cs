@@ -1,7 +1,7 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
 using Pawstand.Engine.Tweening;
 using Pawstand.Engine.UI;
+using Pawstand.Foundation;
 
 namespace Pawstand.Ui.Widgets;
 
