@@ -73,6 +73,9 @@ public sealed class DesktopHost : IDisposable
         Application.AnswersQuitRequests = true;
     }
 
+    /// <summary>How long the window stays to say that the last changes could not be saved.</summary>
+    public static readonly TimeSpan UnsavedNoticeTime = TimeSpan.FromSeconds(4);
+
     public EngineLoop Loop { get; }
 
     /// <summary>True once the window was closed or the application quit.</summary>
@@ -164,6 +167,22 @@ public sealed class DesktopHost : IDisposable
 
         Application.Quit();
         _sizeStore.Save(_lastWidth, _lastHeight);
+        if (Prefs.WriteProblem != null)
+            ShowUnsavedAtQuit();
+    }
+
+    /// <summary>
+    /// The last changes could not be written: the window stays open a few seconds so the game can say so, the store
+    /// trying again meanwhile (a disk freed in time saves them after all).
+    /// </summary>
+    private void ShowUnsavedAtQuit()
+    {
+        if (!_visibility.Visible)
+            return;
+        var shown = Stopwatch.StartNew();
+        while (shown.Elapsed < UnsavedNoticeTime && Prefs.WriteProblem != null && !Rl.WindowShouldClose())
+            RunOneFrame();
+        Prefs.Flush();
     }
 
     public void Dispose()
