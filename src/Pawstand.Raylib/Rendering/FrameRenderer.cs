@@ -36,7 +36,8 @@ internal sealed class FrameRenderer : IDisposable
         CanvasViewport viewport = CanvasViewport.Fit(width, height);
 
         Rl.BeginDrawing();
-        Camera? camera = Camera.main;
+        // Under a curtain that covers the canvas the scene would only be drawn over.
+        Camera? camera = CanvasLayers.IsCovered() ? null : Camera.main;
         bool scene = camera != null && camera.isActiveAndEnabled;
         Raylib_cs.Rectangle canvas = viewport.ToWindow(CanvasSpace.Bounds);
         if (scene && Covers(canvas, width, height))

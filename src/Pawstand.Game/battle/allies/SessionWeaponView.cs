@@ -10,7 +10,7 @@ namespace Pawstand.Battle.Allies;
 /// <summary>The view of an ally in battle: its animator, its weapon, and the effects the battle asks for; allies show no health.</summary>
 public class SessionWeaponView : EntityLinkedView, ICharacterView
 {
-    private Sequence? _eyeSequence;
+    private Tween? _eyeSequence;
 
     public Transform WeaponSpawnPoint { get; set; } = null!;
     public Transform SecondHandWeaponSpawnPoint { get; set; } = null!;
@@ -53,21 +53,14 @@ public class SessionWeaponView : EntityLinkedView, ICharacterView
             renderer.SetBlendShapeWeight(0, 0f);
             return;
         }
-        _eyeSequence = Tweens.Sequence().SetLink(sceneObject);
-        _eyeSequence.AppendInterval(EyesClosingDelay);
-        _eyeSequence.Append(Tween.To(() => renderer.GetBlendShapeWeight(0), w => renderer.SetBlendShapeWeight(0, w), 100f, ClosingEyesDuration)
-            .SetLoops(-1, LoopType.Yoyo));
-    }
-
-    public virtual void SetHealth(float health, float maxHealth, bool isHit)
-    {
+        // One endless tween with its delay played once: an endless tween inside a sequence would play a single loop.
+        _eyeSequence = Tween.To(() => renderer.GetBlendShapeWeight(0), w => renderer.SetBlendShapeWeight(0, w), 100f, ClosingEyesDuration)
+            .SetDelay(EyesClosingDelay)
+            .SetLoops(-1, LoopType.Yoyo)
+            .SetLink(sceneObject);
     }
 
     public virtual void PlayWin() => CharacterAnimator.PlayWin(null);
-
-    public virtual void PlayAgro()
-    {
-    }
 
     public virtual float PlayAttack(float attackDuration) =>
         CharacterAnimator.PlayAttack(Entity.hasWeaponType ? Entity.weaponType.value : WeaponAnimationType.None, attackDuration);
@@ -78,62 +71,10 @@ public class SessionWeaponView : EntityLinkedView, ICharacterView
 
     public virtual void PlayDeath() => CharacterAnimator.PlayDefeat(true);
 
-    public void PlaySpeedUpAura()
-    {
-    }
-
-    public void PlaySpeedUpSelf()
-    {
-    }
-
-    public void PlaySpawnOthers()
-    {
-    }
-
-    public void PlaySlowDownAura()
-    {
-    }
-
-    public void PlaySlowDownSelf()
-    {
-    }
-
-    public void StopInvulnerability()
-    {
-    }
-
-    public void PlayHealAura()
-    {
-    }
-
-    public void PlayStun()
-    {
-    }
-
-    public void PlayScare()
-    {
-    }
-
-    public void StopAgro()
-    {
-    }
-
-    public void StopStun()
-    {
-    }
-
-    public void StopScare()
-    {
-    }
-
     public virtual void StopAttack()
     {
         SpawnedWeaponView?.EnableProjectileView();
         CharacterAnimator.StopAttack();
-    }
-
-    public void PlayBlowUpAtDeath()
-    {
     }
 
     public virtual void VisualiseAttack()
@@ -142,19 +83,7 @@ public class SessionWeaponView : EntityLinkedView, ICharacterView
         SpawnedWeaponView?.PlayParticle();
     }
 
-    public void PlayInvulnerability()
-    {
-    }
-
     public virtual void PlayLevelUp() => LevelUpParticle?.Play();
-
-    public void PlayDotEffect(DamageType zoneDotDamageType)
-    {
-    }
-
-    public void StopDotEffect(DamageType dotApplyDamageType)
-    {
-    }
 
     public virtual void OnHitMeleeParticle(GameEntity entity, bool isOneShot, Transform targetEnemy)
     {
