@@ -12,8 +12,12 @@ public static class Program
     private const string AlreadyRunning = "Pawstand is already running with this data folder";
     private const string LockFileName = "pawstand.lock";
 
+    /// <summary>The exit code of a quit whose last changes could not be written (a full disk).</summary>
+    public const int UnsavedExitCode = 5;
+
     public static int Main(string[] args)
     {
+        BootTimeline.Mark("runtime");
         int frames = 0;
         string? screenshot = null;
         bool gallery = false;
@@ -95,6 +99,7 @@ public static class Program
             }
             using PrefsStore owned = store;
             Prefs.Use(store);
+            BootTimeline.Mark("store");
             using var host = new DesktopHost();
             host.Uncapped = uncapped;
             if (stats)
@@ -146,7 +151,7 @@ public static class Program
                     Console.WriteLine(host.Stats.Report());
                 }
 
-                return GameLaunch.StoreProblem == null ? 0 : 1;
+                return ExitCode(host);
             }
 
             // Run(0) would run until the window closes.
@@ -157,7 +162,7 @@ public static class Program
             host.Run(1);
             if (host.Stats != null)
                 Console.WriteLine(host.Stats.Report());
-            return GameLaunch.StoreProblem == null ? 0 : 1;
+            return ExitCode(host);
         }
         catch (Exception e)
         {
@@ -168,6 +173,21 @@ public static class Program
         {
             Log.CloseFile();
         }
+    }
+
+    /// <summary>
+    /// Closes the game (the quit writes the last changes) and says how it went: a quit whose changes could not be
+    /// written is not a success, whatever the window showed.
+    /// </summary>
+    private static int ExitCode(DesktopHost host)
+    {
+        host.Close();
+        if (!Prefs.Flush())
+        {
+            Log.Error($"Pawstand closed without saving its last changes: {Prefs.WriteProblem}");
+            return UnsavedExitCode;
+        }
+        return GameLaunch.StoreProblem == null ? 0 : 1;
     }
 
     /// <summary>The held lock, or null when another copy holds it; throws when the lock file cannot be opened at all.</summary>

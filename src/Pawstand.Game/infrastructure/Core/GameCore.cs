@@ -66,7 +66,9 @@ public sealed class GameCore : Behaviour
         _curtain.Show(FirstCurtainTime);
         try
         {
+            BootTimeline.Mark(nameof(Initialize));
             await LoadAllMediators();
+            BootTimeline.Mark("windows");
         }
         catch (Exception e)
         {
@@ -85,6 +87,7 @@ public sealed class GameCore : Behaviour
             StartupFailure.Report(e, "Starting the game states", _curtain);
             return;
         }
+        BootTimeline.Mark("states");
         _gameInited = true;
         resolver.Resolve<SoundService>().ShutSoundsOnGameLoad = false;
     }
