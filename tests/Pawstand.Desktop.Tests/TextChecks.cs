@@ -11,7 +11,8 @@ namespace Pawstand.Desktop.Tests;
 /// Contrast: each text colour against the pixels behind its glyphs (the same frame drawn without the texts) reaches
 /// <see cref="MinContrast"/>. Layout: each glyph stays inside its text's box and its window, no two texts of one
 /// layer overlap, and no button of the text's own layer is drawn over it.
-/// A text under another window (its glyphs covered by a graphic of a later layer) is not on screen and is left out.
+/// Glyphs drawn over by a later graphic that is not a button of their own layer (another window, a panel inside the
+/// window, a flying icon passing) are not on screen and are left out.
 /// </summary>
 internal static class TextChecks
 {
@@ -83,17 +84,16 @@ internal static class TextChecks
         return seen;
     }
 
-    // A graphic hides a text when a later layer draws it (another window), when its own layer draws it later as a
-    // panel that takes taps (a window inside the window), or when it is drawn later over the whole text.
+    // A graphic hides the glyphs it is drawn over when a later layer draws it (another window), or when its own layer
+    // draws it later and it is not a button (a window inside the window, a flying icon passing over). A button of the
+    // text's own layer drawn over it is a fault of the layout instead.
     private static bool IsOver(DrawnUi.Cover c, DrawnUi.Text t)
     {
         if (c.Alpha < CoveringAlpha)
             return false;
         if (c.LayerIndex > t.LayerIndex)
             return true;
-        if (c.LayerIndex != t.LayerIndex || c.Order < t.Order)
-            return false;
-        return (c.Element.raycastTarget && !IsButton(c.Element)) || Contains(c.Area, t.Element.rectTransform.WorldRect);
+        return c.LayerIndex == t.LayerIndex && c.Order > t.Order && !IsButton(c.Element);
     }
 
     private static bool Hides(DrawnUi.Cover c, Rect glyph) =>
