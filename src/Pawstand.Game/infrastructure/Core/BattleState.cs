@@ -1,4 +1,3 @@
-using Autofac;
 using Pawstand.Engine;
 using Pawstand.Foundation;
 using Pawstand.Infrastructure.Levels;
@@ -30,7 +29,7 @@ public sealed class BattleState : ISelfCompleteState
     private LevelView? _levelView;
     private LevelParallax? _levelParallax;
 
-    public BattleState(ILifetimeScope resolver, BattleSystemsRunner runner, ShopMediator shopMediator, GangMediator gangMediator,
+    public BattleState(LifetimeScope resolver, BattleSystemsRunner runner, ShopMediator shopMediator, GangMediator gangMediator,
         SettingMediator settingMediator, CurrencyMediator currencyMediator, MenuTabsMediator menuTabsMediator,
         PlayerUpgradeMediator playerUpgradeMediator)
     {

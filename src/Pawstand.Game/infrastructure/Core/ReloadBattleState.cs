@@ -1,4 +1,3 @@
-using Autofac;
 using Pawstand.Engine;
 using Pawstand.Foundation;
 using Pawstand.Infrastructure.Levels;
@@ -23,7 +22,7 @@ public sealed class ReloadBattleState : ISelfCompleteState
     private readonly WindowTurns _turns;
     private SmallCurtainMediator? _smallCurtain;
 
-    public ReloadBattleState(ILifetimeScope resolver)
+    public ReloadBattleState(LifetimeScope resolver)
     {
         _musicService = resolver.Resolve<MusicService>();
         _mediatorFactory = resolver.Resolve<MediatorFactory>();

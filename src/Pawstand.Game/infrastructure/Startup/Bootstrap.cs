@@ -168,7 +168,7 @@ public sealed class Bootstrap : LifetimeScope
             await WaitBuildNextScopeContainer();
             await Frame.Next(DestroyToken);
             Begin(nameof(GameCore.Initialize));
-            GameCore.Initialize(_nextScope, _nextScope.Container!, DisableTutorial);
+            GameCore.Initialize(_nextScope, DisableTutorial);
         }
         catch (OperationCanceledException) when (DestroyToken.IsCancellationRequested)
         {
