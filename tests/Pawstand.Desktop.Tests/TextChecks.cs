@@ -22,7 +22,7 @@ internal static class TextChecks
     /// <summary>The share of the pixels behind a text that may fall short: thin plate edges and icon tips.</summary>
     public const double ShortShare = 0.1;
 
-    /// <summary>A text whose groups leave less alpha than this is fading, not for reading yet.</summary>
+    /// <summary>A text drawn with less alpha than this (its groups' times its colour's) is fading, not for reading yet.</summary>
     public const float ReadableAlpha = 0.5f;
 
     /// <summary>A graphic of a later layer drawn with at least this alpha hides what is under it.</summary>
@@ -69,7 +69,8 @@ internal static class TextChecks
         var seen = new List<Seen>();
         foreach (DrawnUi.Text t in drawn)
         {
-            if (t.Alpha < ReadableAlpha)
+            // A text fades by its groups or by its own colour's alpha.
+            if (t.Alpha * t.Element.color.a < ReadableAlpha)
                 continue;
             var glyphs = new List<UiText.DrawnGlyph>();
             t.Element.CollectDrawnGlyphs(glyphs);

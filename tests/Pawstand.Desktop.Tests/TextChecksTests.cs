@@ -21,6 +21,7 @@ public sealed class TextChecksTests
         { "two-texts-overlap", "texts Checks/Plate/Name \"Slingshot\" and Checks/Plate/Other \"Boomerang\" overlap by" },
         { "button-over-the-text", "Plate/Claim is drawn over its glyphs" },
         { "under-another-window", null },
+        { "faded-out-by-its-colour", null },
         { "off-the-screen", "glyphs pass the window by" },
     };
 
@@ -85,6 +86,7 @@ public sealed class TextChecksTests
         name.color = screen switch
         {
             "pale-on-light" => Pale,
+            "faded-out-by-its-colour" => Pale.WithAlpha(0.2f),
             "white-on-light" or "rimmed-white-on-light" or "off-the-screen" => Color.white,
             _ => Dark,
         };
