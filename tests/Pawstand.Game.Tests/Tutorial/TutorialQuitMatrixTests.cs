@@ -13,8 +13,11 @@ namespace Pawstand.Game.Tests.Tutorial;
 
 /// <summary>
 /// A new player quits at every stage boundary of every tutorial step, once with a normal close and once with a kill
-/// that keeps only what the store had committed, starts again on the same store and must finish the tutorial with
-/// taps a person could make: the bot taps only the hand's target while the tutorial points, and the clock never moves.
+/// that keeps only what the store had committed, starts again on the same store and plays on with taps a person could
+/// make: the bot taps only the hand's target while the tutorial points, and the clock never moves (no cool-down ever
+/// runs out). Each run goes on until the interrupted step is complete, and the one after it too unless that one first
+/// waits for a level to be reached; the quit points players reported stuck play on to the end of the tutorial. From a
+/// complete step on, the tutorial is the one every between-steps restart already resumes.
 /// </summary>
 public sealed class TutorialQuitMatrixTests
 {
@@ -44,8 +47,8 @@ public sealed class TutorialQuitMatrixTests
         new(S1, "text 1", Start.NewSave, c => c.Text(S1, 1)),
         new(S1, "hand at spin", Start.NewSave, c => c.Hand(S1, c.Hud.SpinButton)),
         new(S1, "reels of the first spin", Start.NewSave, c => c.At(S1) && c.Hud.IsSpinRunning),
-        new(S1, "first item popup", Start.NewSave, c => c.Hand(S1, c.Hud.EquipButton)),
-        new(S1, "first item equipped", Start.NewSave, c => c.Seen<PlayerEquipItem>(S1)),
+        new(S1, "first item popup", Start.NewSave, c => c.Hand(S1, c.Hud.EquipButton), Whole: true),
+        new(S1, "first item equipped", Start.NewSave, c => c.Seen<PlayerEquipItem>(S1), Whole: true),
         new(S1, "text 2", Start.NewSave, c => c.Text(S1, 2)),
         new(S1, "hand at task reward", Start.NewSave, c => c.Hand(S1, c.Hud.TaskRewardButton)),
         new(S1, "task reward claimed", Start.NewSave, c => c.Seen<PlayerCollectTaskReward>(S1)),
@@ -82,13 +85,13 @@ public sealed class TutorialQuitMatrixTests
         new(S4, "shop opened", Start.Forest5, c => c.Seen<PlayerPressShop>(S4)),
         new(S4, "text 10", Start.Forest5, c => c.Text(S4, 10)),
         new(S4, "hand at the spell chest", Start.Forest5, c => c.Hand(S4, c.Shop.SpellLootBoxButton)),
-        new(S4, "spell chest opened", Start.Forest5, c => c.Seen<PlayerOpenLootBox>(S4)),
+        new(S4, "spell chest opened", Start.Forest5, c => c.Seen<PlayerOpenLootBox>(S4), Whole: true),
         new(S4, "hand at collect", Start.Forest5, c => c.Hand(S4, c.Chest.CollectRewardButton)),
         new(S4, "spell cards collected", Start.Forest5, c => c.Seen<PlayerCollectLootBoxReward>(S4)),
         new(S4, "text 11", Start.Forest5, c => c.Text(S4, 11)),
         new(S4, "hand at the character tab", Start.Forest5, c => c.Hand(S4, c.Tabs.CharacterScreenButton)
-            && c.Count<PlayerPressCharacterScreen>() == 0),
-        new(S4, "character window opened", Start.Forest5, c => c.Seen<PlayerPressCharacterScreen>(S4)),
+            && c.Count<PlayerEquipAllSpells>() == 0),
+        new(S4, "character window opened", Start.Forest5, c => c.Pause(S4, 11)),
         new(S4, "hand at equip all spells", Start.Forest5, c => c.Hand(S4, c.Character.EquipAllSpellsButton)),
         new(S4, "spells equipped", Start.Forest5, c => c.Seen<PlayerEquipAllSpells>(S4)),
         new(S4, "text 12", Start.Forest5, c => c.Text(S4, 12)),
@@ -105,13 +108,18 @@ public sealed class TutorialQuitMatrixTests
         new(S5, "hand at collect", Start.Forest9, c => c.Hand(S5, c.Chest.CollectRewardButton)),
         new(S5, "ally cards collected", Start.Forest9, c => c.Seen<PlayerCollectLootBoxReward>(S5)),
         new(S5, "text 15", Start.Forest9, c => c.Text(S5, 15)),
-        new(S5, "hand at the crew tab", Start.Forest9, c => c.Hand(S5, c.Tabs.GangButton) && c.Count<PlayerPressGangScreen>() == 0),
-        new(S5, "crew window opened", Start.Forest9, c => c.Seen<PlayerPressGangScreen>(S5)),
+        new(S5, "hand at the crew tab", Start.Forest9, c => c.Hand(S5, c.Tabs.GangButton) && c.Count<PlayerEquipAllAlly>() == 0),
+        new(S5, "crew window opened", Start.Forest9, c => c.Pause(S5, 15)),
         new(S5, "hand at equip all allies", Start.Forest9, c => c.Hand(S5, c.Gang.EquipAllAllyButton)),
         new(S5, "allies equipped", Start.Forest9, c => c.Seen<PlayerEquipAllAlly>(S5)),
         new(S5, "text 16", Start.Forest9, c => c.Text(S5, 16)),
         new(S5, "hand at the crew tab to close", Start.Forest9, c => c.Hand(S5, c.Tabs.GangButton) && c.Count<PlayerEquipAllAlly>() > 0),
     };
+
+    private static readonly string[] Order = { S1, S2, S21, S3, S4, S5 };
+
+    // The last text position of each step in a complete run.
+    private static readonly int[] LastText = { 3, 6, 8, 9, 12, 16 };
 
     private static readonly Lazy<Dictionary<Start, PrefsStore>> Saves = new(PlayNewSave);
 
@@ -153,16 +161,26 @@ public sealed class TutorialQuitMatrixTests
         using GameHarness again = GameHarness.Start(store: afterQuit, disableTutorial: false, frameDelta: FrameDelta);
         again.RunUntilBattle();
         var resumed = new GameBot(again);
-        resumed.PlayUntil(() => resumed.Tutorial.TutorialDone, FinishWithin);
+        int until = point.Whole ? Order.Length - 1 : Until(point.Step);
+        resumed.PlayUntil(() => resumed.Tutorial.CheckStepComplete(Order[until]), FinishWithin);
 
-        foreach (ITutorialStep s in resumed.Tutorial.Steps)
-            Assert.True(resumed.Tutorial.CheckStepComplete(s.StepKeyName), $"{s.StepKeyName} not complete");
-        // Texts go on in order after the restart, and none of the seventeen is lost to the quit.
+        foreach (string s in Order.Take(until + 1))
+            Assert.True(resumed.Tutorial.CheckStepComplete(s), $"{s} not complete");
+        // Texts go on in order after the restart, and none is lost to the quit.
         Assert.Equal(resumed.TextPositionsRead.Order(), resumed.TextPositionsRead);
         Assert.Equal(resumed.TextPositionsRead.Distinct().Count(), resumed.TextPositionsRead.Count);
         shown.UnionWith(resumed.TextPositionsRead);
-        Assert.Equal(Enumerable.Range(0, 17), shown);
-        Assert.Equal(16, resumed.Tutorial.TextIndex);
+        Assert.Equal(Enumerable.Range(0, LastText[until] + 1), shown);
+        Assert.Equal(LastText[until], resumed.Tutorial.TextIndex);
+        if (until == Order.Length - 1)
+            Assert.True(resumed.Tutorial.TutorialDone);
+    }
+
+    // The interrupted step, and the one after it unless that one first waits for a level to be reached.
+    private static int Until(string step)
+    {
+        int at = Array.IndexOf(Order, step);
+        return at + 1 < Order.Length && Order[at + 1] is not (S4 or S5) ? at + 1 : at;
     }
 
     private static int FirstText(Start from) => from switch
@@ -214,7 +232,7 @@ public sealed class TutorialQuitMatrixTests
         Forest9,
     }
 
-    private sealed record QuitPoint(string Step, string Stage, Start From, Func<QuitContext, bool> Reached);
+    private sealed record QuitPoint(string Step, string Stage, Start From, Func<QuitContext, bool> Reached, bool Whole = false);
 
     /// <summary>What the quit points look at: the running step, its text and hand, the windows, the messages seen so far.</summary>
     private sealed class QuitContext
@@ -243,9 +261,7 @@ public sealed class TutorialQuitMatrixTests
             Watch<PlayerPressShop>(messenger);
             Watch<PlayerOpenLootBox>(messenger);
             Watch<PlayerCollectLootBoxReward>(messenger);
-            Watch<PlayerPressCharacterScreen>(messenger);
             Watch<PlayerEquipAllSpells>(messenger);
-            Watch<PlayerPressGangScreen>(messenger);
             Watch<PlayerEquipAllAlly>(messenger);
         }
 
@@ -275,6 +291,10 @@ public sealed class TutorialQuitMatrixTests
 
         public bool Text(string step, int position) =>
             At(step) && Window.BlockerShown && Window.LowerText.CanvasGroup.alpha > 0f && Tutorial.TextIndex == position;
+
+        /// <summary>A blocker pause with no text, after the text at that position.</summary>
+        public bool Pause(string step, int afterText) =>
+            At(step) && Window.BlockerShown && Window.LowerText.CanvasGroup.alpha <= 0f && Tutorial.TextIndex == afterText;
 
         public bool Hand(string step, Component button) => At(step) && ReferenceEquals(Target, button);
 
