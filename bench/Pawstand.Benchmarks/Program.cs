@@ -1,5 +1,12 @@
 using BenchmarkDotNet.Running;
 using Pawstand.Benchmarks.Battle;
+using Pawstand.Benchmarks.Startup;
+
+if (args.Length > 0 && args[0] == "--boot-probe")
+{
+    BootProbe.Run();
+    return;
+}
 
 if (args.Length > 0 && args[0] == "--alloc-probe")
 {

@@ -46,6 +46,7 @@ public sealed class DesktopHost : IDisposable
         if (!Rl.IsWindowReady())
             throw new InvalidOperationException("the window could not be opened (is a display available?)");
         Rl.SetWindowMinSize(WindowSizeStore.MinWidth, WindowSizeStore.MinHeight);
+        BootTimeline.Mark("window");
         string? renderer = GlProbe.RendererName();
         SoftwareGl |= GlProbe.IsSoftwareRenderer(renderer);
         Log.Info("renderer: " + (renderer ?? "unknown") + (SoftwareGl ? " (software; no multisampling)" : ""));
@@ -59,16 +60,21 @@ public sealed class DesktopHost : IDisposable
         _renderer = new FrameRenderer();
         TextMetrics.Measurer = _renderer.Text;
         Screenshot.Supported = true;
+        BootTimeline.Mark("renderer");
 
         _audio = RaylibAudioDevice.TryOpen();
         if (_audio != null)
             Audio.Device = _audio;
+        BootTimeline.Mark("audio");
 
         Loop = new EngineLoop();
         _renderHook = _renderer.Render;
         EngineLoop.AddHook(FramePhase.Render, _renderHook);
         Application.AnswersQuitRequests = true;
     }
+
+    /// <summary>How long the window stays to say that the last changes could not be saved.</summary>
+    public static readonly TimeSpan UnsavedNoticeTime = TimeSpan.FromSeconds(4);
 
     public EngineLoop Loop { get; }
 
@@ -161,6 +167,22 @@ public sealed class DesktopHost : IDisposable
 
         Application.Quit();
         _sizeStore.Save(_lastWidth, _lastHeight);
+        if (Prefs.WriteProblem != null)
+            ShowUnsavedAtQuit();
+    }
+
+    /// <summary>
+    /// The last changes could not be written: the window stays open a few seconds so the game can say so, the store
+    /// trying again meanwhile (a disk freed in time saves them after all).
+    /// </summary>
+    private void ShowUnsavedAtQuit()
+    {
+        if (!_visibility.Visible)
+            return;
+        var shown = Stopwatch.StartNew();
+        while (shown.Elapsed < UnsavedNoticeTime && Prefs.WriteProblem != null && !Rl.WindowShouldClose())
+            RunOneFrame();
+        Prefs.Flush();
     }
 
     public void Dispose()

@@ -2,6 +2,7 @@ using System.Globalization;
 using Pawstand.Content.SceneData;
 using Pawstand.Engine;
 using Pawstand.Infrastructure.Analytics;
+using Pawstand.Infrastructure.Data;
 using Pawstand.Raylib;
 
 namespace Pawstand.App;
@@ -12,8 +13,12 @@ public static class Program
     private const string AlreadyRunning = "Pawstand is already running with this data folder";
     private const string LockFileName = "pawstand.lock";
 
+    /// <summary>The exit code of a quit whose last changes could not be written (a full disk).</summary>
+    public const int UnsavedExitCode = 5;
+
     public static int Main(string[] args)
     {
+        BootTimeline.Mark("runtime");
         int frames = 0;
         string? screenshot = null;
         bool gallery = false;
@@ -78,6 +83,8 @@ public static class Program
         }
 
         using FileStream held = instanceLock;
+        // Parsed on a worker while the window and the store open; the start takes it when it gets there.
+        ShippedGameData.ReadEarly();
         Log.OpenFile(Application.DataFolder);
         try
         {
@@ -95,6 +102,7 @@ public static class Program
             }
             using PrefsStore owned = store;
             Prefs.Use(store);
+            BootTimeline.Mark("store");
             using var host = new DesktopHost();
             host.Uncapped = uncapped;
             if (stats)
@@ -146,7 +154,7 @@ public static class Program
                     Console.WriteLine(host.Stats.Report());
                 }
 
-                return GameLaunch.StoreProblem == null ? 0 : 1;
+                return ExitCode(host);
             }
 
             // Run(0) would run until the window closes.
@@ -157,7 +165,7 @@ public static class Program
             host.Run(1);
             if (host.Stats != null)
                 Console.WriteLine(host.Stats.Report());
-            return GameLaunch.StoreProblem == null ? 0 : 1;
+            return ExitCode(host);
         }
         catch (Exception e)
         {
@@ -168,6 +176,21 @@ public static class Program
         {
             Log.CloseFile();
         }
+    }
+
+    /// <summary>
+    /// Closes the game (the quit writes the last changes) and says how it went: a quit whose changes could not be
+    /// written is not a success, whatever the window showed.
+    /// </summary>
+    private static int ExitCode(DesktopHost host)
+    {
+        host.Close();
+        if (!Prefs.Flush())
+        {
+            Log.Error($"Pawstand closed without saving its last changes: {Prefs.WriteProblem}");
+            return UnsavedExitCode;
+        }
+        return GameLaunch.StoreProblem == null ? 0 : 1;
     }
 
     /// <summary>The held lock, or null when another copy holds it; throws when the lock file cannot be opened at all.</summary>

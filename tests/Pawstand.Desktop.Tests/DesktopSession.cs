@@ -92,7 +92,7 @@ internal sealed class DesktopSession : IDisposable
     public static void EndBattle()
     {
         Bootstrap? boot = SceneObject.FindFirst<Bootstrap>(includeInactive: true);
-        if (boot?.GameScope?.Container != null)
+        if (boot?.GameScope?.IsBuilt == true)
             boot.GameScope.Resolve<BattleLifetime>().End();
         boot?.GameCore.Runner?.CleanUpLevelSystems();
     }
@@ -118,7 +118,7 @@ internal sealed class DesktopSession : IDisposable
     private static void ResetSharedState()
     {
         Bootstrap? boot = SceneObject.FindFirst<Bootstrap>(includeInactive: true);
-        if (boot?.GameScope?.Container != null)
+        if (boot?.GameScope?.IsBuilt == true)
             boot.GameScope.Resolve<BattleLifetime>().End();
         BattleSystemsRunner? runner = boot?.GameCore.Runner;
         runner?.Systems?.DeactivateReactiveSystems();

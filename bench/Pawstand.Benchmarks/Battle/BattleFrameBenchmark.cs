@@ -55,7 +55,7 @@ public class BattleFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup() => HeadlessGame.Quit(_host);
 
     [Benchmark]
     public void Systems()

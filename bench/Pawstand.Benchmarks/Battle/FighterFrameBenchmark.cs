@@ -17,7 +17,6 @@ namespace Pawstand.Benchmarks.Battle;
 public class FighterFrameBenchmark
 {
     private HeadlessHost _host = null!;
-    private BattleSystemsRunner _runner = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -25,7 +24,6 @@ public class FighterFrameBenchmark
         _host = HeadlessGame.Boot();
         Bootstrap boot = SceneObject.FindFirst<Bootstrap>()!;
         LifetimeScope scope = boot.GameScope!;
-        _runner = boot.GameCore.Runner!;
         SteadyFight.MakeEnemiesHarmless(scope.Resolve<StaticDataService>());
         SteadyFight.PlaceCrew(scope.Resolve<AllyService>(), scope.Resolve<CurrencyService>());
 
@@ -38,11 +36,7 @@ public class FighterFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
-
-    /// <summary>The 71 battle systems with the views they drive.</summary>
-    [Benchmark]
-    public void BattleSystems() => _runner.Run();
+    public void Cleanup() => HeadlessGame.Quit(_host);
 
     /// <summary>A whole engine frame: the battle, agents, animators, effects, tweens and the windows.</summary>
     [Benchmark]

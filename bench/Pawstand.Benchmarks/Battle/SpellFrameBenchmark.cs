@@ -18,7 +18,6 @@ namespace Pawstand.Benchmarks.Battle;
 public class SpellFrameBenchmark
 {
     private HeadlessHost _host = null!;
-    private BattleSystemsRunner _runner = null!;
 
     internal HeadlessHost Host => _host;
 
@@ -31,7 +30,6 @@ public class SpellFrameBenchmark
         _host = HeadlessGame.Boot();
         Bootstrap boot = SceneObject.FindFirst<Bootstrap>()!;
         LifetimeScope scope = boot.GameScope!;
-        _runner = boot.GameCore.Runner!;
         StaticDataService data = scope.Resolve<StaticDataService>();
         SteadyFight.MakeEnemiesHarmless(data);
         SteadyFight.SetSpellCooldowns(data, Spells);
@@ -49,11 +47,7 @@ public class SpellFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
-
-    /// <summary>The 71 battle systems with the views they drive.</summary>
-    [Benchmark]
-    public void BattleSystems() => _runner.Run();
+    public void Cleanup() => HeadlessGame.Quit(_host);
 
     /// <summary>A whole engine frame: the battle, agents, animators, effects (the spells' particles), tweens and the windows.</summary>
     [Benchmark]

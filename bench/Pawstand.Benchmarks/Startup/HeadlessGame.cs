@@ -13,6 +13,15 @@ internal static class HeadlessGame
 
     public static HeadlessHost Boot()
     {
+        HeadlessHost host = Start();
+        if (!host.RunUntil(InBattle, FrameLimit))
+            throw new InvalidOperationException("the game did not reach its first battle frame");
+        return host;
+    }
+
+    /// <summary>A new game on its first scene; nothing has run yet.</summary>
+    public static HeadlessHost Start()
+    {
         var host = new HeadlessHost();
         Prefs.Use(PrefsStore.InMemory());
         GameLaunch.Clock = new FakeClock();
@@ -20,9 +29,21 @@ internal static class HeadlessGame
         PublisherAnalytics.Reset();
         Contexts.sharedInstance.game.Reset();
         GameScenes.Boot();
-        if (!host.RunUntil(InBattle, FrameLimit))
-            throw new InvalidOperationException("the game did not reach its first battle frame");
         return host;
+    }
+
+    /// <summary>Ends the running battle (its systems let go of their entities), then the host, so another game can boot.</summary>
+    public static void Quit(HeadlessHost host)
+    {
+        try
+        {
+            SceneObject.FindFirst<Bootstrap>()?.GameCore.Runner?.CleanUpLevelSystems();
+        }
+        finally
+        {
+            host.Dispose();
+            Contexts.sharedInstance.game.Reset();
+        }
     }
 
     public static bool InBattle() =>

@@ -17,7 +17,7 @@ public class IdleFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup() => HeadlessGame.Quit(_host);
 
     [Benchmark]
     public void Frame() => _host.Step();

@@ -49,7 +49,7 @@ public class HudSpinBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup() => HeadlessGame.Quit(_host);
 
     [Benchmark(Baseline = true, Description = "HUD during a spin: reels move, a bar fills, the canvas is laid out and submitted")]
     public int HudFrame()

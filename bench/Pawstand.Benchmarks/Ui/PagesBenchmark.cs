@@ -50,7 +50,7 @@ public class PagesBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup() => HeadlessGame.Quit(_host);
 
     [IterationSetup(Target = nameof(OpenCrewWindow))]
     public void CloseCrewWindow()

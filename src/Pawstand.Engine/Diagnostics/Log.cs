@@ -20,6 +20,9 @@ public static class Log
 
     public static LogLevel MinimumConsoleLevel { get; set; } = LogLevel.Info;
 
+    /// <summary>The least level written to the file; debug lines (haptics, notifications) stay out of it by default.</summary>
+    public static LogLevel MinimumFileLevel { get; set; } = LogLevel.Info;
+
     /// <summary>Lines the file could not take since it last took one.</summary>
     public static long DroppedLines
     {
@@ -94,7 +97,8 @@ public static class Log
 
             if (level >= MinimumConsoleLevel)
                 WriteConsole(level, message);
-            WriteFile(level, message);
+            if (level >= MinimumFileLevel)
+                WriteFile(level, message);
         }
     }
 

@@ -217,6 +217,12 @@ public class Context<TEntity> : IContext<TEntity>
         }
 
         var tEntity = (TEntity)entity;
+        if (groups.Count == 1)
+        {
+            Group<TEntity> only = groups[0];
+            only.HandleEntity(tEntity)?.Invoke(only, tEntity, index, component);
+            return;
+        }
 
         // Every group takes the change before any event runs, so handlers see all groups up to date.
         List<PendingGroupEvent> pending = _pendingEventLists.Count > 0 ? _pendingEventLists.Pop() : new List<PendingGroupEvent>();

@@ -16,6 +16,7 @@ public class Entity : IEntity
     private bool _isEnabled;
     private int _totalComponents;
     private IComponent?[] _components = Array.Empty<IComponent?>();
+    private int _componentCount;
     private Stack<IComponent>[] _componentPools = NoPools;
     private ContextInfo _contextInfo = ContextInfo.Unnamed(0);
     private IAERC _aerc = new UnsafeAERC();
@@ -80,6 +81,7 @@ public class Entity : IEntity
     {
         _totalComponents = totalComponents;
         _components = new IComponent?[totalComponents];
+        _componentCount = 0;
         _componentPools = componentPools;
         _contextInfo = contextInfo ?? ContextInfo.Unnamed(totalComponents);
         _aerc = aerc ?? new SafeAERC(this);
@@ -109,6 +111,7 @@ public class Entity : IEntity
         }
 
         _components[index] = component;
+        _componentCount++;
         OnChanged();
         OnComponentAdded?.Invoke(this, index, component);
     }
@@ -234,7 +237,8 @@ public class Entity : IEntity
     public void RemoveAllComponents()
     {
         _toStringCache = null;
-        for (int i = 0; i < _components.Length; i++)
+        // Stops at the last component rather than scanning every slot of a wide context.
+        for (int i = 0; i < _components.Length && _componentCount > 0; i++)
         {
             if (_components[i] != null)
             {
@@ -285,6 +289,13 @@ public class Entity : IEntity
         int count = _destroyHandlers.Count;
         if (count == 0)
         {
+            return;
+        }
+
+        if (count == 1)
+        {
+            // Only the context listens (the common case): nothing to copy.
+            _destroyHandlers[0](this);
             return;
         }
 
@@ -370,6 +381,11 @@ public class Entity : IEntity
 
         _components[index] = replacement;
         _componentsCache = null;
+        if (replacement == null)
+        {
+            _componentCount--;
+        }
+
         if (replacement != null)
         {
             OnComponentReplaced?.Invoke(this, index, previous, replacement);

@@ -15,8 +15,8 @@ public class LifetimeScope : Behaviour
     /// <summary>The parent scope; set before the object wakes.</summary>
     public LifetimeScope? Parent { get; set; }
 
-    /// <summary>The built container; null until built and after disposal.</summary>
-    public ILifetimeScope? Container { get; private set; }
+    /// <summary>The built container; null until built and after disposal. The container library stays behind this type.</summary>
+    internal ILifetimeScope? Container { get; private set; }
 
     public bool IsBuilt => Container != null;
 
@@ -45,6 +45,9 @@ public class LifetimeScope : Behaviour
     public T Resolve<T>() where T : notnull => RequireBuilt().Resolve<T>();
 
     public object Resolve(Type type) => RequireBuilt().Resolve(type);
+
+    /// <summary>The registered service, or null when nothing is registered for it.</summary>
+    public T? ResolveOptional<T>() where T : class => RequireBuilt().ResolveOptional<T>();
 
     /// <summary>Fills [Inject] fields and properties of the object and calls its Construct.</summary>
     public void Inject(object target)

@@ -19,11 +19,11 @@ public sealed class PrefsStore : IDisposable
     private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
     private readonly PrefsDatabase? _db;
     private readonly PrefsWriter? _writer;
-    private const long RetryIntervalMs = 1000;
+    private static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(1);
 
     private bool _clearAll;
     private bool _disposed;
-    private long _lastRetry;
+    private DateTime _lastRetry = DateTime.MinValue;
 
     private PrefsStore(PrefsDatabase? db)
     {
@@ -52,7 +52,7 @@ public sealed class PrefsStore : IDisposable
         }
     }
 
-    /// <summary>Time stamp of each set, kept with the versions of tracked keys.</summary>
+    /// <summary>Time stamp of each set, kept with the versions of tracked keys; also times the retries of a failed write.</summary>
     public IClock Clock { get; set; } = SystemClock.Instance;
 
     /// <summary>$XDG_DATA_HOME/Pawstand (default ~/.local/share/Pawstand); the local application data folder on Windows and macOS.</summary>
@@ -206,9 +206,11 @@ public sealed class PrefsStore : IDisposable
             if (_dirty.Count == 0 && !_clearAll)
             {
                 // Changes a failed write kept are tried again now and then even when nothing new comes to carry them.
-                if (_writer is { HasFailedBatch: true } && Environment.TickCount64 - _lastRetry >= RetryIntervalMs)
+                // Measured on the store's clock; a clock set back counts as time passed.
+                DateTime now = Clock.UtcNow;
+                if (_writer is { HasFailedBatch: true } && (now - _lastRetry).Duration() >= RetryInterval)
                 {
-                    _lastRetry = Environment.TickCount64;
+                    _lastRetry = now;
                     _writer.RetryFailed();
                 }
                 return;

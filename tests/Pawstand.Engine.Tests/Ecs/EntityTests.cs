@@ -190,6 +190,34 @@ public class EntityTests
     }
 
     [Fact]
+    public void Destroy_removes_every_component_of_a_reused_entity_after_replaces_removes_and_adds_again()
+    {
+        TestEntity first = _context.CreateEntity().AddPosition(0f, 0f).AddId(7);
+        first.Destroy();
+        TestEntity entity = _context.CreateEntity();
+        Assert.Same(first, entity);
+        entity.AddPosition(1f, 1f).AddHealth(3f).AddId(8);
+        entity.ReplaceHealth(4f);
+        entity.ReplaceComponent(TestLookup.Id, entity.GetComponent(TestLookup.Id));
+        entity.RemoveComponent(TestLookup.Position);
+        entity.AddPosition(2f, 2f);
+        entity.isDead = true;
+        var removed = new List<int>();
+        entity.OnComponentRemoved += (_, index, _) => removed.Add(index);
+
+        entity.Destroy();
+
+        Assert.Equal([TestLookup.Position, TestLookup.Health, TestLookup.Dead, TestLookup.Id], removed);
+        Assert.Empty(entity.GetComponents());
+        TestEntity again = _context.CreateEntity();
+        Assert.Same(entity, again);
+        Assert.Empty(again.GetComponentIndices());
+        again.AddId(9).Destroy();
+        Assert.False(again.isEnabled);
+        Assert.Empty(again.GetComponents());
+    }
+
+    [Fact]
     public void CreateComponent_by_type_takes_from_the_pool_first()
     {
         TestEntity entity = _context.CreateEntity();

@@ -60,6 +60,8 @@ public sealed class FullDiskTests : IDisposable
     {
         using LogCapture log = Log.Capture();
         PrefsStore store = PrefsStore.Open(_folder.Path);
+        var clock = new FakeClock(new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Utc));
+        store.Clock = clock;
         store.SetInt("coins", 1);
         Assert.True(store.Flush());
         bool full = true;
@@ -80,7 +82,7 @@ public sealed class FullDiskTests : IDisposable
         Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("the changes are kept in memory", StringComparison.Ordinal));
 
         full = false;
-        Thread.Sleep(1100);
+        clock.Advance(TimeSpan.FromSeconds(1.1));
         store.CommitFrame();
         Assert.True(store.Flush());
         Assert.Null(store.WriteProblem);

@@ -20,6 +20,55 @@ public sealed class WalletTests : IDisposable
         return wallet;
     }
 
+    [Fact]
+    public void A_credit_waiting_for_its_icon_is_kept_in_the_store_until_it_lands_once()
+    {
+        CurrencyService wallet = Wallet();
+        wallet.AddResource(CurrencyType.SilverPaw, 5, Vector3.zero, false);
+        Action first = wallet.CreditWhenLanded(CurrencyType.SilverPaw, 7, fly: true);
+        Action second = wallet.CreditWhenLanded(CurrencyType.LootBoxKey_Ally, 1, fly: false);
+
+        Assert.Equal(5, wallet.GetResourceCount(CurrencyType.SilverPaw));
+        Assert.Equal("2:7,3:1", Prefs.GetString(CurrencyService.PendingCreditsKey));
+
+        first();
+        first();
+        Assert.Equal(12, wallet.GetResourceCount(CurrencyType.SilverPaw));
+        Assert.Equal(12, EconomyWorld.Stored().CurrencyMap[CurrencyType.SilverPaw]);
+        Assert.Equal("3:1", Prefs.GetString(CurrencyService.PendingCreditsKey));
+
+        second();
+        Assert.False(Prefs.HasKey(CurrencyService.PendingCreditsKey));
+        Assert.Empty(wallet.PendingCredits);
+        Assert.Equal(1, wallet.GetResourceCount(CurrencyType.LootBoxKey_Ally));
+    }
+
+    [Theory]
+    [InlineData("2:7", 12, 0)]
+    [InlineData("2:7,2:3,0:4", 15, 4)]
+    [InlineData("2:2147483647", int.MaxValue, 0)]
+    [InlineData("2:7,junk,9999:4,2:-3,0:x", 12, 0)]
+    [InlineData("", 5, 0)]
+    public void Credits_left_pending_by_the_last_run_are_paid_at_the_start_once(string stored, int paws, int coins)
+    {
+        var save = new GameSave();
+        save.CurrencyMap[CurrencyType.SilverPaw] = 5;
+        Prefs.SetString(PersistentData.SaveKey, SaveJson.Write(save));
+        Prefs.SetString(CurrencyService.PendingCreditsKey, stored);
+
+        using LogCapture log = Log.Capture();
+        CurrencyService wallet = Wallet();
+
+        Assert.Equal((paws, coins), (wallet.GetResourceCount(CurrencyType.SilverPaw), wallet.GetResourceCount(CurrencyType.Soft)));
+        Assert.False(Prefs.HasKey(CurrencyService.PendingCreditsKey));
+        Assert.Equal(paws, EconomyWorld.Stored().CurrencyMap[CurrencyType.SilverPaw]);
+        Assert.Equal(stored.Contains("junk", StringComparison.Ordinal) ? 4 : 0, log.Entries.Count(e => e.Level == LogLevel.Warning));
+
+        // A second start finds nothing left to pay.
+        var again = new CurrencyService(new PersistentData(_world.Clock), null);
+        Assert.Equal(paws, again.GetResourceCount(CurrencyType.SilverPaw));
+    }
+
     [Theory]
     [InlineData(0, true, 5)]
     [InlineData(7, true, 12)]

@@ -248,7 +248,26 @@ public class SaveJsonTests
     [InlineData("")]
     [InlineData("{")]
     [InlineData("[]")]
-    [InlineData("""{ "CurrencyMap": { "Gold": 1 } }""")]
+    [InlineData("""{ "CurrencyMap": { "Gold coins!": 1 } }""")]
+    [InlineData("""{ "AllySaveMap": { "Eve": { "Id": "5 cats" } } }""")]
     [InlineData("""{ "ExitGameTime": "yesterday" }""")]
     public void UnreadableTextsFail(string text) => Assert.ThrowsAny<JsonException>(() => SaveJson.Read(text));
+
+    [Fact]
+    public void NamesANewerVersionWroteReadAsUndefinedValuesAndAreReported()
+    {
+        GameSave save = SaveJson.Read("""
+            {
+              "CurrencyMap": { "Gold": 1, "Soft": 2, "Stars": 3 },
+              "CurrentItemsMap": { "Boots": { "Param": { "Id": "CometSlippers", "RareType": "Celestial" } } }
+            }
+            """, out IReadOnlyList<string> unknown);
+
+        Assert.Equal(["CurrencyType.Gold", "CurrencyType.Stars", "ItemId.CometSlippers", "RareType.Celestial"], unknown.Order());
+        Assert.Equal(3, save.CurrencyMap.Count);
+        Assert.Equal(2, save.CurrencyMap[CurrencyType.Soft]);
+        Assert.Equal(2, save.CurrencyMap.Keys.Count(k => !Enum.IsDefined(k)));
+        Item boots = save.CurrentItemsMap[ItemType.Boots];
+        Assert.False(Enum.IsDefined(boots.Param.Id) || Enum.IsDefined(boots.Param.RareType));
+    }
 }

@@ -4,6 +4,7 @@ using Pawstand.Foundation;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
 using Pawstand.Ui.Pages;
+using Pawstand.Ui.Widgets;
 using Pawstand.Ui.Windows;
 
 namespace Pawstand.Game.Tests.Pages;
@@ -177,6 +178,33 @@ public sealed class CharacterPageTests
         Assert.False(UiInputCanTap(paid.BuyButton!));
         Assert.False(game.Resolve<PlayerService>().TryAcquirePaidBonus(3));
         Assert.Equal(20, wallet.GetResourceCount(CurrencyType.Hard));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    public void A_paid_reward_the_wallet_cannot_pay_flashes_its_price_and_buys_nothing(int diamonds)
+    {
+        using GameHarness game = StartWithSpells();
+        LevelTo(game, 4);
+        var wallet = game.Resolve<CurrencyService>();
+        wallet.AddResource(CurrencyType.Hard, diamonds - wallet.GetResourceCount(CurrencyType.Hard), Vector3.zero, false);
+        int soft = wallet.GetResourceCount(CurrencyType.Soft);
+        var page = game.Window<PlayerUpgradeMediator>();
+        game.Press(page.ShowPlayerTreeViewButton);
+        PlayerPaidTreePlank paid = page.PlayerTreeView.PaidPlanks.First(p => p.Goal == 3);
+        Color rest = paid.PriceText!.color;
+        Assert.NotEqual(PriceFlash.Refused, rest);
+
+        game.Tap(paid.BuyButton!);
+        game.StepSeconds(0.25f);
+
+        Assert.Equal(PriceFlash.Refused, paid.PriceText.color);
+        Assert.Equal((diamonds, soft), (wallet.GetResourceCount(CurrencyType.Hard), wallet.GetResourceCount(CurrencyType.Soft)));
+        Assert.Equal(1f, paid.OpenCanvasGroups!.alpha);
+        game.StepSeconds(1f);
+        Assert.Equal(rest, paid.PriceText.color);
+        Assert.Equal(paid.PriceRest.Position, paid.PriceText.transform.localPosition);
     }
 
     [Fact]

@@ -124,9 +124,9 @@ public sealed class SpellBattle : IDisposable
         entity.AddTransform(obj.transform);
         entity.AddHashCode(obj.GetHashCode());
         entity.AddHealth(health);
-        entity.AddBaseStats(new SpellFighterStats { MaxHealth = health });
+        entity.AddBaseStats(new FixedStats { MaxHealth = health });
         entity.AddTempEffects(new Dictionary<StatType, float>());
-        entity.AddCharacterView(new SpellTestView(obj.transform));
+        entity.AddCharacterView(new RecordingCharacterView(obj.transform));
         return entity;
     }
 
@@ -137,7 +137,7 @@ public sealed class SpellBattle : IDisposable
         fighter.isDeathState = true;
     }
 
-    public static SpellTestView ViewOf(GameEntity fighter) => (SpellTestView)fighter.characterView.View;
+    public static RecordingCharacterView ViewOf(GameEntity fighter) => (RecordingCharacterView)fighter.characterView.View;
 
     public void Step(int frames = 1) => Battle.Step(frames);
 

@@ -66,6 +66,28 @@ public sealed class HudUpgradeTests : IDisposable
     }
 
     [Fact]
+    public void The_level_up_button_looks_ready_only_while_every_segment_of_the_level_is_bought()
+    {
+        (int _, int total) = _w.Casino.GetUpgrade();
+        Coins((int)_w.Casino.GetUpgradePrice() * total * 3);
+        _w.Press(_w.Hud.OpenCasinoUpgradeButton);
+        Sprite? Face() => Panel.UpgradeButton.ImageView!.sprite;
+        Assert.NotNull(Panel.ReadyLevelUpButtonSprite);
+        Assert.NotSame(Panel.ReadyLevelUpButtonSprite, Panel.DisableUpgradeButtonSprite);
+
+        for (int i = 0; i < total; i++)
+        {
+            Assert.Same(Panel.DisableUpgradeButtonSprite, Face());
+            _w.Press(Panel.BuyButton);
+        }
+        Assert.Same(Panel.ReadyLevelUpButtonSprite, Face());
+
+        _w.Press(Panel.UpgradeButton);
+        Assert.Equal(1, _w.Casino.GetLevel());
+        Assert.Same(Panel.DisableUpgradeButtonSprite, Face());
+    }
+
+    [Fact]
     public void Segments_are_bought_one_by_one_then_the_machine_moves_up_a_level()
     {
         (int _, int total) = _w.Casino.GetUpgrade();

@@ -59,15 +59,7 @@ public class SessionWeaponView : EntityLinkedView, ICharacterView
             .SetLoops(-1, LoopType.Yoyo));
     }
 
-    public virtual void SetHealth(float health, float maxHealth, bool isHit)
-    {
-    }
-
     public virtual void PlayWin() => CharacterAnimator.PlayWin(null);
-
-    public virtual void PlayAgro()
-    {
-    }
 
     public virtual float PlayAttack(float attackDuration) =>
         CharacterAnimator.PlayAttack(Entity.hasWeaponType ? Entity.weaponType.value : WeaponAnimationType.None, attackDuration);
@@ -78,62 +70,10 @@ public class SessionWeaponView : EntityLinkedView, ICharacterView
 
     public virtual void PlayDeath() => CharacterAnimator.PlayDefeat(true);
 
-    public void PlaySpeedUpAura()
-    {
-    }
-
-    public void PlaySpeedUpSelf()
-    {
-    }
-
-    public void PlaySpawnOthers()
-    {
-    }
-
-    public void PlaySlowDownAura()
-    {
-    }
-
-    public void PlaySlowDownSelf()
-    {
-    }
-
-    public void StopInvulnerability()
-    {
-    }
-
-    public void PlayHealAura()
-    {
-    }
-
-    public void PlayStun()
-    {
-    }
-
-    public void PlayScare()
-    {
-    }
-
-    public void StopAgro()
-    {
-    }
-
-    public void StopStun()
-    {
-    }
-
-    public void StopScare()
-    {
-    }
-
     public virtual void StopAttack()
     {
         SpawnedWeaponView?.EnableProjectileView();
         CharacterAnimator.StopAttack();
-    }
-
-    public void PlayBlowUpAtDeath()
-    {
     }
 
     public virtual void VisualiseAttack()
@@ -142,19 +82,7 @@ public class SessionWeaponView : EntityLinkedView, ICharacterView
         SpawnedWeaponView?.PlayParticle();
     }
 
-    public void PlayInvulnerability()
-    {
-    }
-
     public virtual void PlayLevelUp() => LevelUpParticle?.Play();
-
-    public void PlayDotEffect(DamageType zoneDotDamageType)
-    {
-    }
-
-    public void StopDotEffect(DamageType dotApplyDamageType)
-    {
-    }
 
     public virtual void OnHitMeleeParticle(GameEntity entity, bool isOneShot, Transform targetEnemy)
     {

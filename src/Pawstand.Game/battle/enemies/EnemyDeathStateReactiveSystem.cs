@@ -165,7 +165,7 @@ public sealed class EnemyDeathStateReactiveSystem : ReactiveSystem<GameEntity>, 
         Vector3 end = RewardTarget(start);
         // The icons have flown by the time the reward is credited, so the credit starts no second flight.
         _flyItemService.FlyItem(_assetProvider.GetCurrencySprite(currency), start, end, 0.25f, null, amount,
-            () => _currencyService.AddResource(currency, amount, Vector3.zero, false), 1.2f, 1f, 0.1f, 0.25f);
+            _currencyService.CreditWhenLanded(currency, amount, fly: false), 1.2f, 1f, 0.1f, 0.25f);
     }
 
     // The HUD's spin-currency counter, for every currency; before the HUD is there, the icons rise from the enemy.

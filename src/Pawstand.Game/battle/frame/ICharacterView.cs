@@ -4,17 +4,17 @@ using Pawstand.Engine;
 namespace Pawstand.Battle.Frame;
 
 /// <summary>
-/// What a fighter's view offers to the battle systems. The enemy-only operations are empty in the hero's and the
-/// allies' views.
+/// What a fighter's view offers to the battle systems. The enemy-only operations have empty default bodies, which the
+/// hero's and the allies' views keep.
 /// </summary>
 public interface ICharacterView
 {
     /// <summary>Shows health; ally views show nothing.</summary>
-    void SetHealth(float health, float maxHealth, bool isHit);
+    void SetHealth(float health, float maxHealth, bool isHit) { }
 
     void PlayWin();
 
-    void PlayAgro();
+    void PlayAgro() { }
 
     /// <summary>Starts the attack animation lasting <paramref name="attackDuration"/> seconds; returns the seconds from its start to the hit.</summary>
     float PlayAttack(float attackDuration);
@@ -26,43 +26,43 @@ public interface ICharacterView
     /// <summary>Death animation and clean-up of the view.</summary>
     void PlayDeath();
 
-    void PlaySpeedUpAura();
+    void PlaySpeedUpAura() { }
 
-    void PlaySpeedUpSelf();
+    void PlaySpeedUpSelf() { }
 
-    void PlaySpawnOthers();
+    void PlaySpawnOthers() { }
 
-    void PlaySlowDownAura();
+    void PlaySlowDownAura() { }
 
-    void PlaySlowDownSelf();
+    void PlaySlowDownSelf() { }
 
-    void StopInvulnerability();
+    void StopInvulnerability() { }
 
-    void PlayHealAura();
+    void PlayHealAura() { }
 
-    void PlayStun();
+    void PlayStun() { }
 
-    void PlayScare();
+    void PlayScare() { }
 
-    void StopAgro();
+    void StopAgro() { }
 
-    void StopStun();
+    void StopStun() { }
 
-    void StopScare();
+    void StopScare() { }
 
     void StopAttack();
 
-    void PlayBlowUpAtDeath();
+    void PlayBlowUpAtDeath() { }
 
     void VisualiseAttack();
 
-    void PlayInvulnerability();
+    void PlayInvulnerability() { }
 
     void PlayLevelUp();
 
-    void PlayDotEffect(DamageType zoneDotDamageType);
+    void PlayDotEffect(DamageType zoneDotDamageType) { }
 
-    void StopDotEffect(DamageType dotApplyDamageType);
+    void StopDotEffect(DamageType dotApplyDamageType) { }
 
     /// <summary>The point projectiles fly to.</summary>
     Transform ProjectileTarget { get; }

@@ -97,10 +97,6 @@ public sealed class PlayerView : EntityLinkedView, ICharacterView
 
     public void PlayLevelUp() => LevelUpParticle?.Play();
 
-    public void PlayAgro()
-    {
-    }
-
     public float PlayAttack(float attackDuration) => CharacterAnimator.PlayAttack(SelectAttackAnimation(), attackDuration);
 
     public void PlayMove() => CharacterAnimator.PlayMove();
@@ -112,54 +108,6 @@ public sealed class PlayerView : EntityLinkedView, ICharacterView
         MyVibration.Haptic(MyHapticTypes.Failure);
         HealthProgressBar?.Hide(HealthBarHideDuration);
         CharacterAnimator.PlayDefeat(true);
-    }
-
-    public void PlaySpeedUpAura()
-    {
-    }
-
-    public void PlaySpeedUpSelf()
-    {
-    }
-
-    public void PlaySpawnOthers()
-    {
-    }
-
-    public void PlaySlowDownAura()
-    {
-    }
-
-    public void PlaySlowDownSelf()
-    {
-    }
-
-    public void StopInvulnerability()
-    {
-    }
-
-    public void PlayHealAura()
-    {
-    }
-
-    public void PlayStun()
-    {
-    }
-
-    public void PlayScare()
-    {
-    }
-
-    public void StopAgro()
-    {
-    }
-
-    public void StopStun()
-    {
-    }
-
-    public void StopScare()
-    {
     }
 
     /// <summary>Three frames later: the animator's stop and the weapon's shot part shown again.</summary>
@@ -177,25 +125,10 @@ public sealed class PlayerView : EntityLinkedView, ICharacterView
     // A view put away drops its pending stop, as it would its routines.
     protected override void OnDisable() => _stopAttackFrame = -1;
 
-    public void PlayBlowUpAtDeath()
-    {
-    }
-
     public void VisualiseAttack()
     {
         WeaponView?.PlayParticle();
         WeaponView?.DisableProjectileView();
     }
 
-    public void PlayInvulnerability()
-    {
-    }
-
-    public void PlayDotEffect(DamageType zoneDotDamageType)
-    {
-    }
-
-    public void StopDotEffect(DamageType dotApplyDamageType)
-    {
-    }
 }

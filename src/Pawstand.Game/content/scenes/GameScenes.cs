@@ -28,6 +28,7 @@ public static class GameScenes
     public static SceneOperation Boot()
     {
         Register();
+        BootTimeline.Mark("content");
         return Scenes.Load(0, LoadSceneMode.Single);
     }
 }

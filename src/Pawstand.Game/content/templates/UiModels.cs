@@ -36,10 +36,16 @@ public static class UiModels
 
     public static void Size(SceneObject root, float width, float height) => ((RectTransform)root.transform).sizeDelta = new Vector2(width, height);
 
+    /// <summary>A flying reward icon: drawn over every window, it never takes a tap from what lies under it.</summary>
     public static void FlyItem(SceneObject root)
     {
         Size(root, 96f, 96f);
-        root.AddComponent<FlyItemView>().Image = Image(root.transform, "Icon", IconSprites.Coin, new Vector2(96f, 96f));
+        CanvasGroup group = root.AddComponent<CanvasGroup>();
+        group.interactable = false;
+        group.blocksRaycasts = false;
+        UiImage icon = Image(root.transform, "Icon", IconSprites.Coin, new Vector2(96f, 96f));
+        icon.raycastTarget = false;
+        root.AddComponent<FlyItemView>().Image = icon;
     }
 
     public static void SpellIcon(SceneObject root)

@@ -42,6 +42,10 @@ public static class UiRootTemplates
         Canvas flyCanvas = fly.AddComponent<Canvas>();
         flyCanvas.overrideSorting = true;
         flyCanvas.sortingOrder = WindowLayer.FlyingIcons;
+        // The icons fly over everything; taps go through them to the windows underneath.
+        CanvasGroup passThrough = fly.AddComponent<CanvasGroup>();
+        passThrough.interactable = false;
+        passThrough.blocksRaycasts = false;
         return (canvas, fly.transform);
     }
 }

@@ -210,16 +210,15 @@ public sealed class CasinoSlotMachineService : IService, ILoader, ISaver, IDispo
                 break;
             case CurrencyType.SilverPaw:
                 int amount = CurrencyAmount(DropInCasinoType.SilverPaw, resultRouletteChanceType);
-                void Credit() => _currencyService.AddResource(CurrencyType.SilverPaw, amount, Vector3.zero, true);
                 if (_flyItemService == null)
                 {
-                    Credit();
+                    _currencyService.AddResource(CurrencyType.SilverPaw, amount, Vector3.zero, true);
                     break;
                 }
                 // Only the paws that still fit below the largest amount fly.
                 int room = int.MaxValue - _currencyService.GetResourceCount(CurrencyType.SilverPaw);
                 _flyItemService.FlyItem(_flyItemService.GetCurrencySprite(CurrencyType.SilverPaw), startFlyPos, getSilverPawPos, 0.25f, null,
-                    Math.Min(amount, room), Credit, 1.2f, 1f, 0.1f, 0f);
+                    Math.Min(amount, room), _currencyService.CreditWhenLanded(CurrencyType.SilverPaw, amount, fly: true), 1.2f, 1f, 0.1f, 0f);
                 break;
         }
     }

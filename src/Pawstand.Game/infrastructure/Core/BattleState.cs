@@ -1,4 +1,3 @@
-using Autofac;
 using Pawstand.Engine;
 using Pawstand.Foundation;
 using Pawstand.Infrastructure.Levels;
@@ -30,7 +29,7 @@ public sealed class BattleState : ISelfCompleteState
     private LevelView? _levelView;
     private LevelParallax? _levelParallax;
 
-    public BattleState(ILifetimeScope resolver, BattleSystemsRunner runner, ShopMediator shopMediator, GangMediator gangMediator,
+    public BattleState(LifetimeScope resolver, BattleSystemsRunner runner, ShopMediator shopMediator, GangMediator gangMediator,
         SettingMediator settingMediator, CurrencyMediator currencyMediator, MenuTabsMediator menuTabsMediator,
         PlayerUpgradeMediator playerUpgradeMediator)
     {
@@ -132,10 +131,15 @@ public sealed class BattleState : ISelfCompleteState
             _settingMediator.SetInGameplay();
             await LoadCurrentBattleLevel();
             battle.ThrowIfCancellationRequested();
+            BootTimeline.Mark("location");
             await WarmUpSystems();
             battle.ThrowIfCancellationRequested();
             if (!_started)
-                Log.Info(FormattableString.Invariant($"Battle ready {SinceProcessStart():F0} ms after process start"));
+            {
+                BootTimeline.Mark("systems");
+                Log.Info(FormattableString.Invariant($"Battle ready {BootTimeline.SinceProcessStart:F0} ms after process start"));
+                Log.Info(BootTimeline.TakeReport());
+            }
             await Frame.Delay((int)(_loadingCurtain.LeftTime * 1000f), false, battle);
             _globalTimeService.StartTimers(_shopMediator);
             _loadingCurtain.Hide();
@@ -143,7 +147,7 @@ public sealed class BattleState : ISelfCompleteState
             if (!_started)
             {
                 _started = true;
-                Log.Info(FormattableString.Invariant($"First battle frame {SinceProcessStart():F0} ms after process start"));
+                Log.Info(FormattableString.Invariant($"First battle frame {BootTimeline.SinceProcessStart:F0} ms after process start"));
             }
         }
         catch (OperationCanceledException) when (battle.IsCancellationRequested)
@@ -155,9 +159,6 @@ public sealed class BattleState : ISelfCompleteState
             StartupFailure.Report(e, "Loading the level", _loadingCurtain);
         }
     }
-
-    private static double SinceProcessStart() =>
-        (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     private async Task LoadCurrentBattleLevel() => _levelParallax = await _levelService.LoadCurrentLocation();
 

@@ -1,4 +1,3 @@
-using Autofac;
 using Pawstand.Engine;
 using Pawstand.Foundation;
 using Pawstand.Infrastructure.Analytics;
@@ -18,7 +17,7 @@ public sealed class GameCore : Behaviour
     private ITutorialStarter? _tutorialService;
     private AnalyticsManagerKiln? _analManager;
     private StateMachine? _stateMachine;
-    private ILifetimeScope? _resolver;
+    private LifetimeScope? _resolver;
     private ShopMediator? _shopMediator;
     private GangMediator? _gangMediator;
     private BattleMediator? _battleMediator;
@@ -42,8 +41,7 @@ public sealed class GameCore : Behaviour
 
     public BattleSystemsRunner? Runner => _battleSystemsRunner;
 
-    public void Initialize(LifetimeScope scope, ILifetimeScope resolver, bool disableTutorial) =>
-        InitializeAsync(scope, resolver, disableTutorial).Forget();
+    public void Initialize(LifetimeScope scope, bool disableTutorial) => InitializeAsync(scope, disableTutorial).Forget();
 
     protected override void Update()
     {
@@ -53,7 +51,7 @@ public sealed class GameCore : Behaviour
 
     protected override void OnDestroy() => _tutorialService?.Dispose();
 
-    private async Task InitializeAsync(LifetimeScope scope, ILifetimeScope resolver, bool disableTutorial)
+    private async Task InitializeAsync(LifetimeScope resolver, bool disableTutorial)
     {
         _resolver = resolver;
         _analManager = resolver.Resolve<AnalyticsManagerKiln>();
@@ -62,11 +60,13 @@ public sealed class GameCore : Behaviour
         // The crew's service adds its ownership bonus to the hero when it is made: made here, before the windows, it
         // is part of the hero's starting power rather than a change the power toast would show in the first battle.
         resolver.Resolve<AllyService>();
-        _battleSystemsRunner = new BattleSystemsRunner(scope);
+        _battleSystemsRunner = new BattleSystemsRunner(resolver);
         _curtain.Show(FirstCurtainTime);
         try
         {
+            BootTimeline.Mark(nameof(Initialize));
             await LoadAllMediators();
+            BootTimeline.Mark("windows");
         }
         catch (Exception e)
         {
@@ -85,6 +85,7 @@ public sealed class GameCore : Behaviour
             StartupFailure.Report(e, "Starting the game states", _curtain);
             return;
         }
+        BootTimeline.Mark("states");
         _gameInited = true;
         resolver.Resolve<SoundService>().ShutSoundsOnGameLoad = false;
     }

@@ -1,4 +1,3 @@
-using Autofac;
 using Pawstand.Engine;
 using Pawstand.Foundation;
 using Pawstand.Infrastructure.Levels;
@@ -20,15 +19,17 @@ public sealed class ReloadBattleState : ISelfCompleteState
     private readonly LevelService _levelService;
     private readonly ISceneAssets _assetProvider;
     private readonly LoadingCurtain _loadingCurtain;
+    private readonly WindowTurns _turns;
     private SmallCurtainMediator? _smallCurtain;
 
-    public ReloadBattleState(ILifetimeScope resolver)
+    public ReloadBattleState(LifetimeScope resolver)
     {
         _musicService = resolver.Resolve<MusicService>();
         _mediatorFactory = resolver.Resolve<MediatorFactory>();
         _levelService = resolver.Resolve<LevelService>();
         _assetProvider = resolver.Resolve<ISceneAssets>();
         _loadingCurtain = resolver.Resolve<LoadingCurtain>();
+        _turns = resolver.Resolve<WindowTurns>();
     }
 
     public ReloadLevel ReloadMessage { get; set; }
@@ -54,6 +55,8 @@ public sealed class ReloadBattleState : ISelfCompleteState
             LevelCompleteState state = ReloadMessage.State;
             if (state != LevelCompleteState.FirstLoad)
             {
+                // The popup takes taps and the curtain's picture would cover it: the picture waits for the choice.
+                await Frame.Until(() => !_turns.ItemPopupUp);
                 _smallCurtain.SetCurtainType(state);
                 _smallCurtain.SetBossIcon((int)_levelService.CurrentLocationId);
                 _smallCurtain.Show();

@@ -24,10 +24,11 @@ public static class GameDataJson
             NewLine = "\n",
             // Texts stay as written (Cyrillic, "+"); only what JSON requires is escaped.
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            TypeInfoResolver = GameDataJsonContext.Default,
         };
         options.Converters.Add(new EnumConverterFactory());
         options.Converters.Add(new FloatConverter());
-        options.MakeReadOnly(populateMissingResolver: true);
+        options.MakeReadOnly();
         return options;
     }
 }

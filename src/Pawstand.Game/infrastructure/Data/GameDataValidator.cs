@@ -47,9 +47,12 @@ public static class GameDataValidator
     /// Logs one line: the problems found (an error line when a service could not run on the document, else a warning
     /// line), or that there are none. Returns whether the document is sound.
     /// </summary>
-    public static bool Report(GameDTO data, TemplateHub? hub = null, int? spawnPoints = null, int? crewSlots = null)
+    public static bool Report(GameDTO data, TemplateHub? hub = null, int? spawnPoints = null, int? crewSlots = null) =>
+        Report(Check(data, hub, spawnPoints, crewSlots));
+
+    /// <summary>The same line for problems already found (the start checks its document once).</summary>
+    public static bool Report(GameDataProblems found)
     {
-        GameDataProblems found = Check(data, hub, spawnPoints, crewSlots);
         List<string> problems = [.. found.Errors, .. found.Warnings];
         if (problems.Count == 0)
         {

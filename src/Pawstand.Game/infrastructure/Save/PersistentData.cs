@@ -62,6 +62,11 @@ public sealed class PersistentData : ISaveHandler, ILoadHandler
                 break;
             }
         }
+        if (save == null && TryReadParts(text, config, out save, out IReadOnlyList<string>? absent))
+        {
+            // No whole earlier version: every part the text still has is kept, the absent ones are made as on a new game.
+            Log.Warning($"Save document: no readable previous version; kept the parts it has, made {(absent.Count == 0 ? "none" : string.Join(", ", absent))} as on a new game");
+        }
         if (save == null)
         {
             Log.Warning("Save document: no readable previous version, starting a new document");
@@ -81,11 +86,7 @@ public sealed class PersistentData : ISaveHandler, ILoadHandler
             error = SaveJson.Hollowness(text);
             if (error != null)
                 return false;
-            GameSave read = SaveJson.Read(text);
-            List<string> repairs = GameSaveRepair.Repair(read, config);
-            if (repairs.Count > 0)
-                Log.Warning("Save document repaired: " + string.Join("; ", repairs));
-            save = read;
+            save = ReadAndRepair(text, config);
             return true;
         }
         catch (Exception e)
@@ -93,5 +94,35 @@ public sealed class PersistentData : ISaveHandler, ILoadHandler
             error = e.Message;
             return false;
         }
+    }
+
+    // A document that lacks parts (or holds them as null) but is otherwise readable.
+    private static bool TryReadParts(string text, GameDTO? config, [NotNullWhen(true)] out GameSave? save, [NotNullWhen(true)] out IReadOnlyList<string>? absent)
+    {
+        save = null;
+        absent = null;
+        try
+        {
+            absent = SaveJson.AbsentParts(text);
+            if (absent == null)
+                return false;
+            save = ReadAndRepair(text, config);
+            return true;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    private static GameSave ReadAndRepair(string text, GameDTO? config)
+    {
+        GameSave read = SaveJson.Read(text, out IReadOnlyList<string> unknownNames);
+        if (unknownNames.Count > 0)
+            Log.Warning($"Save document written by a newer version: dropped what this version does not know ({string.Join(", ", unknownNames.Distinct().Take(8))}{(unknownNames.Count > 8 ? ", ..." : "")})");
+        List<string> repairs = GameSaveRepair.Repair(read, config);
+        if (repairs.Count > 0)
+            Log.Warning("Save document repaired: " + string.Join("; ", repairs));
+        return read;
     }
 }

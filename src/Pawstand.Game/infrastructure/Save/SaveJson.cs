@@ -12,8 +12,28 @@ public static class SaveJson
     public static string Write(GameSave save) => JsonSerializer.Serialize(save, Options);
 
     /// <summary>Reads a document; throws <see cref="JsonException"/> when the text is not one.</summary>
-    public static GameSave Read(string json) =>
-        JsonSerializer.Deserialize<GameSave>(json, Options) ?? throw new JsonException("the save document is null");
+    public static GameSave Read(string json) => Read(json, out _);
+
+    /// <summary>
+    /// Reads a document and says which enum names in it this version does not define (a newer version wrote them);
+    /// they read as undefined values, which the repair drops.
+    /// </summary>
+    public static GameSave Read(string json, out IReadOnlyList<string> unknownNames)
+    {
+        List<string>? outer = UnknownEnumNames.Collected;
+        var names = new List<string>();
+        UnknownEnumNames.Collected = names;
+        try
+        {
+            GameSave save = JsonSerializer.Deserialize<GameSave>(json, Options) ?? throw new JsonException("the save document is null");
+            unknownNames = names;
+            return save;
+        }
+        finally
+        {
+            UnknownEnumNames.Collected = outer;
+        }
+    }
 
     // Written by every save: a document without one of them (as a member, even null) is not one the game wrote.
     private static readonly string[] RequiredMembers =
@@ -48,6 +68,22 @@ public static class SaveJson
         return null;
     }
 
+    /// <summary>
+    /// The parts a document object lacks or holds as null, of those every save writes; null when there is nothing to
+    /// keep (not a JSON object, or none of those parts). Throws <see cref="JsonException"/> when the text is not JSON.
+    /// </summary>
+    public static IReadOnlyList<string>? AbsentParts(string json)
+    {
+        if (string.IsNullOrWhiteSpace(json))
+            return null;
+        using JsonDocument document = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 64 });
+        JsonElement root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+            return null;
+        var absent = RequiredMembers.Where(m => !root.TryGetProperty(m, out JsonElement part) || part.ValueKind == JsonValueKind.Null).ToList();
+        return absent.Count < RequiredMembers.Length ? absent : null;
+    }
+
     private static JsonSerializerOptions CreateOptions()
     {
         var options = new JsonSerializerOptions
@@ -60,7 +96,7 @@ public static class SaveJson
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         };
         options.Converters.Add(new EmptyMapConverter<string, TimeListener>());
-        options.Converters.Add(new EnumConverterFactory());
+        options.Converters.Add(new EnumConverterFactory(unknownNamesAsUndefined: true));
         options.Converters.Add(new FloatConverter());
         options.Converters.Add(new DateTimeConverter());
         options.Converters.Add(new NullAsDefaultConverter<int>(r => r.GetInt32(), (w, v) => w.WriteNumberValue(v)));

@@ -119,6 +119,7 @@ public sealed class Bootstrap : LifetimeScope
         builder.Register<EnemiesService>();
         builder.Register<LevelService>().AsSelf().AsImplementedInterfaces();
         builder.Register<MediatorFactory>().AsSelf().AsImplementedInterfaces();
+        builder.Register<WindowTurns>();
         builder.Register<FlyItemService>();
         builder.Register<SpellService>();
         builder.Register<AllyService>();
@@ -167,7 +168,7 @@ public sealed class Bootstrap : LifetimeScope
             await WaitBuildNextScopeContainer();
             await Frame.Next(DestroyToken);
             Begin(nameof(GameCore.Initialize));
-            GameCore.Initialize(_nextScope, _nextScope.Container!, DisableTutorial);
+            GameCore.Initialize(_nextScope, DisableTutorial);
         }
         catch (OperationCanceledException) when (DestroyToken.IsCancellationRequested)
         {
@@ -180,6 +181,8 @@ public sealed class Bootstrap : LifetimeScope
 
     private void Begin(string step)
     {
+        if (Step.Length > 0)
+            BootTimeline.Mark(Step);
         Step = step;
         _steps.Add((step, Time.frameCount));
     }
@@ -206,15 +209,23 @@ public sealed class Bootstrap : LifetimeScope
     private Task LoadStaticData()
     {
         var data = Resolve<StaticDataService>();
-        // A document the services could not run on is refused here, as an unreadable one is.
-        data.Load(document => GameDataValidator.Errors(document, DataStorage.TemplateHub, EnemySpawnPoints, CrewSlots));
+        // A document the services could not run on is refused here, as an unreadable one is. Each candidate is
+        // checked once; the used one's findings make the report.
+        GameDataProblems? found = null;
+        data.Load(document =>
+        {
+            found = GameDataValidator.Check(document, DataStorage.TemplateHub, EnemySpawnPoints, CrewSlots);
+            return found.Errors;
+        });
         // Loading is synchronous: a document that did not load now never will, and waiting would freeze the start.
         if (!data.IsLoaded)
             throw new InvalidOperationException("The configuration document could not be loaded: " + data.LoadError);
-        GameDataValidator.Report(data, DataStorage.TemplateHub, EnemySpawnPoints, CrewSlots);
+        BootTimeline.Mark("configuration");
+        GameDataValidator.Report(found!);
         if (GroundLayout != null && data.Document != null)
             foreach (string problem in GameDataValidator.CheckEnemyArrival(data.Document, GroundLayout(DataStorage.GameSettings)))
                 Log.Warning("Battle ground check: " + problem);
+        BootTimeline.Mark("check");
         // The settings apply themselves when made: before the windows, so the first sound already obeys them.
         Resolve<SettingService>();
         return Frame.Until(() => data.IsLoaded, DestroyToken);

@@ -144,7 +144,7 @@ public sealed class TasksService : ISaver, ILoader, IDisposable
             {
                 Vector3 shopButton = await _mediatorFactory.GetShopButtonPosition();
                 _flyItemService.FlyItem(_flyItemService.GetCurrencySprite(type), claimPosition, shopButton, 0.25f, null, 1f,
-                    () => _currencyService.AddResource(type, amount, Vector3.zero, false), 1.2f, 1f, 0.1f, 0f);
+                    _currencyService.CreditWhenLanded(type, amount, fly: false), 1.2f, 1f, 0.1f, 0f);
             }
             else
             {

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Pawstand.Engine;
 using Pawstand.Foundation;
 using Pawstand.Infrastructure.Save;
@@ -10,6 +12,12 @@ namespace Pawstand.Infrastructure;
 /// </summary>
 public sealed class CurrencyService : ISaver, ILoader
 {
+    /// <summary>
+    /// Credits promised to icons still flying, as "currency:amount" pairs. Written in the same frame as the payment
+    /// and as the landing, so a kill in between is credited at the next start, and a landed one never twice.
+    /// </summary>
+    public const string PendingCreditsKey = "PendingCredits";
+
     public event Action<CurrencyType, int>? OnValueSet;
     public event Action<CurrencyType, int, Vector3, bool>? OnValueAdded;
     public event Action<CurrencyType, int>? OnValueSubtracted;
@@ -19,6 +27,7 @@ public sealed class CurrencyService : ISaver, ILoader
     private readonly PersistentData _persistentData;
     private readonly Vector3 _middleScreenPosition;
     private readonly SoundService? _soundService;
+    private readonly List<PendingCredit> _pendingCredits = new();
 
     public CurrencyService(PersistentData persistentData, SoundService? soundService)
     {
@@ -26,7 +35,34 @@ public sealed class CurrencyService : ISaver, ILoader
         _soundService = soundService;
         _middleScreenPosition = new Vector3(Screen.width / 2f, Screen.height / 2f, 0f);
         _persistentData.LoadToObject(this);
+        CreditLastRunsPending();
     }
+
+    /// <summary>
+    /// A credit that waits for its icon: it is kept in the store until the returned action runs (the icon landed, or
+    /// the game quit first), which credits it once; a second run does nothing.
+    /// </summary>
+    public Action CreditWhenLanded(CurrencyType type, int amount, bool fly)
+    {
+        var credit = new PendingCredit(type, amount);
+        if (amount > 0)
+        {
+            _pendingCredits.Add(credit);
+            StorePendingCredits();
+        }
+        return () =>
+        {
+            if (credit.Done)
+                return;
+            credit.Done = true;
+            if (_pendingCredits.Remove(credit))
+                StorePendingCredits();
+            AddResource(type, amount, Vector3.zero, fly);
+        };
+    }
+
+    /// <summary>Credits waiting for an icon, oldest first.</summary>
+    public IReadOnlyList<(CurrencyType Type, int Amount)> PendingCredits => _pendingCredits.Select(c => (c.Type, c.Amount)).ToList();
 
     public bool AddResource(CurrencyType type, int addedValue, Vector3 screenPosition, bool fly)
     {
@@ -89,6 +125,62 @@ public sealed class CurrencyService : ISaver, ILoader
         _currencyMap = save.CurrencyMap;
         foreach ((CurrencyType type, int amount) in _currencyMap)
             OnValueSet?.Invoke(type, amount);
+    }
+
+    // What the last run promised and never landed (killed, or the power went) is credited now, once.
+    private void CreditLastRunsPending()
+    {
+        if (!Prefs.HasKey(PendingCreditsKey))
+            return;
+        string stored = Prefs.GetString(PendingCreditsKey);
+        Prefs.DeleteKey(PendingCreditsKey);
+        var credited = new List<string>();
+        foreach (string pair in stored.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            string[] parts = pair.Split(':');
+            if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int id)
+                || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int amount) || amount <= 0 || !Enum.IsDefined((CurrencyType)id))
+            {
+                Log.Warning($"Pending credit \"{pair}\" from the last run is unreadable; skipped");
+                continue;
+            }
+            var type = (CurrencyType)id;
+            _currencyMap.TryGetValue(type, out int owned);
+            long sum = (long)owned + amount;
+            _currencyMap[type] = sum > int.MaxValue ? int.MaxValue : (int)sum;
+            credited.Add($"{amount} {type}");
+        }
+        if (credited.Count == 0)
+            return;
+        // The key's removal and the credit reach the disk in one frame.
+        _persistentData.SaveFromObject(this);
+        Log.Info("Credited what was still flying when the last run ended: " + string.Join(", ", credited));
+    }
+
+    private void StorePendingCredits()
+    {
+        if (_pendingCredits.Count == 0)
+        {
+            Prefs.DeleteKey(PendingCreditsKey);
+            return;
+        }
+        var text = new StringBuilder();
+        foreach (PendingCredit credit in _pendingCredits)
+        {
+            if (text.Length > 0)
+                text.Append(',');
+            text.Append(((int)credit.Type).ToString(CultureInfo.InvariantCulture)).Append(':').Append(credit.Amount.ToString(CultureInfo.InvariantCulture));
+        }
+        Prefs.SetString(PendingCreditsKey, text.ToString());
+    }
+
+    private sealed class PendingCredit(CurrencyType type, int amount)
+    {
+        public CurrencyType Type { get; } = type;
+
+        public int Amount { get; } = amount;
+
+        public bool Done { get; set; }
     }
 
     public void LoadAllData(PersistentData persistentData) => persistentData.LoadToObject(this);

@@ -131,9 +131,16 @@ public sealed class CurrencyView : Behaviour
         pulse.OnComplete(() =>
         {
             if (_isShowForUpdate && !_isFly)
-                Tweens.Sequence().AppendInterval(HideDelay).AppendCallback(() => SetGroupVisible(false)).SetTarget(icon).SetLink(sceneObject);
+                Tweens.Sequence().AppendInterval(HideDelay).AppendCallback(HideAfterUpdate).SetTarget(icon).SetLink(sceneObject);
         });
         pulse.SetTarget(icon).SetLink(sceneObject);
+    }
+
+    // A counter shown only for its update hides again, unless it has been shown for good since (the shop opened).
+    private void HideAfterUpdate()
+    {
+        if (_isShowForUpdate && !_isFly)
+            SetGroupVisible(false);
     }
 
     // Shown and hidden at once, without animation.

@@ -97,6 +97,9 @@ public sealed class MediatorFactory : ITaskRewardWindows
 
     public async Task<Vector3> GetTaskScreenPosition() => (await WhenMade<BattleMediator>()).TaskScreenPos;
 
+    /// <summary>The window when it has been made, else null; never makes it.</summary>
+    public T? Made<T>() where T : class, IMediator => _mediators.TryGetValue(typeof(T), out IMediator? window) ? (T)window : null;
+
     /// <summary>The window once the game core has made it; never makes it itself.</summary>
     public async Task<T> WhenMade<T>() where T : class, IMediator
     {

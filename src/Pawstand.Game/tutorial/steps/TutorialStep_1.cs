@@ -36,7 +36,7 @@ public sealed class TutorialStep_1 : TutorialStep
         // Started again after a close, the step goes on from what the player already did: the first item won (its
         // popup offered again) or already worn, the first task reward claimed.
         bool worn = BattleMediator.WearsItem(Dto.StartItemsDrop[0].ItemType);
-        if (worn || BattleMediator.EquipmentView.IsShown)
+        if (worn || BattleMediator.EquipmentView.IsShown || BattleMediator.IsItemWaiting)
         {
             SkipText();
             SkipText();

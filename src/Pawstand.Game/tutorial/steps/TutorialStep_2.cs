@@ -30,7 +30,7 @@ public sealed class TutorialStep_2 : TutorialStep
         yield return WaitShowTutorialMediator();
         yield return DelayStepStart(() => TutorialService.TutorialDropIndex >= DropsBeforeStart, 0f);
         // The sixth drop is on the reels or waits in its popup; with neither after a restart it was sold already.
-        bool sold = !BattleMediator.IsSpinRunning && !BattleMediator.EquipmentView.IsShown;
+        bool sold = !BattleMediator.IsSpinRunning && !BattleMediator.EquipmentView.IsShown && !BattleMediator.IsItemWaiting;
         yield return DelayWithBlocker(1.5f);
         if (sold)
         {

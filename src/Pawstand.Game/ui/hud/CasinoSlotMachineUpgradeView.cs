@@ -34,6 +34,9 @@ public sealed class CasinoSlotMachineUpgradeView : Behaviour
     public UiText NextLevelSlotMachine { get; set; } = null!;
     public Sprite? EnableUpgradeButtonSprite { get; set; }
     public Sprite? DisableUpgradeButtonSprite { get; set; }
+
+    /// <summary>The level-up button's face once every segment is bought; before that it wears the disabled face.</summary>
+    public Sprite? ReadyLevelUpButtonSprite { get; set; }
     public SimpleButton? HideButton { get; set; }
     public SimpleButton BuyButton { get; set; } = null!;
     public SimpleButton UpgradeButton { get; set; } = null!;
@@ -126,7 +129,11 @@ public sealed class CasinoSlotMachineUpgradeView : Behaviour
             return;
         }
 
-        BuyButton.sceneObject.SetActive(!_casinoSlotMachineService.CheckFromMaxUpgradeSegment);
+        bool allBought = _casinoSlotMachineService.CheckFromMaxUpgradeSegment;
+        BuyButton.sceneObject.SetActive(!allBought);
+        // The level-up button stays, but looks ready only when its bar is full.
+        if (UpgradeButton.ImageView is { } levelUp)
+            levelUp.sprite = allBought ? ReadyLevelUpButtonSprite : DisableUpgradeButtonSprite;
         bool affordable = _casinoSlotMachineService.CheckFromUpgradeSlotMachine();
         if (BuyButton.ImageView is { } image)
             image.sprite = affordable ? EnableUpgradeButtonSprite : DisableUpgradeButtonSprite;

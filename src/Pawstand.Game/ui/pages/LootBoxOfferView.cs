@@ -183,15 +183,5 @@ public sealed class LootBoxOfferView : Behaviour
             Shake(CostX10, _cashedCostX10Pos);
     }
 
-    private static void Shake(UiText label, Vector3 cachedPosition)
-    {
-        label.DOKill();
-        label.transform.DOKill();
-        label.transform.localPosition = cachedPosition;
-        label.color = new Color(1f, 0f, 0f, 1f);
-        label.DOColor(new Color(1f, 1f, 1f, 1f), 0.25f).SetDelay(0.25f).SetLink(label.sceneObject);
-        label.transform.DOShakePosition(0.5f, new Vector3(7f, 0f, 0f), 10, 1f, false, true, ShakeRandomnessMode.Full)
-            .SetLink(label.sceneObject)
-            .OnComplete(() => label.transform.localPosition = cachedPosition);
-    }
+    private static void Shake(UiText label, Vector3 cachedPosition) => PriceFlash.Play(label, cachedPosition, new Color(1f, 1f, 1f, 1f));
 }

@@ -22,8 +22,13 @@ public sealed class PlayerPaidTreePlank : Behaviour
 
     public int Goal { get; set; }
 
+    /// <summary>Where and in which colour the price rests between flashes.</summary>
+    public (Vector3 Position, Color Color) PriceRest { get; private set; }
+
     protected override void Awake()
     {
+        if (PriceText != null)
+            PriceRest = (PriceText.transform.localPosition, PriceText.color);
         if (BuyButton != null)
         {
             BuyButton.OnClick += Click;
@@ -35,6 +40,13 @@ public sealed class PlayerPaidTreePlank : Behaviour
     {
         if (_bound)
             BuyButton!.OnClick -= Click;
+    }
+
+    /// <summary>The price flashes: the wallet cannot pay it.</summary>
+    public void FlashPrice()
+    {
+        if (PriceText != null)
+            PriceFlash.Play(PriceText, PriceRest.Position, PriceRest.Color);
     }
 
     private void Click() => OnClickBuy?.Invoke(this);

@@ -249,7 +249,12 @@ public sealed class PlayerTreeView : Behaviour
     private void Buy(PlayerPaidTreePlank plank)
     {
         if (!_playerService.TryAcquirePaidBonus(plank.Goal))
+        {
+            // Open and not bought yet: only the price can have been refused.
+            if (_playerService.GetPlayerPaidBonus().Find(b => b.UnlockLevel == plank.Goal) is { IsUnlocked: true, IsAcquired: false })
+                plank.FlashPrice();
             return;
+        }
         UpdateView();
         OnUpdateNotification?.Invoke();
     }

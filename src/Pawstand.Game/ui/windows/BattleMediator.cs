@@ -41,6 +41,7 @@ public sealed class BattleMediator : WindowMediator
     private TutorialService? _slots;
     private bool _constructed;
     private bool _spinRunning;
+    private bool _itemWaiting;
 
     /// <summary>The claim button of the HUD's task display; the template sets it.</summary>
     public Transform TaskClaimButton { get; set; } = null!;
@@ -76,11 +77,18 @@ public sealed class BattleMediator : WindowMediator
 
     public int SlotMachineLevel => _casinoSlotMachineService.GetLevel();
 
+    /// <summary>Decides when a won item may be offered; without it the popup opens at once.</summary>
+    [Inject]
+    public WindowTurns? Turns { get; set; }
+
+    /// <summary>True while a won item waits for the windows over the HUD to close before it is offered.</summary>
+    public bool IsItemWaiting => _itemWaiting;
+
     /// <summary>True from the payment of a spin until its end steps have run.</summary>
     public bool IsSpinRunning => _spinRunning;
 
     public bool IsShown => CasinoSlotMachineFilterView.IsShown || CasinoSlotMachineUpgradeView.IsShown
-        || CasinoSlotMachineView.IsSpinning || EquipmentView.IsShown;
+        || CasinoSlotMachineView.IsSpinning || EquipmentView.IsShown || _itemWaiting;
 
     public SimpleButton SpinButton => CasinoSlotMachineView.SpinButton;
     public SimpleButton EquipButton => EquipmentView.EquipButton;
@@ -272,10 +280,10 @@ public sealed class BattleMediator : WindowMediator
             CasinoSlotMachineSpin().Forget();
     }
 
-    /// <summary>One spin; refused while another runs or a won item waits in the popup.</summary>
+    /// <summary>One spin; refused while another runs or a won item waits in the popup or for its turn.</summary>
     public async Task CasinoSlotMachineSpin()
     {
-        if (_spinRunning || EquipmentView.IsShown)
+        if (_spinRunning || EquipmentView.IsShown || _itemWaiting)
             return;
         if (!_casinoSlotMachineService.TrySpin())
         {
@@ -357,8 +365,37 @@ public sealed class BattleMediator : WindowMediator
             return true;
         }
 
-        EquipmentView.Show();
+        OfferWhenFree();
         return false;
+    }
+
+    // The popup takes taps, so it never opens under or over another window that does: the won item (already
+    // saved as pending) waits until the pages, the chest opening and the level-end picture are gone.
+    private void OfferWhenFree()
+    {
+        if (Turns is not { ScreenTaken: true } turns)
+        {
+            EquipmentView.Show();
+            return;
+        }
+
+        _itemWaiting = true;
+        OfferLater(turns).Forget();
+    }
+
+    private async Task OfferLater(WindowTurns turns)
+    {
+        try
+        {
+            await Frame.Until(() => !turns.ScreenTaken, DestroyToken);
+        }
+        finally
+        {
+            _itemWaiting = false;
+        }
+
+        if (_equipmentService.GetEquipmentItems().swap != null)
+            EquipmentView.Show();
     }
 
     /// <summary>A won item left pending when the game closed is offered again.</summary>

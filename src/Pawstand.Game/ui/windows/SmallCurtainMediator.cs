@@ -30,6 +30,9 @@ public sealed class SmallCurtainMediator : WindowMediator
     public override bool IsVisible => BossFighterCurtain.CanvasGroup.alpha > 0f || WinLoseView.CanvasGroupWinLose.alpha > 0f
         || PlayerLevelUpAnimationDisplay.LevelUpGraphic.sceneObject.ActiveSelf;
 
+    /// <summary>True while the win or defeat animation or the boss picture shows.</summary>
+    public bool ShowsLevelEnd => BossFighterCurtain.CanvasGroup.alpha > 0f || WinLoseView.CanvasGroupWinLose.alpha > 0f;
+
     public void Construct(Messenger messenger)
     {
         _messenger = messenger;

@@ -1,0 +1,40 @@
+using Pawstand.Engine;
+using Pawstand.Game.Tests.Harness;
+using Pawstand.Game.Tests.Pages;
+using Pawstand.Infrastructure;
+using Pawstand.Ui.Windows;
+
+namespace Pawstand.Game.Tests.Ui;
+
+public sealed class ShopKeyCounterTests
+{
+    // A key landing while the shop is closed shows its counter for the update, pulses it, and hides it again a
+    // little later; the shop opening at any point of that must keep the counter shown.
+    [Theory]
+    [InlineData(CurrencyType.LootBoxKey_Spell, 0.1f)]
+    [InlineData(CurrencyType.LootBoxKey_Spell, 0.4f)]
+    [InlineData(CurrencyType.LootBoxKey_Spell, 0.6f)]
+    [InlineData(CurrencyType.LootBoxKey_Ally, 0.65f)]
+    [InlineData(CurrencyType.LootBoxKey_Ally, 1.5f)]
+    public void The_shop_opened_right_after_a_key_lands_shows_the_key_counter(CurrencyType key, float secondsAfter)
+    {
+        using GameHarness game = PageFixture.StartToPages();
+        var bar = game.Window<CurrencyMediator>();
+        CurrencyView counter = bar.ViewOf(key)!;
+        Assert.Equal(0f, counter.ElementCanvas!.alpha);
+
+        game.Resolve<CurrencyService>().AddResource(key, 1, Vector3.zero, false);
+        Assert.Equal(1f, counter.ElementCanvas.alpha);
+        game.StepSeconds(secondsAfter);
+        game.OpenTab(WindowType.Shop);
+        game.StepSeconds(1f);
+
+        Assert.True(bar.IsInShop);
+        Assert.Equal(1f, counter.ElementCanvas.alpha);
+        Assert.Equal("1", counter.ResourceCountText!.text);
+
+        // Leaving the shop hides it again.
+        game.Press(game.TabOf(WindowType.Shop));
+        Assert.Equal(0f, counter.ElementCanvas.alpha);
+    }
+}
