@@ -95,6 +95,7 @@ public static class StartScene
         group.alpha = 0f;
         UiImage back = obj.AddComponent<UiImage>();
         back.color = CurtainColor;
+        canvas.backdrop = back;
 
         UiText title = Text(obj.transform, "Title", "Pawstand", 150f, new Vector2(0.5f, 0.62f), new Vector2(1000f, 220f));
         title.color = BarColor;

@@ -263,6 +263,8 @@ public static class GameDataValidator
                     check(has.Contains(stat), $"ally {ally.Id} burns the ground but has no {stat} stat");
             check((int)ally.CurrencyType is >= 500 and < 2500, $"ally {ally.Id} is paid in {ally.CurrencyType}, not an ally card");
             check(ally.MaxLevel > 0 && ally.StartCardsAmount > 0, $"ally {ally.Id} has no levels to buy");
+            check(PlayerService.DefaultBonusStats.Any(b => b.Type == ally.AffectedWhenSelectedStat),
+                $"ally {ally.Id} gives the crew bonus {ally.AffectedWhenSelectedStat}, which is not a battle bonus stat");
         }
         Unique(data.SessionWeaponsList.Select(a => a.CurrencyType), "ally card", problems);
 
