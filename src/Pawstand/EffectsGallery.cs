@@ -148,6 +148,8 @@ public static class EffectsGallery
         WorldCanvas canvas = barObj.AddComponent<WorldCanvas>();
         canvas.size = new Vector2(120f, 18f);
         canvas.unitsPerPixel = 0.009f;
+        SetCamera facing = barObj.AddComponent<SetCamera>();
+        facing.rotateX = facing.rotateY = facing.rotateZ = true;
         UiImage back = Image(canvas.content, "Back", new Color(0.1f, 0.1f, 0.12f, 0.9f));
         UiImage fill = Image(canvas.content, "Fill", dies ? new Color(0.9f, 0.25f, 0.2f) : new Color(0.3f, 0.85f, 0.35f));
         fill.fillMethod = ImageFillMethod.Horizontal;

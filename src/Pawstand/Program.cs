@@ -2,6 +2,7 @@ using System.Globalization;
 using Pawstand.Content.SceneData;
 using Pawstand.Engine;
 using Pawstand.Infrastructure.Analytics;
+using Pawstand.Infrastructure.Data;
 using Pawstand.Raylib;
 
 namespace Pawstand.App;
@@ -82,6 +83,8 @@ public static class Program
         }
 
         using FileStream held = instanceLock;
+        // Parsed on a worker while the window and the store open; the start takes it when it gets there.
+        ShippedGameData.ReadEarly();
         Log.OpenFile(Application.DataFolder);
         try
         {

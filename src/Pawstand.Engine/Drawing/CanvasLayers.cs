@@ -23,7 +23,22 @@ public static class CanvasLayers
 
     public static int Count => Layers.Count;
 
-    /// <summary>Draws every layer in order; a layer that throws is logged and the others still draw.</summary>
+    /// <summary>True when some layer covers the whole canvas: the scene under the canvas is hidden too.</summary>
+    public static bool IsCovered()
+    {
+        foreach (ICanvasLayer layer in Layers)
+        {
+            if (layer.CoversCanvas)
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Draws every layer in order, from the topmost one that covers the canvas up (what it hides is skipped); a layer
+    /// that throws is logged and the others still draw.
+    /// </summary>
     public static void DrawAll(ICanvasPainter painter)
     {
         Ordered.Clear();
@@ -43,8 +58,19 @@ public static class CanvasLayers
             Ordered[j + 1] = item;
         }
 
-        foreach (ICanvasLayer layer in Ordered)
+        int first = 0;
+        for (int i = Ordered.Count - 1; i > 0; i--)
         {
+            if (Ordered[i].CoversCanvas)
+            {
+                first = i;
+                break;
+            }
+        }
+
+        for (int i = first; i < Ordered.Count; i++)
+        {
+            ICanvasLayer layer = Ordered[i];
             try
             {
                 layer.Draw(painter);

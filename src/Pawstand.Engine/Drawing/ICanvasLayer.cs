@@ -6,4 +6,7 @@ public interface ICanvasLayer
     int SortingOrder { get; }
 
     void Draw(ICanvasPainter painter);
+
+    /// <summary>True while the layer hides the whole canvas with opaque colour, so nothing under it needs drawing.</summary>
+    bool CoversCanvas => false;
 }

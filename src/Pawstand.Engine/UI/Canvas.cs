@@ -24,6 +24,16 @@ public sealed class Canvas : Behaviour, ICanvasLayer
     /// <summary>A nested canvas that sorts by its own order instead of drawing inside its parent.</summary>
     public bool overrideSorting;
 
+    /// <summary>
+    /// A plain image on this canvas's own object that fills the whole canvas (a curtain): while it and the groups over
+    /// it are fully opaque, the layers and the scene under this canvas are not drawn.
+    /// </summary>
+    public UiImage? backdrop;
+
+    public bool CoversCanvas =>
+        backdrop is { sprite: null, fillMethod: ImageFillMethod.None } && backdrop.color.a >= 1f && backdrop.isActiveAndEnabled && ReferenceEquals(backdrop.sceneObject, sceneObject)
+        && isActiveAndEnabled && IsLayer && UiTraversal.AlphaOf(this) >= 1f;
+
     public bool isRootCanvas => transform.parent?.GetComponentInParent<Canvas>() == null;
 
     /// <summary>Drawn and hit-tested as a layer of its own (a root, or a nested canvas that overrides sorting).</summary>

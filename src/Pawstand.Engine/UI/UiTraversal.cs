@@ -48,6 +48,14 @@ internal static class UiTraversal
         Visit(canvas.transform, state, null, hits, true);
     }
 
+    /// <summary>The alpha the canvas's own group and the groups above it give its root.</summary>
+    internal static float AlphaOf(Canvas canvas)
+    {
+        CanvasGroup? own = canvas.GetComponent<CanvasGroup>();
+        float above = StateAbove(canvas.transform).Alpha;
+        return own == null ? above : own.ignoreParentGroups ? own.alpha : above * own.alpha;
+    }
+
     /// <summary>What the groups above a canvas give it: a nested canvas sorts on its own but still fades and blocks with them.</summary>
     private static State StateAbove(Transform canvas)
     {

@@ -37,7 +37,8 @@ internal sealed class FrameRenderer : IDisposable
 
         Rl.BeginDrawing();
         Rl.ClearBackground(Bars);
-        Camera? camera = Camera.main;
+        // Under a curtain that covers the canvas the scene would only be drawn over.
+        Camera? camera = CanvasLayers.IsCovered() ? null : Camera.main;
         if (camera != null && camera.isActiveAndEnabled)
         {
             Rl.DrawRectangleRec(viewport.ToWindow(CanvasSpace.Bounds), ColorConvert.ToRaylib(camera.backgroundColor.WithAlpha(1f)));

@@ -68,4 +68,52 @@ public sealed class AnimatorAndAgentTests : IDisposable
         Assert.False(agent.IsMoving);
         Assert.True(nav.hasPath);
     }
+
+    [Fact]
+    public void A_walker_that_draws_its_path_shows_a_thin_line_through_its_corners_while_it_walks()
+    {
+        var o = new SceneObject("Wolf");
+        NavAgent nav = o.AddComponent<NavAgent>();
+        WalkMeshPathfinderAgent agent = o.AddComponent<WalkMeshPathfinderAgent>();
+        agent.DrawPath = true;
+        agent.Init(3f, setPriority: false);
+        Line line = agent.PathLine!;
+        Assert.Equal((0.05f, 0.05f, 0), (line.startWidth, line.endWidth, line.positionCount));
+
+        var target = new Vector3(0f, 0f, 5f);
+        agent.MoveToDestination(target);
+        _host.Step(3);
+
+        Assert.True(line.enabled);
+        Assert.Equal(nav.pathCornerCount, line.positionCount);
+        Assert.Equal(2, line.positionCount);
+        Assert.Equal(o.transform.position, line.GetPosition(0));
+        Assert.Equal(nav.GetPathCorner(1), line.GetPosition(1));
+    }
+
+    [Fact]
+    public void A_walker_that_does_not_draw_its_path_gets_no_line_and_a_stopped_one_leaves_its_line_as_it_was()
+    {
+        var quiet = new SceneObject("Crab");
+        quiet.AddComponent<NavAgent>();
+        WalkMeshPathfinderAgent silent = quiet.AddComponent<WalkMeshPathfinderAgent>();
+        silent.Init(3f, setPriority: false);
+        silent.MoveToDestination(new Vector3(0f, 0f, 5f));
+        _host.Step(3);
+        Assert.Null(silent.PathLine);
+        Assert.Null(quiet.GetComponent<Line>());
+
+        var o = new SceneObject("Wolf");
+        NavAgent nav = o.AddComponent<NavAgent>();
+        WalkMeshPathfinderAgent agent = o.AddComponent<WalkMeshPathfinderAgent>();
+        agent.DrawPath = true;
+        agent.Init(3f, setPriority: false);
+        agent.MoveToDestination(new Vector3(0f, 0f, 5f));
+        _host.Step(2);
+        Vector3 drawn = agent.PathLine!.GetPosition(0);
+        agent.StopMoving();
+        nav.Warp(new Vector3(1f, 0f, 1f));
+        _host.Step(3);
+        Assert.Equal(drawn, agent.PathLine.GetPosition(0));
+    }
 }

@@ -1,5 +1,6 @@
 using Pawstand.Battle.Allies;
 using Pawstand.Battle.Damage;
+using Pawstand.Engine;
 using Pawstand.Infrastructure;
 using Scripts.CoreGame.Player.Components;
 
@@ -50,6 +51,32 @@ public sealed class AttackRollTests
     {
         Assert.Equal(DamageType.Crit, AttackRoll.Roll(new Stats { CritChance = 0.999f + 1e-4f }, null, 0f, 0f, AttackRoll.RollLimit).Type);
         Assert.Equal(DamageType.None, AttackRoll.Roll(new Stats { CritChance = 0f }, null, 0f, 0f, 0f).Type);
+    }
+
+    // A chance meant as 0.999, summed in the roll's order (stat + timed multiplier + bonus - 1), never reads exactly 0.999.
+    [Theory]
+    [InlineData(0.999f, 1f, 0f)]
+    [InlineData(0.949f, 1f, 0.05f)]
+    [InlineData(0.05f, 1f, 0.949f)]
+    [InlineData(0.5f, 1.3f, 0.199f)]
+    public void A_chance_of_0_999_crits_even_on_the_highest_roll_the_stream_can_give(float stat, float multiplier, float bonus)
+    {
+        IRandomSource previous = Rng.Gameplay.Source;
+        Rng.Gameplay.Source = new Foundation.ScriptedSource(floats: [1f, 0f]);
+        try
+        {
+            float highest = AttackRoll.Draw();
+            Assert.Equal(0f, AttackRoll.Draw());
+            Assert.InRange(highest, AttackRoll.RollLimit - 1e-5f, AttackRoll.RollLimit);
+            Assert.True(highest < AttackRoll.RollLimit, $"the roll reached {highest}");
+            var effects = new TempEffectsComponent { Value = new() { [StatType.CritChance] = multiplier } };
+            Assert.Equal(DamageType.Crit, AttackRoll.Roll(new Stats { CritChance = stat }, effects, bonus, 0f, highest).Type);
+            Assert.Equal(DamageType.None, AttackRoll.Roll(new Stats { CritChance = stat - 0.001f }, effects, bonus, 0f, highest).Type);
+        }
+        finally
+        {
+            Rng.Gameplay.Source = previous;
+        }
     }
 
     private sealed class RollComparer : IEqualityComparer<(float, DamageType)>

@@ -150,7 +150,7 @@ public sealed class FighterRulesTests : IDisposable
         CurrencyService wallet = scope.Resolve<CurrencyService>();
         foreach (SessionWeaponId id in new[] { SessionWeaponId.King, SessionWeaponId.Jimmy })
             wallet.AddResource(allies.GetAlly(id).Currency, 1, Vector3.zero, false);
-        float damageBonus = hero.AttackBonus;
+        float critDamageBonus = hero.CritDamageBonus;
 
         allies.SelectAlly(SessionWeaponId.King, 3);
         allies.SelectAlly(SessionWeaponId.Jimmy, 1);
@@ -168,11 +168,12 @@ public sealed class FighterRulesTests : IDisposable
         Assert.True(jimmy.hasProjectileSpawnPoint && jimmy.hasDamageInAoe && jimmy.hasDropDamageZone);
         Assert.Equal(2.5f, jimmy.damageInAoe.radius);
         Assert.IsType<WaitBattleStartStateComponent>(jimmy.switchState.ToState);
-        Assert.Equal(damageBonus + allies.GetAlly(SessionWeaponId.Jimmy).AffectedStatWhenSelected.Item2, hero.AttackBonus, 5);
+        Assert.Equal(StatType.CritAmount, allies.GetAlly(SessionWeaponId.Jimmy).AffectedStatWhenSelected.Item1);
+        Assert.Equal(critDamageBonus + allies.GetAlly(SessionWeaponId.Jimmy).AffectedStatWhenSelected.Item2, hero.CritDamageBonus, 5);
 
         allies.DeSelectAlly(SessionWeaponId.Jimmy);
         Assert.False(jimmy.isEnabled && jimmy.hasWeaponClass && jimmy.weaponClass.value == SessionWeaponId.Jimmy);
-        Assert.Equal(damageBonus, hero.AttackBonus, 5);
+        Assert.Equal(critDamageBonus, hero.CritDamageBonus, 5);
     }
 
     [Fact]

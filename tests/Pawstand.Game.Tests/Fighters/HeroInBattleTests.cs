@@ -68,6 +68,8 @@ public sealed class HeroInBattleTests
         using BattleHarness battle = BattleHarness.Start();
         battle.ClearRoom();
         GameEntity hero = battle.Hero!;
+        // The run between rooms plays the run pose every frame: the swing is tried once the hero stands.
+        Assert.True(battle.RunUntil(() => !hero.isRunBetweenRoomsState && !hero.hasWaitBattleStartState, 600), "the hero never stood");
         var view = (PlayerView)hero.characterView.View;
         Animator animator = view.CharacterAnimator.Animator!;
         Pawstand.Battle.Enemies.FighterHealthBar bar = view.HealthProgressBar ?? throw new InvalidOperationException("the hero has no health bar");

@@ -141,6 +141,45 @@ public sealed class ProjectileFlightTests : IDisposable
     }
 
     [Fact]
+    public void A_ricochet_flies_on_to_the_next_enemy_and_hits_each_once()
+    {
+        GameEntity first = _battle.Fighter(enemy: true, health: 1e6f, position: From + new Vector3(0f, 0f, 6f));
+        GameEntity second = _battle.Fighter(enemy: true, health: 1e6f, position: From + new Vector3(4f, 0f, 12f));
+        var hits = new List<int>();
+        _battle.OnAdded(GameMatcher.MakeDamage, (_, e, _, _) => hits.Add(e.makeDamage.hashCode));
+        Request(From + new Vector3(0f, 0f, 6f), first.hashCode.value).AddAttackRicochet(0f, 1f);
+        _battle.Step();
+        GameEntity shot = Projectiles.Single();
+
+        Assert.True(_battle.RunUntil(() => hits.Count == 1, 120), "the shot never hit");
+        Assert.Equal(second.hashCode.value, shot.projectile.TargetHashCode);
+        Assert.False(shot.hasProjectileInTarget);
+        Assert.True(_battle.RunUntil(() => hits.Count == 2 || !shot.isEnabled, 240), "the bounce never arrived");
+
+        Assert.Equal(new[] { first.hashCode.value, second.hashCode.value }, hits);
+        _battle.Step(10);
+        Assert.Equal(2, hits.Count);
+    }
+
+    [Fact]
+    public void A_bounce_starts_at_its_step_from_the_hit_and_keeps_the_shots_speed()
+    {
+        GameEntity first = _battle.Fighter(enemy: true, health: 1e6f, position: From + new Vector3(0f, 0f, 6f));
+        GameEntity second = _battle.Fighter(enemy: true, health: 1e6f, position: From + new Vector3(0f, 0f, 14f));
+        Request(From + new Vector3(0f, 0f, 6f), first.hashCode.value).AddAttackRicochet(0f, 1f);
+        _battle.Step();
+        GameEntity shot = Projectiles.Single();
+        float speed = (shot.projectile.Target - shot.projectile.Origin).magnitude / shot.projectile.LifeTime;
+
+        Assert.True(_battle.RunUntil(() => shot.projectile.TargetHashCode == second.hashCode.value, 120), "the shot never bounced");
+
+        var flight = shot.projectile;
+        Assert.Equal(ProjectileInTargetReactiveSystem.RicochetStep, (flight.Origin - (From + new Vector3(0f, 0f, 6f))).magnitude, 0.2f);
+        Assert.Equal(speed, (flight.Target - flight.Origin).magnitude / flight.LifeTime, 2);
+        Assert.True(flight.FlyTimer <= flight.LifeTime && flight.FlyTimer > 0f);
+    }
+
+    [Fact]
     public void A_paused_shot_hangs_in_the_air_and_flies_on_when_the_game_resumes()
     {
         GameEntity target = _battle.Fighter(enemy: true, health: 1e6f, position: From + new Vector3(0f, 0f, 18f));

@@ -57,6 +57,8 @@ public class GameDataValidatorTests
         { "pack without price", "chest SpellBox has no price or rewards for ten" },
         { "endless chest weight", "chest SpellBox has no positive rarity weights" },
         { "slots out of order", "ally slot 2 opens before slot 1" },
+        { "crew bonus on health", "ally King gives the crew bonus Health, which is not a battle bonus stat" },
+        { "crew bonus on defence", "ally Hans gives the crew bonus Defence, which is not a battle bonus stat" },
     };
 
     [Theory]
@@ -139,6 +141,12 @@ public class GameDataValidatorTests
     {
         switch (breakage)
         {
+            case "crew bonus on health":
+                data.SessionWeaponsList.Single(a => a.Id == SessionWeaponId.King).AffectedWhenSelectedStat = StatType.Health;
+                break;
+            case "crew bonus on defence":
+                data.SessionWeaponsList.Single(a => a.Id == SessionWeaponId.Hans).AffectedWhenSelectedStat = StatType.Defence;
+                break;
             case "unknown enemy":
                 data.EnemyList.RemoveAll(e => e.EnemyId == EnemyId.WolfSmall);
                 break;

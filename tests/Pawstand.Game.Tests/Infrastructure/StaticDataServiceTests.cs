@@ -57,6 +57,46 @@ public sealed class StaticDataServiceTests : IDisposable
     }
 
     [Fact]
+    public void TheEarlyReadOfTheShippedTextIsTakenOnceByTheLoad()
+    {
+        Ship(Shipped);
+        ShippedGameData.ReadEarly();
+
+        (StaticDataService service, List<string> lines) = Start();
+
+        Assert.True(service.IsLoaded);
+        Assert.Equal("Shipped", service.GetPlayerConfig().PlayerName);
+        Assert.Equal(["loadNewDataFromResources"], lines);
+        Assert.Null(ShippedGameData.Take(Shipped));
+    }
+
+    [Fact]
+    public void AnEarlyReadOfAnotherTextIsNotUsed()
+    {
+        Ship(Shipped);
+        ShippedGameData.ReadEarly();
+
+        Assert.Null(ShippedGameData.Take(Changed));
+        Ship(Changed);
+        (StaticDataService service, _) = Start();
+
+        Assert.True(service.IsLoaded);
+        Assert.Equal("Changed", service.GetPlayerConfig().PlayerName);
+    }
+
+    [Fact]
+    public void AnEarlyReadOfABrokenTextLeavesTheLoadToReportIt()
+    {
+        Ship("{ \"PlayerDto\": ");
+        ShippedGameData.ReadEarly();
+
+        (StaticDataService service, List<string> lines) = Start();
+
+        Assert.False(service.IsLoaded);
+        Assert.Contains(lines, l => l.StartsWith("Configuration: the shipped configuration document cannot be used", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AnUnchangedShippedTextKeepsTheStoredCopy()
     {
         Ship(Shipped);

@@ -77,4 +77,53 @@ public sealed class CheatTests
             GameLaunch.EnableCheats = false;
         }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Add_all_flies_every_icon_from_where_the_pointer_taps_to_the_bar(bool offCentre)
+    {
+        GameLaunch.EnableCheats = true;
+        try
+        {
+            using GameHarness game = GameHarness.StartToBattle();
+            var settings = game.Window<SettingMediator>();
+            CheatView cheat = settings.CheatView!;
+            Assert.True(game.RunUntil(() => UiInput.CanTap(settings.BurgerButton)));
+            game.Tap(settings.BurgerButton);
+            game.StepSeconds(0.3f);
+            var button = (RectTransform)cheat.AddAllCurrencyButton.transform;
+            // The tap lands on the button, at its centre or near a corner.
+            Rect rect = button.WorldRect;
+            Vector2 at = offCentre ? new Vector2(rect.xMin + 4f, rect.yMin + 4f) : rect.center;
+            var before = SceneObject.FindAll<FlyItemView>(includeInactive: true).ToHashSet();
+            var wallet = game.Resolve<CurrencyService>();
+            int soft = wallet.GetResourceCount(CurrencyType.Soft);
+
+            // The pointer is where the tap lands, as a real tap's pointer is.
+            Input.SetPointer(at, false);
+            game.Step();
+            UiInput.TapAt(at);
+            // Each icon is looked at in the frame it appears, before it leaves its start.
+            var starts = new List<Vector3>();
+            for (int frame = 0; frame < 40; frame++)
+            {
+                game.Step();
+                foreach (FlyItemView icon in SceneObject.FindAll<FlyItemView>(includeInactive: true))
+                {
+                    if (before.Add(icon))
+                        starts.Add(icon.transform.position);
+                }
+            }
+
+            Assert.True(wallet.GetResourceCount(CurrencyType.Soft) >= soft + 1);
+            Assert.NotEmpty(starts);
+            // Icons start scattered within 60 of the point they fly from.
+            Assert.All(starts, start => Assert.True((new Vector2(start.x, start.y) - at).magnitude <= 61f, $"an icon started at {start}, the tap was at {at}"));
+        }
+        finally
+        {
+            GameLaunch.EnableCheats = false;
+        }
+    }
 }

@@ -54,6 +54,45 @@ public sealed class LoadingCurtainTests
     }
 
     [Fact]
+    public void Hide_lets_taps_through_as_soon_as_the_fade_starts()
+    {
+        using var host = new HeadlessHost(0.05f);
+        StartScene.Build();
+        LoadingCurtain curtain = SceneObject.FindFirst<LoadingCurtain>()!;
+        host.Step();
+        curtain.Show(0.1f);
+        host.Step(4);
+        Assert.True(curtain.CanvasGroup.blocksRaycasts);
+
+        curtain.Hide();
+        host.Step();
+
+        Assert.InRange(curtain.CanvasGroup.alpha, 0.5f, 0.99f);
+        Assert.False(curtain.CanvasGroup.blocksRaycasts);
+        Assert.False(curtain.CanvasGroup.interactable);
+    }
+
+    [Fact]
+    public void A_show_during_the_fade_takes_input_again_and_the_stopped_fade_never_empties_the_bar()
+    {
+        using var host = new HeadlessHost(0.05f);
+        StartScene.Build();
+        LoadingCurtain curtain = SceneObject.FindFirst<LoadingCurtain>()!;
+        host.Step();
+        curtain.Show(0.1f);
+        host.Step(4);
+        curtain.Hide();
+        host.Step(2);
+
+        curtain.Show(1f);
+        host.Step((int)(LoadingCurtain.HideDuration / 0.05f) + 4);
+
+        Assert.Equal(1f, curtain.CanvasGroup.alpha);
+        Assert.True(curtain.CanvasGroup.blocksRaycasts && curtain.CanvasGroup.interactable);
+        Assert.True(curtain.ProgressBar.fillAmount > 0.3f, $"the bar reads {curtain.ProgressBar.fillAmount}");
+    }
+
+    [Fact]
     public void Hide_during_the_fill_fades_the_curtain_while_the_bar_goes_on_filling()
     {
         using var host = new HeadlessHost(0.05f);

@@ -81,8 +81,9 @@ public sealed class HudWholeGameTests
             Press(game, strip.SlotMachineFilterButton);
             game.StepSeconds(1.5f);
             Press(game, hud.CasinoSlotMachineFilterView.DropDownElements.First(r => r.ItemRareType == RareType.Rare).DropDownElementButton);
-            Press(game, hud.CasinoSlotMachineFilterView.AutoSpinButton);
+            // Counted before the press: the first auto spin may be paid within the press itself.
             int spent = wallet.GetResourceCount(CurrencyType.SilverPaw);
+            Press(game, hud.CasinoSlotMachineFilterView.AutoSpinButton);
             game.StepSeconds(8f);
             // An item at the filter or above waits in the popup: keep it and let spinning go on.
             if (hud.EquipmentView.IsShown)

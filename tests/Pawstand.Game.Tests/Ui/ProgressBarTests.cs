@@ -65,7 +65,7 @@ public sealed class ProgressBarTests : UiFixture
     }
 
     [Fact]
-    public void A_new_fill_stops_the_running_one()
+    public void A_new_fill_takes_over_the_bar_and_the_first_still_completes_at_its_own_end()
     {
         _bar.MaxValue = 10f;
         _bar.AutoHide = true;
@@ -75,10 +75,11 @@ public sealed class ProgressBarTests : UiFixture
         StepSeconds(0.5f);
         _bar.FillValue(10f, 1f, () => secondDone++);
 
-        // Past the first fill's end: it no longer ends the fill, hides the bar or draws its own target.
+        // Past the first fill's end: its completion ran, but it neither ends the fill, hides the bar nor draws its own target.
         StepSeconds(0.7f);
         Assert.True(_bar.FillInProgress);
-        Assert.Equal(0, firstDone);
+        Assert.Equal(1, firstDone);
+        Assert.Equal(0, secondDone);
         Assert.Equal(1f, _bar.CanvasGroup!.alpha);
         float before = _bar.Fill!.fillAmount;
         Host.Step(1);
@@ -89,7 +90,28 @@ public sealed class ProgressBarTests : UiFixture
         Assert.False(_bar.FillInProgress);
         Assert.Equal(1f, _bar.Fill.fillAmount, 5);
         StepSeconds(2f);
-        Assert.Equal(0, firstDone);
+        Assert.Equal((1, 1), (firstDone, secondDone));
+    }
+
+    [Fact]
+    public void A_longer_first_fill_ending_after_the_newer_one_leaves_the_newer_value_on_the_bar()
+    {
+        _bar.MaxValue = 10f;
+        _bar.ForceValue(0f);
+        var order = new List<string>();
+        _bar.FillValue(8f, 2f, () => order.Add("first"));
+        StepSeconds(0.2f);
+        _bar.FillValue(3f, 0.5f, () => order.Add("second"));
+
+        StepSeconds(0.7f);
+        Assert.Equal(new[] { "second" }, order);
+        Assert.False(_bar.FillInProgress);
+        Assert.Equal(0.3f, _bar.Fill!.fillAmount, 5);
+
+        StepSeconds(1.5f);
+        Assert.Equal(new[] { "second", "first" }, order);
+        Assert.Equal(0.3f, _bar.Fill.fillAmount, 5);
+        Assert.Equal("30%", _bar.Progress!.text);
     }
 
     [Fact]

@@ -27,6 +27,12 @@ public static class AttackRoll
     /// <summary>The timed multiplier of a stat; 1 without the effect or without any effects.</summary>
     public static float Multiplier(TempEffectsComponent? effects, StatType stat) => effects?.GetMultiplier(stat) ?? 1f;
 
-    /// <summary>A fresh roll from the gameplay stream, in [0, 0.999].</summary>
-    public static float Draw() => Rng.Gameplay.Range(0f, RollLimit);
+    /// <summary>
+    /// The largest roll, just under the limit by more than the rounding of a chance summed from stats and bonuses (a
+    /// chance meant as 0.999 comes out one step below or above it), so a chance of 0.999 crits on every roll.
+    /// </summary>
+    public const float MaxRoll = RollLimit - 1e-6f;
+
+    /// <summary>A fresh roll from the gameplay stream, in [0, 0.999).</summary>
+    public static float Draw() => MathF.Min(Rng.Gameplay.Range(0f, RollLimit), MaxRoll);
 }

@@ -5,8 +5,8 @@ using Pawstand.Foundation;
 namespace Pawstand.Battle.Allies;
 
 /// <summary>
-/// Walkers of the crew while the ground scrolls to the next room: they run back to their slot markers and then face
-/// the road ahead. Fighters without an agent (the hero, the shooters) stand where they are.
+/// The party while the ground scrolls to the next room: every fighter (the hero and the shooters too) plays its run
+/// and turns toward the road ahead; the walkers first run back to their slot markers.
 /// </summary>
 public sealed class SessionWeaponRunBetweenLevelsExecuteSystem : IExecuteSystem
 {
@@ -23,11 +23,11 @@ public sealed class SessionWeaponRunBetweenLevelsExecuteSystem : IExecuteSystem
     {
         foreach (GameEntity fighter in _fighters.GetEntities(_buffer))
         {
-            if (!fighter.hasPathfinderAgent)
-                continue;
-            fighter.characterView.View.PlayMove();
-            RunBack(fighter);
-            if (!fighter.isReturningToWaitPoint)
+            if (fighter.hasCharacterView)
+                fighter.characterView.View.PlayMove();
+            if (fighter.hasPathfinderAgent)
+                RunBack(fighter);
+            if (!fighter.isReturningToWaitPoint && fighter.hasTransform)
             {
                 Transform t = fighter.transform.value;
                 t.HorizontalSoftLookAt(t.position + Vector3.forward * LookAhead, TurnSpeed);

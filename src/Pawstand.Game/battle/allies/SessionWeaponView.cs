@@ -10,7 +10,7 @@ namespace Pawstand.Battle.Allies;
 /// <summary>The view of an ally in battle: its animator, its weapon, and the effects the battle asks for; allies show no health.</summary>
 public class SessionWeaponView : EntityLinkedView, ICharacterView
 {
-    private Sequence? _eyeSequence;
+    private Tween? _eyeSequence;
 
     public Transform WeaponSpawnPoint { get; set; } = null!;
     public Transform SecondHandWeaponSpawnPoint { get; set; } = null!;
@@ -53,10 +53,11 @@ public class SessionWeaponView : EntityLinkedView, ICharacterView
             renderer.SetBlendShapeWeight(0, 0f);
             return;
         }
-        _eyeSequence = Tweens.Sequence().SetLink(sceneObject);
-        _eyeSequence.AppendInterval(EyesClosingDelay);
-        _eyeSequence.Append(Tween.To(() => renderer.GetBlendShapeWeight(0), w => renderer.SetBlendShapeWeight(0, w), 100f, ClosingEyesDuration)
-            .SetLoops(-1, LoopType.Yoyo));
+        // One endless tween with its delay played once: an endless tween inside a sequence would play a single loop.
+        _eyeSequence = Tween.To(() => renderer.GetBlendShapeWeight(0), w => renderer.SetBlendShapeWeight(0, w), 100f, ClosingEyesDuration)
+            .SetDelay(EyesClosingDelay)
+            .SetLoops(-1, LoopType.Yoyo)
+            .SetLink(sceneObject);
     }
 
     public virtual void PlayWin() => CharacterAnimator.PlayWin(null);

@@ -39,6 +39,8 @@ public sealed class SpawnSessionWeaponsSystem : IInitializeSystem
     public void Initialize()
     {
         _playerService.SetAllBonusesToDefault();
+        if (_levelView.SessionWeaponSpawnPoints.Count == 0 && _allyService.SelectedAllies.Count > 0)
+            Log.Warning("The crew is not spawned: the level has no crew markers.");
         for (int i = 0; i < _levelView.SessionWeaponSpawnPoints.Count; i++)
         {
             List<SessionWeapon> selected = _allyService.SelectedAllies;
@@ -66,11 +68,12 @@ public sealed class SpawnSessionWeaponsSystem : IInitializeSystem
     {
         if (!_contexts.game.isPlayer)
             return;
-        _playerService.RemoveBonusStat(_allyService.GetAlly(message.Id).AffectedStatWhenSelected);
         foreach (GameEntity entity in _sessionWeapons.GetEntities())
         {
             if (entity.hasWeaponClass && entity.weaponClass.value == message.Id)
             {
+                // Only an ally that stood in the battle brought its bonus.
+                _playerService.RemoveBonusStat(_allyService.GetAlly(message.Id).AffectedStatWhenSelected);
                 entity.Destroy();
                 break;
             }
@@ -81,6 +84,12 @@ public sealed class SpawnSessionWeaponsSystem : IInitializeSystem
     {
         // A slot the scene does not have would throw below and leave a half-built fighter: clamp it to the last marker.
         List<Frame.SessionWeaponSpawnPoint> markers = _levelView.SessionWeaponSpawnPoints;
+        if (markers.Count == 0)
+        {
+            Log.Warning($"Ally {config.Id} is not spawned: the level has no crew markers.");
+            entity.Destroy();
+            return;
+        }
         int slot = Math.Clamp(index, 0, markers.Count - 1);
         if (slot != index)
             Log.Warning($"Ally {config.Id} has slot {index}, the level has {markers.Count}; it stands at slot {slot}.");

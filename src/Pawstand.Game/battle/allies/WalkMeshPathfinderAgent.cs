@@ -12,12 +12,21 @@ public class WalkMeshPathfinderAgent : Behaviour
     public const float SurfaceSearchDistance = 1f;
     public const int PriorityCount = 50;
 
+    public const float PathWidth = 0.05f;
+
     private NavAgent? _agent;
+    private Line? _pathLine;
     private RoutineHandle? _warpRoutine;
     private bool _isMoving;
     private bool _isWarp;
 
     public NavAgent Agent => _agent ??= GetComponent<NavAgent>() ?? sceneObject.AddComponent<NavAgent>();
+
+    /// <summary>Draws the walked path as a line while moving (a debugging aid; off in the shipped templates).</summary>
+    public bool DrawPath { get; set; }
+
+    /// <summary>The path line of the same object, made when the path is drawn; none otherwise.</summary>
+    public Line? PathLine => _pathLine ??= GetComponent<Line>() ?? (DrawPath ? NewPathLine() : null);
 
     /// <summary>A destination was set and not yet stopped.</summary>
     public bool IsMoving => _isMoving;
@@ -27,6 +36,12 @@ public class WalkMeshPathfinderAgent : Behaviour
 
     public void Init(float speed, bool setPriority)
     {
+        if (PathLine is { } line)
+        {
+            line.startWidth = PathWidth;
+            line.endWidth = PathWidth;
+            line.positionCount = 0;
+        }
         if (setPriority)
         {
             Agent.obstacleAvoidanceType = ObstacleAvoidanceType.HighQuality;
@@ -105,4 +120,36 @@ public class WalkMeshPathfinderAgent : Behaviour
     }
 
     public void Disable() => Agent.enabled = false;
+
+    private Line NewPathLine()
+    {
+        Line line = sceneObject.AddComponent<Line>();
+        line.startWidth = PathWidth;
+        line.endWidth = PathWidth;
+        line.positionCount = 0;
+        return line;
+    }
+
+    protected override void Update()
+    {
+        if (_isMoving && DrawPath)
+            DrawPathLine();
+    }
+
+    // One point per corner of the current path, the first at the agent.
+    private void DrawPathLine()
+    {
+        if (PathLine is not { } line)
+            return;
+        line.enabled = true;
+        int corners = Agent.pathCornerCount;
+        line.positionCount = corners;
+        if (corners == 0)
+            return;
+        line.SetPosition(0, transform.position);
+        if (corners < 2)
+            return;
+        for (int i = 0; i < corners; i++)
+            line.SetPosition(i, Agent.GetPathCorner(i));
+    }
 }

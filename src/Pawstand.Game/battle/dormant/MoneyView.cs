@@ -18,10 +18,8 @@ public sealed class MoneyView : RewardView
 
     public override void Collect(bool byPlayer)
     {
+        CollectHaptic(byPlayer);
         MoneyObjects.Remove(this);
         JumpToTargetAndCollect(HeroPosition(), 0f);
     }
-
-    private Pawstand.Engine.Vector3 HeroPosition() =>
-        Contexts.sharedInstance.game.playerEntity?.transform.value.position ?? transform.position;
 }

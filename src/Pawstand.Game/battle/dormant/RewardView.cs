@@ -63,16 +63,25 @@ public abstract class RewardView : PoolItem, ICollectable
     {
         if (IsNeedAnimation)
             StartAnimation();
+        FlyToHeroLater();
+    }
+
+    /// <summary>Waits the flight delay in game time, then jumps to the hero and is credited on arrival.</summary>
+    protected void FlyToHeroLater()
+    {
         StopWait();
         _wait = StartRoutine(FlyToHeroAfter(FlightDelay));
     }
+
+    /// <summary>The axis the model spins about while it lies in the field: its forward axis.</summary>
+    protected virtual Vector3 SpinAxis => new(0f, 0f, 1f);
 
     protected virtual void StartAnimation()
     {
         if (Model == null)
             return;
         Model.DOKill();
-        Model.DOLocalRotate(new Vector3(0f, 0f, -360f), RotateDuration, RotateMode.LocalAxisAdd).SetEase(Ease.Linear).SetLoops(-1);
+        Model.DOLocalRotate(SpinAxis * -360f, RotateDuration, RotateMode.LocalAxisAdd).SetEase(Ease.Linear).SetLoops(-1);
         Model.DOLocalMoveY(ValueMoveY, MoveYDuration).SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
     }
 
@@ -102,7 +111,21 @@ public abstract class RewardView : PoolItem, ICollectable
     /// <summary>The pickup's entity while it is linked to one.</summary>
     public GameEntity? Entity => MyGameEntity is { isEnabled: true } entity && sceneObject.GetEntityLink()?.entity == entity ? entity : null;
 
-    public virtual void Collect(bool byPlayer) => AccrueResourceToPlayer();
+    public virtual void Collect(bool byPlayer)
+    {
+        CollectHaptic(byPlayer);
+        AccrueResourceToPlayer();
+    }
+
+    /// <summary>The selection haptic of a pickup the player collected himself.</summary>
+    protected static void CollectHaptic(bool byPlayer)
+    {
+        if (byPlayer)
+            MyVibration.Haptic(MyHapticTypes.Selection);
+    }
+
+    /// <summary>The hero's position, or the pickup's own when there is no hero.</summary>
+    protected Vector3 HeroPosition() => Contexts.sharedInstance.game.playerEntity?.transform.value.position ?? transform.position;
 
     public override void OnReturnToPool()
     {

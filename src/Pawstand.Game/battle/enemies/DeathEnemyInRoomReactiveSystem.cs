@@ -6,7 +6,8 @@ namespace Pawstand.Battle.Enemies;
 
 /// <summary>
 /// Counts the kill markers of the current room; on the last one ends the room and removes the enemies still
-/// standing as killed. Markers left after the room ended are dropped without counting toward the next.
+/// standing as killed. Markers left after the room ended are dropped without counting, in this room or the next, and
+/// publish no kill task step.
 /// </summary>
 public sealed class DeathEnemyInRoomReactiveSystem : ReactiveSystem<GameEntity>
 {
@@ -42,6 +43,11 @@ public sealed class DeathEnemyInRoomReactiveSystem : ReactiveSystem<GameEntity>
             // after the next room has reset the count and before it spawns.
             var room = manager.enemiesInRoom;
             if (room.Spawned + room.Additional == 0)
+                continue;
+
+            // A room already won counts no more: the markers of the survivors taken out at its end (and any other late
+            // one) would end it again, and after a level-ending room the second progress step skips a room.
+            if (room.Dead >= room.Spawned + room.Additional)
                 continue;
 
             room.Dead += 1;

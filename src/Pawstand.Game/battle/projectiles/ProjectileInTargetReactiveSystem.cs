@@ -45,6 +45,7 @@ public sealed class ProjectileInTargetReactiveSystem : ReactiveSystem<GameEntity
                     Vector3 centre = enemy.hasCharacterView ? Allies.SessionWeaponMakeAttackReactiveSystem.EnemyBounds(enemy).center : enemy.transform.value.position;
                     t.LookAt(centre);
                     t.position += t.forward * RicochetStep;
+                    FlyOn(projectile, t.position, centre, next);
                     projectile.RemoveProjectileInTarget();
                     continue;
                 }
@@ -52,5 +53,14 @@ public sealed class ProjectileInTargetReactiveSystem : ReactiveSystem<GameEntity
             if (!projectile.hasProjectileDestroyDelayTimer)
                 projectile.AddProjectileDestroyDelayTimer(DestroyDelay);
         }
+    }
+
+    // A new flight from the bounce point to the next enemy at the speed of the last one.
+    private static void FlyOn(GameEntity projectile, Vector3 from, Vector3 to, int targetHash)
+    {
+        var flight = projectile.projectile;
+        float lastDistance = (flight.Target - flight.Origin).magnitude;
+        float time = lastDistance > 0f && flight.LifeTime > 0f ? (to - from).magnitude * flight.LifeTime / lastDistance : 0f;
+        projectile.ReplaceProjectile(time, time, from, to, targetHash);
     }
 }

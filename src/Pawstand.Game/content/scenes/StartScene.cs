@@ -22,10 +22,11 @@ public static class StartScene
     public const string Name = "1_Start";
     public const string BootstrapName = "Bootstrap";
 
-    // High behind the hero and looking down the path: in the portrait window the hero stands at the bottom of the
-    // battle view, just above the spell bar, and the enemies' arrival row shows under the top panels.
-    public static readonly Vector3 CameraPosition = new(0f, 15.5f, -24.8f);
-    public static readonly Vector3 CameraEuler = new(31.5f, 0f, 0f);
+    // High behind the hero and looking down the path, framing the fight in the band between the HUD's top panels and
+    // its spell bar: the hero stands just above the spell bar, and the tallest boss of the enemies' landing row keeps
+    // its health bar under the panels' lower edge.
+    public static readonly Vector3 CameraPosition = new(0f, 15.9f, -32f);
+    public static readonly Vector3 CameraEuler = new(26f, 0f, 0f);
     public const float CameraFieldOfView = 40f;
 
     public static readonly Color CurtainColor = new(0.16f, 0.12f, 0.22f);
@@ -94,6 +95,7 @@ public static class StartScene
         group.alpha = 0f;
         UiImage back = obj.AddComponent<UiImage>();
         back.color = CurtainColor;
+        canvas.backdrop = back;
 
         UiText title = Text(obj.transform, "Title", "Pawstand", 150f, new Vector2(0.5f, 0.62f), new Vector2(1000f, 220f));
         title.color = BarColor;

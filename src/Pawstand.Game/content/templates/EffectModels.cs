@@ -221,8 +221,11 @@ public static class EffectModels
     public static void Experience(SceneObject root)
     {
         Transform model = Group(root.transform, "Model");
-        root.AddComponent<ExperienceView>().Model = model;
-        Part(model, "Gem", PrimitiveShape.Box, V(0.3f, 0.3f, 0.3f), new Color(0.35f, 0.9f, 0.35f), V(0f, 0.35f, 0f), V(45f, 0f, 45f));
+        ExperienceView view = root.AddComponent<ExperienceView>();
+        view.Model = model;
+        SceneObject gem = Part(model, "Gem", PrimitiveShape.Box, V(0.3f, 0.3f, 0.3f), new Color(0.35f, 0.9f, 0.35f), V(0f, 0.35f, 0f), V(45f, 0f, 45f));
+        view.MeshRenderer = gem.GetComponent<MeshPrimitive>();
+        view.Materials.AddRange([new Color(0.35f, 0.9f, 0.35f), new Color(0.3f, 0.8f, 0.6f), new Color(0.55f, 0.95f, 0.3f)]);
         Part(model, "Glow", PrimitiveShape.Sphere, V(0.5f, 0.5f, 0.5f), new Color(0.35f, 0.9f, 0.35f, 0.3f), V(0f, 0.35f, 0f));
     }
 

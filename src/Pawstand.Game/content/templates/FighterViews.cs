@@ -335,7 +335,8 @@ public static class FighterViews
     {
         var barObject = new SceneObject("HealthBar", parent);
         barObject.transform.localPosition = V(0f, height, 0f);
-        barObject.AddComponent<LookAtCamera>();
+        SetCamera facing = barObject.AddComponent<SetCamera>();
+        facing.rotateX = facing.rotateY = facing.rotateZ = true;
         Part(barObject.transform, "Back", PrimitiveShape.Box, V(width + 0.08f, 0.2f, 0.02f), new Color(0.08f, 0.08f, 0.1f, 0.9f), V(0f, 0f, 0.01f));
         Transform fillPart = Part(barObject.transform, "Fill", PrimitiveShape.Box, V(width, 0.14f, 0.03f), fill, Vector3.zero).transform;
         FighterHealthBar bar = barObject.AddComponent<FighterHealthBar>();

@@ -108,7 +108,7 @@ public sealed class StaticDataService
         data = null;
         try
         {
-            GameDTO read = GameDataJson.Read(text);
+            GameDTO read = ShippedGameData.Take(text) ?? GameDataJson.Read(text);
             IReadOnlyList<string> errors = errorsOf(read);
             if (errors.Count > 0)
             {

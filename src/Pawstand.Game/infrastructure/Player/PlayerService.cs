@@ -128,14 +128,15 @@ public class PlayerService : ILoader, ISaver, IBaseStatsPresenter, IDisposable, 
             _bonusStats[type] = current - value;
     }
 
+    /// <summary>The battle bonus stats with their values at the start of a battle; a crew bonus must name one of them.</summary>
+    public static readonly IReadOnlyList<(StatType Type, float Value)> DefaultBonusStats =
+        [(StatType.CritChance, 0f), (StatType.CritAmount, 0f), (StatType.Damage, 1f), (StatType.AttackSpeed, 1f), (StatType.Cooldown, 1f)];
+
     public void SetAllBonusesToDefault()
     {
         _bonusStats.Clear();
-        _bonusStats.Add(StatType.CritChance, 0f);
-        _bonusStats.Add(StatType.CritAmount, 0f);
-        _bonusStats.Add(StatType.Damage, 1f);
-        _bonusStats.Add(StatType.AttackSpeed, 1f);
-        _bonusStats.Add(StatType.Cooldown, 1f);
+        foreach ((StatType type, float value) in DefaultBonusStats)
+            _bonusStats.Add(type, value);
     }
 
     // Ownership bonuses

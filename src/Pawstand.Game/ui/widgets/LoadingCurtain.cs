@@ -1,6 +1,7 @@
 using Pawstand.Engine;
 using Pawstand.Engine.Tweening;
 using Pawstand.Engine.UI;
+using Pawstand.Foundation;
 
 namespace Pawstand.Ui.Widgets;
 
@@ -16,7 +17,6 @@ public sealed class LoadingCurtain : Behaviour
     private static readonly Ease[] FillEases = { Ease.InCirc, Ease.OutExpo, Ease.OutCirc, Ease.InOutQuad, Ease.Linear, Ease.InQuint };
 
     private Tween? _fillTween;
-    private Tween? _fadeTween;
     private float _timer;
 
     public CanvasGroup CanvasGroup { get; set; } = null!;
@@ -38,33 +38,23 @@ public sealed class LoadingCurtain : Behaviour
             .SetEase(ease)
             .SetUpdate(true)
             .SetLink(sceneObject);
-        _fadeTween.Kill();
+        CanvasGroup.DOKill();
         SetShown(1f);
     }
 
     public float LeftTime => _fillTween.IsActive() ? MathF.Abs(_timer - _fillTween.Elapsed()) : IdleLeftTime;
 
+    /// <summary>Fades the curtain out; it lets taps through from the first frame of the fade.</summary>
     public void Hide()
     {
-        _fadeTween.Kill();
-        CanvasGroup group = CanvasGroup;
         UiImage bar = ProgressBar;
-        _fadeTween = Tween.To(() => group.alpha, v => group.alpha = v, 0f, HideDuration)
-            .SetEase(Ease.Linear)
-            .SetUpdate(true)
-            .SetLink(sceneObject)
-            .OnComplete(() =>
-            {
-                group.interactable = false;
-                group.blocksRaycasts = false;
-                bar.fillAmount = 0f;
-            });
+        CanvasGroup.Hide(HideDuration, 0f, () => bar.fillAmount = 0f, default, FadeGroupExtension.WindowAnimationType.None, Ease.Linear);
     }
 
     /// <summary>Keeps the curtain up with the reason the game cannot go on.</summary>
     public void ShowError(string message)
     {
-        _fadeTween.Kill();
+        CanvasGroup.DOKill();
         Message.text = message;
         SetShown(1f);
     }

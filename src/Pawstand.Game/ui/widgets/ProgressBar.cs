@@ -13,6 +13,7 @@ public sealed class ProgressBar : Behaviour
 {
     public const float FakePercentFloor = 0.055f;
 
+    private readonly List<Tween> _fills = new();
     private Tween? _fillTweener;
     private bool _fillInProgress;
     private float _lastValue;
@@ -66,7 +67,7 @@ public sealed class ProgressBar : Behaviour
             Progress.text = string.Empty;
     }
 
-    protected override void OnDestroy() => _fillTweener.Kill();
+    protected override void OnDestroy() => StopFill();
 
     public void SetMaxValue(float value) => _maxValue = value;
 
@@ -89,6 +90,10 @@ public sealed class ProgressBar : Behaviour
             ChangeImageValue(value);
     }
 
+    /// <summary>
+    /// Fills toward the value over the duration. Fills run side by side, each calling its own completion at its own end;
+    /// only the newest draws the bar, and only its end clears the in-progress mark and hides the bar.
+    /// </summary>
     public void FillValue(float value, float duration, Action? onComplete = null)
     {
         if (!_fillInProgress)
@@ -97,9 +102,6 @@ public sealed class ProgressBar : Behaviour
             _fillInProgress = true;
         }
 
-        // A new fill replaces the running one: two fills drawing side by side would fight over the bar.
-        _fillTweener.Kill();
-
         _currentValue = value;
         Show(SwitchDuration);
         if (FrontScrollbar != null)
@@ -107,20 +109,36 @@ public sealed class ProgressBar : Behaviour
 
         Action<float> draw = ScrollBar != null ? _drawScrollbar! : _drawImage!;
         float from = _lastValue;
-        _fillTweener = Tween.To(() => from, v => { from = v; draw(v); }, value, duration)
+        Tween? fill = null;
+        fill = Tween.To(() => from, v =>
+            {
+                from = v;
+                if (ReferenceEquals(fill, _fillTweener))
+                    draw(v);
+            }, value, duration)
             .SetLink(sceneObject)
             .OnComplete(() =>
             {
-                _fillInProgress = false;
-                if (AutoHide)
-                    Hide(SwitchDuration, HideDelay);
+                _fills.Remove(fill!);
+                if (ReferenceEquals(fill, _fillTweener))
+                {
+                    _fillTweener = null;
+                    _fillInProgress = false;
+                    if (AutoHide)
+                        Hide(SwitchDuration, HideDelay);
+                }
                 onComplete?.Invoke();
             });
+        _fillTweener = fill;
+        _fills.Add(fill);
     }
 
+    // A forced value ends every fill, with its completion.
     private void StopFill()
     {
-        _fillTweener.Kill();
+        foreach (Tween fill in _fills)
+            fill.Kill();
+        _fills.Clear();
         _fillTweener = null;
         _fillInProgress = false;
     }

@@ -28,11 +28,16 @@ public sealed class CheatService
     /// <summary>The currency bar, once the game core has made it (the cheats never make it themselves).</summary>
     public CurrencyMediator? CurrencyMediator => _currencyMediator;
 
-    /// <summary>One of every currency, flying to the bar.</summary>
+    /// <summary>One of every currency: the bar's own add-all, so the icons fly from the pointer to it.</summary>
     public void AddAllCurrency()
     {
+        if (_currencyMediator != null)
+        {
+            _currencyMediator.AddAllCurrency();
+            return;
+        }
         foreach (CurrencyType type in Enum.GetValues<CurrencyType>())
-            _currencyService.AddResource(type, AddedTestValue, Vector3.zero, _currencyMediator != null);
+            _currencyService.AddResource(type, AddedTestValue, Input.pointerPosition, false);
     }
 
     public void LoadLocation(LocationId locationId, int levelIndex) => _levelService.SetAndLoadLocation(locationId, levelIndex);

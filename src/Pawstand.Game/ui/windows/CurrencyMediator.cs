@@ -77,10 +77,12 @@ public sealed class CurrencyMediator : WindowMediator, IDisposable
         SetKeysShown(false);
     }
 
+    /// <summary>Cheat: one of every currency, the icons flying from where the pointer is (the button that asked).</summary>
     public void AddAllCurrency()
     {
+        Vector3 from = Input.pointerPosition;
         foreach (CurrencyType type in Enum.GetValues<CurrencyType>())
-            _currencyService?.AddResource(type, AddedTestValue, Vector3.zero, true);
+            _currencyService?.AddResource(type, AddedTestValue, from, true);
     }
 
     public void SubtractAllCurrency()
