@@ -1,4 +1,5 @@
 using Pawstand.Engine;
+using Pawstand.Engine.UI;
 using Rl = Raylib_cs.Raylib;
 
 namespace Pawstand.Raylib.Rendering;
@@ -36,6 +37,31 @@ internal sealed class FrameRenderer : IDisposable
         CanvasViewport viewport = CanvasViewport.Fit(width, height);
 
         Rl.BeginDrawing();
+        // A picture of what lies behind the texts is the same frame drawn first without them.
+        if (Screenshot.TakeRequestWithoutTexts() is { } bare)
+        {
+            UiText.Hidden = true;
+            try
+            {
+                Compose(viewport, width, height, fbWidth, fbHeight);
+            }
+            finally
+            {
+                UiText.Hidden = false;
+            }
+
+            ScreenshotWriter.Write(bare);
+        }
+
+        Compose(viewport, width, height, fbWidth, fbHeight);
+
+        if (Screenshot.TakeRequest() is { } path)
+            ScreenshotWriter.Write(path);
+        Rl.EndDrawing();
+    }
+
+    private void Compose(CanvasViewport viewport, int width, int height, int fbWidth, int fbHeight)
+    {
         // Under a curtain that covers the canvas the scene would only be drawn over.
         Camera? camera = CanvasLayers.IsCovered() ? null : Camera.main;
         bool scene = camera != null && camera.isActiveAndEnabled;
@@ -66,10 +92,6 @@ internal sealed class FrameRenderer : IDisposable
         }
         _canvas.Draw(_painter);
         _painter.End();
-
-        if (Screenshot.TakeRequest() is { } path)
-            ScreenshotWriter.Write(path);
-        Rl.EndDrawing();
     }
 
     private static bool Covers(Raylib_cs.Rectangle r, int width, int height) =>
