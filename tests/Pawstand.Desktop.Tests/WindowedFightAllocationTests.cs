@@ -13,6 +13,7 @@ namespace Pawstand.Desktop.Tests;
 /// battle, the HUD and the drawing of every layer included. Allocation is counted, not timed, by the windowed rule
 /// of the headless allocation test.
 /// </summary>
+[Trait("Category", "Slow")]
 public sealed class WindowedFightAllocationTests
 {
     [DesktopTheory]
