@@ -9,10 +9,11 @@ string output = args.Length >= 2 ? args[1] : Path.Combine(gameData, "GameDTO.jso
 
 try
 {
-    GameDTO? data = await new GoogleSheetsReader(new LocalSheetPageLoader(sheets)).ReadGameData(false);
+    // A document the game would run wrongly is never written: the import refuses it, saying where the fault is.
+    GameDTO data = await new GoogleSheetsReader(new LocalSheetPageLoader(sheets)).ReadCheckedGameData();
     // Written beside the output and moved over it, so a failed write never leaves half a document.
     string partial = output + ".partial";
-    File.WriteAllText(partial, GameDataJson.Write(data!));
+    File.WriteAllText(partial, GameDataJson.Write(data));
     File.Move(partial, output, overwrite: true);
     Log.Info("wrote " + Path.GetFullPath(output));
     return 0;

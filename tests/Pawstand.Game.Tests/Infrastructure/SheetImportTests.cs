@@ -77,13 +77,26 @@ public class SheetImportTests
     [Fact]
     public void WithoutAnOwnerColumnEveryRowGoesToTheParent()
     {
-        string page = LevelsPage.Replace("R1,1,1.5,2,RoomsEnemies,First Second", "R1,1,1.5,2,RoomsEnemies,X")
-            .Replace("R2,3,3,3,RoomsEnemies,Second", "R2,3,3,3,RoomsEnemies,X")
-            .Replace("RewardMultiplier,Enemies,Owner", "RewardMultiplier,Enemies,Note");
+        string page = LevelsPage.Replace("R1,1,1.5,2,RoomsEnemies,First Second", "R1,1,1.5,2,RoomsEnemies")
+            .Replace("R2,3,3,3,RoomsEnemies,Second", "R2,3,3,3,RoomsEnemies")
+            .Replace("RewardMultiplier,Enemies,Owner", "RewardMultiplier,Enemies");
 
         List<LevelDTO> levels = ReadLevels(SheetPage.Cut(page));
 
         Assert.All(levels, l => Assert.Equal(2, l.RoomsList!.Count));
+    }
+
+    [Theory]
+    [InlineData("RewardMultiplier,Enemies,Owner", "RewardMultiplier,Enemies,Ownr", "block Rooms: the column Ownr names no field of RoomDTO")]
+    [InlineData("RewardMultiplier,Enemies,Owner", "RewardMultiplier,Enemies,Note", "block Rooms: the column Note names no field of RoomDTO")]
+    [InlineData("KEY,LocationId,IndexInLocation,RoomsList", "KEY,LocationId,IndexInLocation,RoomList", "the column RoomList names no field of LevelDTO")]
+    public void AnUnknownColumnIsRefusedByName(string header, string renamed, string error)
+    {
+        Dictionary<string, string> blocks = SheetPage.Cut(LevelsPage.Replace(header, renamed));
+
+        InvalidDataException refused = Assert.Throws<InvalidDataException>(() => ReadLevels(blocks));
+
+        Assert.Contains(error, refused.Message);
     }
 
     [Fact]
@@ -168,14 +181,14 @@ public class SheetImportTests
     }
 
     [Fact]
-    public void MissingTextIsEmpty()
+    public void AMissingTextColumnIsRefusedNamingRowAndColumn()
     {
         Dictionary<string, string> blocks = SheetPage.Cut("-->,BaseStat,x\r\nKEY,Type\r\nD1,KillXEnemies\r\n-->\r\n");
 
-        var descriptions = (List<TaskDescriptionDTO>)ParseHelper.WriteDataInListByType(typeof(TaskDescriptionDTO),
-            ParseHelper.GetKeyedListsByOwner(blocks["BaseStat"], null)!, blocks, null);
+        InvalidDataException error = Assert.Throws<InvalidDataException>(() => ParseHelper.WriteDataInListByType(typeof(TaskDescriptionDTO),
+            ParseHelper.GetKeyedListsByOwner(blocks["BaseStat"], null)!, blocks, null));
 
-        Assert.Equal("", Assert.Single(descriptions).Description);
+        Assert.Equal("row \"D1\": no column Description", error.Message);
     }
 
     [Fact]

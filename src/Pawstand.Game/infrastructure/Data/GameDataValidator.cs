@@ -135,6 +135,13 @@ public static class GameDataValidator
     private static void CheckLevels(GameDTO data, int? spawnPoints, Action<bool, string> check, Action<bool, string> warn)
     {
         var enemies = data.EnemyList.ToDictionary(e => e.EnemyId, e => e.EnemyType);
+        // A location's levels are numbered from 1 without gaps: a gap is a level gone missing.
+        foreach (IGrouping<LocationId, LevelDTO> location in data.LevelsList.GroupBy(l => l.LocationId))
+        {
+            List<int> numbers = location.Select(l => l.IndexInLocation).Order().ToList();
+            for (int i = 0; i < numbers.Count; i++)
+                check(numbers[i] == i + 1, $"{location.Key} has no level {i + 1}");
+        }
         foreach (LevelDTO level in data.LevelsList)
         {
             string name = $"level {level.LocationId}_{level.IndexInLocation}";
@@ -339,6 +346,8 @@ public static class GameDataValidator
         check(drops.Count >= TutorialDropsBeforeSwap && drops[0].ItemType >= ItemType.Weapon && drops[TutorialDropsBeforeSwap - 1].ItemType >= ItemType.Weapon,
             "the first and the sixth scripted drops must be items");
         check(tutorial.Texts?.Count == TutorialTextCount, $"{tutorial.Texts?.Count ?? 0} tutorial texts, {TutorialTextCount} needed");
+        for (int i = 0; i < (tutorial.Texts?.Count ?? 0); i++)
+            check(tutorial.Texts![i].Index == i, $"the tutorial text at {i} has the index {tutorial.Texts[i].Index}");
         CheckTutorialIsCompletable(data, check);
         var levels = data.LevelsList.Select(l => (l.LocationId, l.IndexInLocation)).ToHashSet();
         foreach (SlotUnlockDTO slot in (tutorial.SlotAllyList ?? []).Concat(tutorial.SlotSpellList ?? []))

@@ -11,6 +11,7 @@ public sealed class GoogleSheetsReader
     private readonly ISheetPageLoader _loader;
     private Dictionary<string, string> _tagsCsvMap = new(StringComparer.Ordinal);
     private int _version;
+    private string _page = "";
 
     public GoogleSheetsReader(ISheetPageLoader loader) => _loader = loader;
 
@@ -85,6 +86,19 @@ public sealed class GoogleSheetsReader
         _version = version;
     }
 
+    /// <summary>
+    /// The import as the tool runs it: the document, checked by the configuration validator; throws when a page or the
+    /// validator finds a fault, saying where.
+    /// </summary>
+    public async Task<GameDTO> ReadCheckedGameData()
+    {
+        GameDTO data = (await ReadGameData(false))!;
+        List<string> errors = GameDataValidator.Errors(data);
+        if (errors.Count > 0)
+            throw new InvalidDataException("the imported document fails its check: " + string.Join("; ", errors));
+        return data;
+    }
+
     private async Task ReadCsvData(string pageAddress)
     {
         (Dictionary<string, string>? blocks, string? error) = await _loader.LoadPage(pageAddress, SheetPage.Marker);
@@ -95,20 +109,36 @@ public sealed class GoogleSheetsReader
             throw new InvalidDataException($"the page {pageAddress} did not load: {error}");
         }
         _tagsCsvMap = blocks;
+        _page = pageAddress;
     }
 
-    private T ParseData<T>() where T : new()
+    private T ParseData<T>() where T : new() => OnPage(() =>
     {
         Dictionary<string, string> values = ParseHelper.GetKeyedValues(RootBlock())
             ?? throw new InvalidDataException($"the block {RootTag} holds no key-value rows");
         return (T)ParseHelper.WriteDataInObjectByType(typeof(T), values, _tagsCsvMap, null);
-    }
+    });
 
-    private List<T> ParseListData<T>()
+    private List<T> ParseListData<T>() => OnPage(() =>
     {
         OrderedDictionary<string, List<string>> rows = ParseHelper.GetKeyedListsByOwner(RootBlock(), null)
             ?? throw new InvalidDataException($"the block {RootTag} is not a list block");
         return (List<T>)ParseHelper.WriteDataInListByType(typeof(T), rows, _tagsCsvMap, null);
+    });
+
+    // A fault is named with its page; rows no record would take fail the page first.
+    private T OnPage<T>(Func<T> parse)
+    {
+        try
+        {
+            ParseHelper.CheckRows(_tagsCsvMap);
+            return parse();
+        }
+        catch (Exception e) when (e is InvalidDataException or FormatException or OverflowException or NotSupportedException)
+        {
+            Log.Error($"page {_page}: {e.Message}");
+            throw ParseHelper.Located(e, "page " + _page);
+        }
     }
 
     private string RootBlock() =>

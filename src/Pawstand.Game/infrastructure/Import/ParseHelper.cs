@@ -73,12 +73,29 @@ public static class ParseHelper
     public static object WriteDataInObjectByType(Type type, IReadOnlyDictionary<string, string> values, IReadOnlyDictionary<string, string> blocks, string? owner)
     {
         object record = Activator.CreateInstance(type)!;
-        foreach (FieldInfo field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        FieldInfo[] fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance);
+        // A column (or a record's row) that names no field is a misspelling or a sheet of another layout.
+        foreach (string name in values.Keys)
+        {
+            if (name != OwnerColumn && !fields.Any(f => f.Name == name))
+                throw new InvalidDataException(owner == null ? $"the row {name} names no field of {type.Name}" : $"the column {name} names no field of {type.Name}");
+        }
+        foreach (FieldInfo field in fields)
         {
             Type? elementType = ListElementType(field.FieldType);
             if (elementType == null)
             {
-                WriteStatInField(field, record, values.GetValueOrDefault(field.Name));
+                // A missing text would read as "" and a missing number fails to convert: both are refused, saying where.
+                if (!values.TryGetValue(field.Name, out string? text) && field.FieldType == typeof(string))
+                    throw new InvalidDataException(owner == null ? $"no row {field.Name}" : $"row \"{owner}\": no column {field.Name}");
+                try
+                {
+                    WriteStatInField(field, record, text);
+                }
+                catch (Exception e) when (e is FormatException or OverflowException)
+                {
+                    throw Located(e, owner == null ? $"row {field.Name}" : $"row \"{owner}\", column {field.Name}");
+                }
                 continue;
             }
 
@@ -96,11 +113,10 @@ public static class ParseHelper
                     ?? throw new InvalidDataException($"the block {tag} is not a list block");
                 field.SetValue(record, WriteDataInListByType(elementType, rows, blocks, owner));
             }
-            catch (Exception e)
+            catch (Exception e) when (e is InvalidDataException or FormatException or OverflowException or NotSupportedException)
             {
-                Log.Exception(e);
                 Log.Error("exception on -> " + tag);
-                throw;
+                throw Located(e, "block " + tag);
             }
         }
         return record;
@@ -116,12 +132,29 @@ public static class ParseHelper
         if (columns.Any(c => c.Contains(ListIndexColumn, StringComparison.Ordinal)))
         {
             int ownerIndex = columns.IndexOf(OwnerColumn);
+            // The value columns are ListIndex_0, ListIndex_1, ... in order: a gap is a lost column.
+            List<string> valueColumns = columns.Where((_, i) => i != ownerIndex).ToList();
+            for (int i = 0; i < valueColumns.Count; i++)
+            {
+                if (valueColumns[i] != ListIndexColumn + i.ToString(CultureInfo.InvariantCulture))
+                    throw new InvalidDataException($"the column {valueColumns[i]} stands where {ListIndexColumn}{i} belongs");
+            }
             KeyValuePair<string, List<string>> row = rows.FirstOrDefault(r => r.Key != KeyRow);
             if (row.Value == null)
                 throw new InvalidDataException($"no values for \"{owner}\"");
             for (int i = 0; i < row.Value.Count; i++)
-                if (i != ownerIndex)
+            {
+                if (i == ownerIndex)
+                    continue;
+                try
+                {
                     list.Add(ConvertText(elementType, row.Value[i]));
+                }
+                catch (Exception e) when (e is FormatException or OverflowException)
+                {
+                    throw Located(e, $"row \"{row.Key}\", column {columns[i]}");
+                }
+            }
             return list;
         }
 
@@ -180,15 +213,100 @@ public static class ParseHelper
             return value!;
         }
         if (type == typeof(int))
-            return int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+        {
+            if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int whole))
+                return whole;
+            throw long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
+                ? new OverflowException($"\"{text}\" is out of the range of a whole number")
+                : new FormatException($"\"{text}\" is not a whole number");
+        }
         if (type == typeof(float))
         {
-            float number = float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+            if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float number))
+                throw new FormatException($"\"{text}\" is not a number");
             return float.IsFinite(number) ? number : throw new FormatException($"\"{text}\" is not a finite number");
         }
         if (type == typeof(bool))
-            return bool.Parse(text);
+            return bool.TryParse(text, out bool flag) ? flag : throw new FormatException($"\"{text}\" is not True or False");
         throw new NotSupportedException($"fields of type {type.Name} cannot be read from a sheet");
+    }
+
+    /// <summary>The same kind of fault, its message led by where it is (page, block, row, column).</summary>
+    public static Exception Located(Exception e, string where) => e switch
+    {
+        FormatException => new FormatException($"{where}: {e.Message}", e),
+        OverflowException => new OverflowException($"{where}: {e.Message}", e),
+        NotSupportedException => new NotSupportedException($"{where}: {e.Message}", e),
+        _ => new InvalidDataException($"{where}: {e.Message}", e),
+    };
+
+    /// <summary>
+    /// Throws when a page's blocks hold rows no record takes: a row whose owner names no row of the page (its owner's
+    /// row is gone), or numbered rows with a gap in their numbers (a row of the run is gone).
+    /// </summary>
+    public static void CheckRows(IReadOnlyDictionary<string, string> blocks)
+    {
+        var rowKeys = new HashSet<string>(StringComparer.Ordinal);
+        var parsed = new Dictionary<string, List<string[]>>(StringComparer.Ordinal);
+        foreach ((string tag, string block) in blocks)
+        {
+            List<string[]> rows = SheetCsv.ReadRows(block);
+            parsed[tag] = rows;
+            foreach (string[] row in rows)
+            {
+                if (row[0] != KeyRow)
+                    rowKeys.Add(row[0]);
+            }
+        }
+
+        foreach ((string tag, List<string[]> rows) in parsed)
+        {
+            string[]? keyRow = rows.FirstOrDefault(r => r[0] == KeyRow);
+            int ownerIndex = keyRow == null ? -1 : Array.IndexOf(keyRow, OwnerColumn, 1);
+            if (ownerIndex > 0)
+            {
+                foreach (string[] row in rows.Where(r => r[0] != KeyRow && r.Length > ownerIndex))
+                {
+                    string[] owners = row[ownerIndex].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                    if (owners.Length == 0)
+                        throw new InvalidDataException($"block {tag}: row \"{row[0]}\", column {OwnerColumn}: no owner");
+                    foreach (string name in owners.Where(o => !rowKeys.Contains(o)))
+                        throw new InvalidDataException($"block {tag}: row \"{row[0]}\", column {OwnerColumn}: the owner \"{name}\" is no row of the page");
+                }
+            }
+            if (keyRow != null)
+                CheckNumbering(tag, rows.Where(r => r[0] != KeyRow).Select(r => r[0]));
+        }
+    }
+
+    // Rows named stem + number ("Tier1", "L01R3", "Bonus2", "Bonus4") run in even steps within each stem.
+    private static void CheckNumbering(string tag, IEnumerable<string> keys)
+    {
+        var runs = new Dictionary<string, List<int>>(StringComparer.Ordinal);
+        foreach (string key in keys)
+        {
+            int digits = key.Length;
+            while (digits > 0 && char.IsAsciiDigit(key[digits - 1]))
+                digits--;
+            if (digits == key.Length || digits == 0 || key.Length - digits > 6)
+                continue;
+            string stem = key[..digits];
+            if (!runs.TryGetValue(stem, out List<int>? numbers))
+                runs[stem] = numbers = new List<int>();
+            numbers.Add(int.Parse(key[digits..], NumberStyles.None, CultureInfo.InvariantCulture));
+        }
+        foreach ((string stem, List<int> numbers) in runs)
+        {
+            numbers.Sort();
+            int step = int.MaxValue;
+            for (int i = 1; i < numbers.Count; i++)
+                step = Math.Min(step, numbers[i] - numbers[i - 1]);
+            for (int i = 1; i < numbers.Count; i++)
+            {
+                if (step > 0 && numbers[i] - numbers[i - 1] != step)
+                    throw new InvalidDataException($"block {tag}: the rows {stem}{numbers[i - 1]} and {stem}{numbers[i]} have no row {stem}{numbers[i - 1] + step} between them");
+            }
+        }
     }
 
     private static Type? ListElementType(Type type) =>
