@@ -75,16 +75,20 @@ public sealed class HudUpgradeTests : IDisposable
         Assert.NotNull(Panel.ReadyLevelUpButtonSprite);
         Assert.NotSame(Panel.ReadyLevelUpButtonSprite, Panel.DisableUpgradeButtonSprite);
 
+        Assert.NotNull(Panel.LevelUpButtonText);
         for (int i = 0; i < total; i++)
         {
             Assert.Same(Panel.DisableUpgradeButtonSprite, Face());
+            Assert.Equal(CasinoSlotMachineUpgradeView.NotReadyLabelColor, Panel.LevelUpButtonText!.color);
             _w.Press(Panel.BuyButton);
         }
         Assert.Same(Panel.ReadyLevelUpButtonSprite, Face());
+        Assert.NotEqual(CasinoSlotMachineUpgradeView.NotReadyLabelColor, Panel.LevelUpButtonText!.color);
 
         _w.Press(Panel.UpgradeButton);
         Assert.Equal(1, _w.Casino.GetLevel());
         Assert.Same(Panel.DisableUpgradeButtonSprite, Face());
+        Assert.Equal(CasinoSlotMachineUpgradeView.NotReadyLabelColor, Panel.LevelUpButtonText.color);
     }
 
     [Fact]

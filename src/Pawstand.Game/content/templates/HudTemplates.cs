@@ -408,6 +408,7 @@ public static class HudTemplates
         view.DisableUpgradeButtonSprite = Sprites.Get(WidgetSprites.ButtonGrey);
         view.UpgradeButton = UiWidgets.Button(panel, "UpgradeButton", "Upgrade", new Vector2(360f, 130f), new Vector2(200f, -650f), WidgetSprites.ButtonOrange);
         view.ReadyLevelUpButtonSprite = Sprites.Get(WidgetSprites.ButtonOrange);
+        view.LevelUpButtonText = view.UpgradeButton.GetComponentInChildren<UiText>(true);
         view.ExitButton = CloseButton(panel, size);
         return view;
     }

@@ -20,6 +20,7 @@ public sealed class CasinoSlotMachineUpgradeView : Behaviour
     public event Action? OnUpgradeClick;
 
     private Vector3 _cachedPosition;
+    private Color _readyLabelColor = Color.white;
     private CurrencyService _currencyService = null!;
     private CasinoSlotMachineService _casinoSlotMachineService = null!;
 
@@ -37,6 +38,11 @@ public sealed class CasinoSlotMachineUpgradeView : Behaviour
 
     /// <summary>The level-up button's face once every segment is bought; before that it wears the disabled face.</summary>
     public Sprite? ReadyLevelUpButtonSprite { get; set; }
+
+    /// <summary>The level-up button's label: dark on the disabled face, so it still reads.</summary>
+    public UiText? LevelUpButtonText { get; set; }
+
+    public static readonly Color NotReadyLabelColor = new(0.22f, 0.23f, 0.27f);
     public SimpleButton? HideButton { get; set; }
     public SimpleButton BuyButton { get; set; } = null!;
     public SimpleButton UpgradeButton { get; set; } = null!;
@@ -56,6 +62,8 @@ public sealed class CasinoSlotMachineUpgradeView : Behaviour
     protected override void Awake()
     {
         _cachedPosition = (RectTransform ?? transform).position;
+        if (LevelUpButtonText != null)
+            _readyLabelColor = LevelUpButtonText.color;
         ExitButton.OnClick += Hide;
         if (HideButton != null)
             HideButton.OnClick += Hide;
@@ -134,6 +142,8 @@ public sealed class CasinoSlotMachineUpgradeView : Behaviour
         // The level-up button stays, but looks ready only when its bar is full.
         if (UpgradeButton.ImageView is { } levelUp)
             levelUp.sprite = allBought ? ReadyLevelUpButtonSprite : DisableUpgradeButtonSprite;
+        if (LevelUpButtonText != null)
+            LevelUpButtonText.color = allBought ? _readyLabelColor : NotReadyLabelColor;
         bool affordable = _casinoSlotMachineService.CheckFromUpgradeSlotMachine();
         if (BuyButton.ImageView is { } image)
             image.sprite = affordable ? EnableUpgradeButtonSprite : DisableUpgradeButtonSprite;
