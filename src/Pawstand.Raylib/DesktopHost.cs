@@ -36,6 +36,8 @@ public sealed class DesktopHost : IDisposable
             throw new InvalidOperationException("the window could not be opened: " + problem);
 
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The glyphs need no window: they are rasterised on workers while it opens.
+        TextRenderer.RasteriseEarly();
         // Multisampling only where a GPU draws: in a software rasteriser it costs more than half the frame.
         SoftwareGl = GlProbe.SoftwareExpected();
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;

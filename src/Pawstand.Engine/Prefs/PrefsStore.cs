@@ -92,6 +92,28 @@ public sealed class PrefsStore : IDisposable
     /// <summary>A store that keeps everything in memory (tests).</summary>
     public static PrefsStore InMemory() => new(null);
 
+    /// <summary>
+    /// An in-memory store holding only what the end-of-frame commits handed over so far: what a new process finds
+    /// after this one is killed (tests).
+    /// </summary>
+    internal PrefsStore CommittedCopy()
+    {
+        var copy = new PrefsStore(null);
+        lock (_gate)
+        {
+            foreach (KeyValuePair<string, PrefsEntry> v in _committed)
+            {
+                copy._values[v.Key] = v.Value;
+                copy._committed[v.Key] = v.Value;
+            }
+
+            foreach (KeyValuePair<string, List<PrefsEntry>> h in _history)
+                copy._history[h.Key] = new List<PrefsEntry>(h.Value);
+        }
+
+        return copy;
+    }
+
     public int GetInt(string key, int defaultValue = 0)
     {
         lock (_gate)

@@ -25,6 +25,7 @@ public sealed class TutorialService : IDisposable, ISaver, ILoader, ITutorialDro
     private readonly CurrencyService _currencyService;
     private readonly List<ITutorialStep> _steps = new();
     private OrderedDictionary<string, bool> _stepsComplete = new();
+    private TutorialSave? _record;
     private int _tutorialDropIndex;
     private int _tutorialTextIndex = -1;
     private ITutorialStep? _currentStep;
@@ -131,6 +132,7 @@ public sealed class TutorialService : IDisposable, ISaver, ILoader, ITutorialDro
         if (record.TextIndex == 0)
             record.TextIndex = -1;
 
+        _record = record;
         _stepsComplete = record.Steps;
         _tutorialDropIndex = record.DropIndex;
         _tutorialTextIndex = record.TextIndex;
@@ -157,7 +159,12 @@ public sealed class TutorialService : IDisposable, ISaver, ILoader, ITutorialDro
     {
         if (!HasDrop)
             return (false, null);
-        return (true, _dto.StartItemsDrop[_tutorialDropIndex++]);
+        TutorialDropDTO drop = _dto.StartItemsDrop[_tutorialDropIndex++];
+        // The record follows at once, so the next write of the document (the won item's, in the same frame) keeps
+        // the drop as taken: a restart never deals a drop again that the player already holds.
+        if (_record != null)
+            _record.DropIndex = _tutorialDropIndex;
+        return (true, drop);
     }
 
     public bool IsReachLevel(LocationId locationId, int level)

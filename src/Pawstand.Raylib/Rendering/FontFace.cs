@@ -8,6 +8,9 @@ internal sealed unsafe class FontFace : IDisposable
 {
     private const int DirectRange = 0x500;
 
+    // The padding the library's TrueType loader gives each glyph in the atlas.
+    private const int GlyphPaddingPixels = 4;
+
     private readonly int[] _direct = new int[DirectRange];
     private readonly Dictionary<int, int> _others = new();
     private readonly int _fallback;
@@ -47,13 +50,65 @@ internal sealed unsafe class FontFace : IDisposable
     public int GlyphPadding => Font.GlyphPadding;
 
     /// <summary>Loads a TrueType file with the given codepoints, or returns null when it can't be read.</summary>
-    public static FontFace? LoadTrueType(string path, int baseSize, int[] codepoints)
+    public static FontFace? LoadTrueType(string path, int baseSize, int[] codepoints) =>
+        FromGlyphs(RasteriseTrueType(path, baseSize, codepoints));
+
+    /// <summary>
+    /// The half of loading a TrueType face that needs no graphics context (reading the file, rasterising the glyphs,
+    /// packing the atlas), so it may run on a worker; null when the file can't be read.
+    /// </summary>
+    public static RasterisedFont? RasteriseTrueType(string path, int baseSize, int[] codepoints)
     {
         if (!File.Exists(path))
             return null;
-        Font font = Rl.LoadFontEx(path, baseSize, codepoints, codepoints.Length);
-        if (!Rl.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == 0)
+        int size = 0;
+        byte* data = Rl.LoadFileData(path, ref size);
+        if (data == null)
             return null;
+        try
+        {
+            GlyphInfo* glyphs;
+            fixed (int* cps = codepoints)
+                glyphs = Rl.LoadFontData(data, size, baseSize, cps, codepoints.Length, FontType.Default);
+            if (glyphs == null)
+                return null;
+            Rectangle* recs = null;
+            Image atlas = Rl.GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, GlyphPaddingPixels, 0);
+            // Each glyph keeps its own image cut from the atlas, as the library's own loader leaves it.
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                Rl.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = Rl.ImageFromImage(atlas, recs[i]);
+            }
+
+            return new RasterisedFont(glyphs, recs, codepoints.Length, baseSize, atlas);
+        }
+        finally
+        {
+            Rl.UnloadFileData(data);
+        }
+    }
+
+    /// <summary>The face of rasterised glyphs, its atlas uploaded as a texture (main thread); null for none.</summary>
+    public static FontFace? FromGlyphs(RasterisedFont? glyphs)
+    {
+        if (glyphs == null)
+            return null;
+        var font = new Font
+        {
+            BaseSize = glyphs.BaseSize,
+            GlyphCount = glyphs.Count,
+            GlyphPadding = GlyphPaddingPixels,
+            Glyphs = glyphs.Glyphs,
+            Recs = glyphs.Recs,
+            Texture = Rl.LoadTextureFromImage(glyphs.Atlas),
+        };
+        Rl.UnloadImage(glyphs.Atlas);
+        if (!Rl.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == 0)
+        {
+            Rl.UnloadFont(font);
+            return null;
+        }
         Texture2D texture = font.Texture;
         Rl.GenTextureMipmaps(ref texture);
         Rl.SetTextureFilter(texture, TextureFilter.Trilinear);

@@ -36,20 +36,36 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
 
     public bool IsTrueType => _regular.IsTrueType;
 
-    public static TextRenderer Load()
+    private static Task<RasterisedFont?>? _earlyRegular;
+    private static Task<RasterisedFont?>? _earlyBold;
+
+    /// <summary>Starts rasterising both faces on workers (while the window opens); <see cref="Load"/> takes them.</summary>
+    public static void RasteriseEarly()
     {
         int[] codepoints = Codepoints();
-        FontFace? regular = Find("DejaVuSans.ttf") is { } r ? FontFace.LoadTrueType(r, BaseSize, codepoints) : null;
+        _earlyRegular ??= Rasterise("DejaVuSans.ttf", codepoints);
+        _earlyBold ??= Rasterise("DejaVuSans-Bold.ttf", codepoints);
+    }
+
+    public static TextRenderer Load()
+    {
+        RasteriseEarly();
+        FontFace? regular = FontFace.FromGlyphs(_earlyRegular!.Result);
+        FontFace? bold = FontFace.FromGlyphs(_earlyBold!.Result);
+        _earlyRegular = _earlyBold = null;
         if (regular == null)
         {
+            bold?.Dispose();
             Log.Warning("DejaVu Sans not found; text uses the built-in font (no Cyrillic)");
             FontFace builtIn = FontFace.BuiltIn();
             return new TextRenderer(builtIn, builtIn);
         }
 
-        FontFace bold = (Find("DejaVuSans-Bold.ttf") is { } b ? FontFace.LoadTrueType(b, BaseSize, codepoints) : null) ?? regular;
-        return new TextRenderer(regular, bold);
+        return new TextRenderer(regular, bold ?? regular);
     }
+
+    private static Task<RasterisedFont?> Rasterise(string file, int[] codepoints) =>
+        Task.Run(() => Find(file) is { } path ? FontFace.RasteriseTrueType(path, BaseSize, codepoints) : null);
 
     private static string? Find(string file)
     {

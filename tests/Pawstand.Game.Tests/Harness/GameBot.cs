@@ -18,9 +18,11 @@ public sealed class GameBot
 {
     public const float ThinkEvery = 0.1f;
     public const float StuckAfter = 120f;
+    public const float ReadPause = 0.5f;
 
     private readonly GameHarness _game;
     private float _sinceProgress;
+    private float _readUntil;
     private string _lastProgress = "";
 
     public GameBot(GameHarness game) => _game = game;
@@ -35,13 +37,19 @@ public sealed class GameBot
     /// <summary>Every tutorial text the player was shown, in order.</summary>
     public List<string> TextsRead { get; } = new();
 
+    /// <summary>The list position of every tutorial text the player tapped away, in order.</summary>
+    public List<int> TextPositionsRead { get; } = new();
+
     public TutorialService Tutorial => _game.Resolve<TutorialService>();
 
     private TutorialMediator TutorialWindow => _game.Window<TutorialMediator>();
 
     private BattleMediator Hud => _game.Window<BattleMediator>();
 
-    /// <summary>Plays until the condition holds; throws, naming the screen and the step, when nothing advanced for 120 s of game time.</summary>
+    /// <summary>
+    /// Plays until the condition holds, checked after every frame (so a stop can fall right after a tap's frame);
+    /// throws, naming the screen and the step, when nothing advanced for 120 s of game time.
+    /// </summary>
     public void PlayUntil(Func<bool> done, float maxGameSeconds)
     {
         float played = 0f;
@@ -50,8 +58,14 @@ public sealed class GameBot
             if (played > maxGameSeconds)
                 throw new InvalidOperationException($"Not done after {maxGameSeconds} s of game time: {Describe()}");
             Think();
-            _game.StepSeconds(ThinkEvery);
-            played += ThinkEvery;
+            int frames = Math.Max(1, (int)MathF.Ceiling(ThinkEvery / _game.Host.FrameDelta));
+            for (int i = 0; i < frames; i++)
+            {
+                _game.Step();
+                played += _game.Host.FrameDelta;
+                if (done())
+                    return;
+            }
             string progress = Progress();
             if (progress != _lastProgress)
             {
@@ -71,6 +85,9 @@ public sealed class GameBot
             return;
         if (TutorialTurn())
             return;
+        // After answering the tutorial a person looks at what comes next before playing on.
+        if (Time.time < _readUntil)
+            return;
         Play();
     }
 
@@ -82,7 +99,9 @@ public sealed class GameBot
             if (window.LowerText.CanvasGroup.alpha > 0f || window.UpperText.CanvasGroup.alpha > 0f)
             {
                 TextsRead.Add(window.LowerText.CanvasGroup.alpha > 0f ? window.LowerText.Text.text : window.UpperText.Text.text);
-                TapIfPossible(window.Blocker, "text");
+                if (TapIfPossible(window.Blocker, "text"))
+                    TextPositionsRead.Add(Tutorial.TextIndex);
+                _readUntil = Time.time + ReadPause;
             }
             // A blocker pause: a person waits.
             return true;
@@ -91,6 +110,7 @@ public sealed class GameBot
         {
             if (UiInput.CanTap(target))
                 Tap(target, "hand");
+            _readUntil = Time.time + ReadPause;
             return true;
         }
         return false;

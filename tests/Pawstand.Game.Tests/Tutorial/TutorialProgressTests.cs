@@ -41,7 +41,7 @@ public sealed class TutorialProgressTests
     }
 
     [Fact]
-    public void The_indices_reach_the_save_only_with_a_completion()
+    public void A_taken_drop_rides_with_the_next_write_of_the_document_and_the_text_index_only_with_a_completion()
     {
         using GameHarness game = BootWith(TutorialServiceTests.SaveWithCompleted(0));
         (TutorialService tutorial, ManualStep[] steps) = Service(game);
@@ -49,8 +49,11 @@ public sealed class TutorialProgressTests
             game.Window<MenuTabsMediator>());
         tutorial.GetDrop();
         tutorial.TextIndex = 2;
-        game.Resolve<PersistentData>().SaveFromObject(game.Resolve<CurrencyService>());
         Assert.Equal(0, EconomyStored().TutorialSave!.DropIndex);
+        game.Resolve<PersistentData>().SaveFromObject(game.Resolve<CurrencyService>());
+        // The won drop is kept with whatever the spin wrote (its item, its coins), so a restart never deals it again.
+        Assert.Equal(1, EconomyStored().TutorialSave!.DropIndex);
+        Assert.Equal(-1, EconomyStored().TutorialSave!.TextIndex);
 
         steps[0].Finish();
         Assert.Equal(1, EconomyStored().TutorialSave!.DropIndex);

@@ -1,7 +1,9 @@
 using Pawstand.Engine;
+using Pawstand.Foundation;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Game.Tests.Pages;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Save;
 using Pawstand.Ui.Windows;
 
 namespace Pawstand.Game.Tests.Ui;
@@ -36,5 +38,33 @@ public sealed class ShopKeyCounterTests
         // Leaving the shop hides it again.
         game.Press(game.TabOf(WindowType.Shop));
         Assert.Equal(0f, counter.ElementCanvas.alpha);
+    }
+
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(1.2f)]
+    [InlineData(1.5f)]
+    [InlineData(2f)]
+    public void Claiming_the_key_task_then_opening_the_shop_shows_the_spell_key_counter(float secondsAfter)
+    {
+        using GameHarness game = PageFixture.StartToPages();
+        var tasks = game.Resolve<TasksService>();
+        // The task that gives the first spell key: reach level 4, one level short.
+        tasks.Load(new GameSave { TasksSave = new TasksSave { CurrentTaskIndex = 7, CurrentTaskProgress = 3 } });
+        Assert.Equal((CurrencyType.LootBoxKey_Spell, 1), tasks.Reward);
+        game.Resolve<Messenger>().Pub(new TaskProgressMessage { Type = tasks.TaskType, Value = 1 });
+        Assert.True(tasks.IsTaskComplete);
+        BattleMediator hud = game.Window<BattleMediator>();
+        game.StepSeconds(0.5f);
+
+        game.Tap(hud.TaskRewardButton);
+        game.StepSeconds(secondsAfter);
+        game.OpenTab(WindowType.Shop);
+        game.StepSeconds(2f);
+
+        CurrencyView counter = game.Window<CurrencyMediator>().ViewOf(CurrencyType.LootBoxKey_Spell)!;
+        Assert.Equal(1, game.Resolve<CurrencyService>().GetResourceCount(CurrencyType.LootBoxKey_Spell));
+        Assert.Equal(1f, counter.ElementCanvas!.alpha);
+        Assert.Equal("1", counter.ResourceCountText!.text);
     }
 }

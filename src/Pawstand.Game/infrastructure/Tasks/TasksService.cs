@@ -55,6 +55,9 @@ public sealed class TasksService : ISaver, ILoader, IDisposable
 
     public bool HasDefaultTasks => _currentTaskIndex < _tasksDtos.Count;
 
+    /// <summary>Rewards of the task list claimed so far.</summary>
+    public int ClaimedCount => _currentTaskIndex;
+
     public TaskType TaskType => CurrentTask.Type;
 
     public int Goal => !HasDefaultTasks && CurrentTask.Type == TaskType.ReachPlayerLevelX
@@ -68,8 +71,9 @@ public sealed class TasksService : ISaver, ILoader, IDisposable
         get
         {
             string format = _tasksDescriptionsMap[CurrentTask.Type];
-            object value = CurrentTask.Type == TaskType.ReachGameLevelX ? _levelService.GetLevelDescription(Goal - 1) : Goal;
-            return string.Format(CultureInfo.InvariantCulture, format, value);
+            if (CurrentTask.Type == TaskType.ReachGameLevelX)
+                return string.Format(CultureInfo.InvariantCulture, format, _levelService.GetLevelDescription(Goal - 1));
+            return PluralText.Format(format, Goal);
         }
     }
 

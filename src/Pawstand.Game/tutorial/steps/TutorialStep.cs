@@ -127,24 +127,44 @@ public abstract class TutorialStep : ITutorialStep
         TutorialMediator.HideAllTextAndRemoveBlock();
     }
 
-    /// <summary>Points the hand at the button and cuts the blackout around its image, until the player's message comes.</summary>
-    protected IEnumerator WaitPlayerAction<TMessage>(Func<Component?> button, Vector3 handRotation, float scale, Action? unlocks = null)
+    /// <summary>
+    /// Points the hand at the button and cuts the blackout around its image, until the player's message comes. While
+    /// the button is not there yet (none) or <paramref name="held"/> holds (a popup of the HUD opened over it), hand and
+    /// blackout are away, so the player can deal with what covers the button.
+    /// </summary>
+    protected IEnumerator WaitPlayerAction<TMessage>(Func<Component?> button, Vector3 handRotation, float scale, Action? unlocks = null,
+        Func<bool>? held = null)
     {
         _waitGameReaction = true;
         Subscribe<TMessage>();
         unlocks?.Invoke();
-        Component? target;
-        while ((target = button()) == null)
-            yield return null;
-        PointAt(target, handRotation, scale);
+        Component? target = null;
         while (_waitGameReaction)
         {
+            Component? now = held?.Invoke() == true ? null : button();
+            if (now == null)
+            {
+                if (target != null)
+                    StopPointing();
+                target = null;
+            }
+            else if (target == null)
+            {
+                target = now;
+                PointAt(target, handRotation, scale);
+            }
+            else
+            {
+                FollowTarget(handRotation);
+            }
             yield return null;
-            FollowTarget(handRotation);
         }
         Unsubscribe();
         EndPointing();
     }
+
+    /// <summary>The HUD shows a panel, the item popup or turning reels: the tab bar and the shop wait under it.</summary>
+    protected bool HudBusy() => BattleMediator.IsShown;
 
     /// <summary>As <see cref="WaitPlayerAction{TMessage}"/>, moving hand and cut-out whenever the button to press changes.</summary>
     protected IEnumerator WaitPlayerActionFollowing<TMessage>(Func<Component?> button, Vector3 handRotation, float scale)
@@ -242,6 +262,13 @@ public abstract class TutorialStep : ITutorialStep
             TutorialMediator.MoveBlackout(now);
     }
 
+    private void StopPointing()
+    {
+        Target = null;
+        TutorialMediator!.HideHand();
+        TutorialMediator.HideBlackout();
+    }
+
     protected void EndPointing()
     {
         Target = null;
@@ -249,6 +276,12 @@ public abstract class TutorialStep : ITutorialStep
         TutorialMediator.HideAllTextAndRemoveBlock();
         TutorialMediator.HideBlackout();
     }
+
+    /// <summary>
+    /// Counts the next text as read without showing it: a step started again after the game was closed goes on from
+    /// what the player already did, and the texts of the stages it leaves out were shown before the close.
+    /// </summary>
+    protected void SkipText() => TutorialService.TextIndex += 1;
 
     protected void StopWaiting() => _waitGameReaction = false;
 

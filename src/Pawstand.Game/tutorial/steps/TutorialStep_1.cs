@@ -32,16 +32,45 @@ public sealed class TutorialStep_1 : TutorialStep
         yield return WaitShowTutorialMediator();
         yield return DelayWithBlocker(2.5f);
         AddSpinCurrency();
-        SendTutorialEvent("StartTutorial");
-        yield return ShowNextTextWaitInput();
-        yield return ShowNextTextWaitInput();
-        SendTutorialEvent("SpinCasino");
-        yield return WaitPlayerAction<PlayerPressSpin>(() => BattleMediator.SpinButton, Vector3.zero, NormalScale);
-        yield return DelayWithBlocker(2.5f);
-        yield return WaitPlayerAction<PlayerEquipItem>(() => BattleMediator.EquipButton, Vector3.zero, NormalScale);
-        SendTutorialEvent("EquipItem");
-        yield return ShowNextTextWaitInput();
-        yield return WaitPlayerAction<PlayerCollectTaskReward>(() => BattleMediator.TaskRewardButton, Vector3.zero, NormalScale);
+
+        // Started again after a close, the step goes on from what the player already did: the first item won (its
+        // popup offered again) or already worn, the first task reward claimed.
+        bool worn = BattleMediator.WearsItem(Dto.StartItemsDrop[0].ItemType);
+        if (worn || BattleMediator.EquipmentView.IsShown || BattleMediator.IsItemWaiting)
+        {
+            SkipText();
+            SkipText();
+        }
+        else
+        {
+            SendTutorialEvent("StartTutorial");
+            yield return ShowNextTextWaitInput();
+            yield return ShowNextTextWaitInput();
+            SendTutorialEvent("SpinCasino");
+            yield return WaitPlayerAction<PlayerPressSpin>(() => BattleMediator.SpinButton, Vector3.zero, NormalScale);
+            yield return DelayWithBlocker(2.5f);
+        }
+
+        if (!worn)
+            yield return WaitPlayerAction<PlayerEquipItem>(() => BattleMediator.EquipmentView.IsShown ? BattleMediator.EquipButton : null,
+                Vector3.zero, NormalScale);
+
+        if (BattleMediator.TasksClaimed > 0)
+        {
+            SkipText();
+        }
+        else
+        {
+            SendTutorialEvent("EquipItem");
+            yield return ShowNextTextWaitInput();
+            // A close while the reels turned kept the won item but not the spin's count for the first task: one more
+            // spin fills it.
+            if (!BattleMediator.TaskComplete && !BattleMediator.IsSpinRunning)
+                yield return WaitPlayerAction<PlayerPressSpin>(() => BattleMediator.SpinButton, Vector3.zero, NormalScale);
+            yield return WaitPlayerAction<PlayerCollectTaskReward>(() => BattleMediator.TaskComplete ? BattleMediator.TaskRewardButton : null,
+                Vector3.zero, NormalScale);
+        }
+
         SendTutorialEvent("CollectQuestReward");
         yield return ShowNextTextWaitInput();
         Complete();

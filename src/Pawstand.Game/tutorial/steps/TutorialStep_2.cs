@@ -29,13 +29,33 @@ public sealed class TutorialStep_2 : TutorialStep
     {
         yield return WaitShowTutorialMediator();
         yield return DelayStepStart(() => TutorialService.TutorialDropIndex >= DropsBeforeStart, 0f);
+        // The sixth drop is on the reels or waits in its popup; with neither after a restart it was sold already.
+        bool sold = !BattleMediator.IsSpinRunning && !BattleMediator.EquipmentView.IsShown && !BattleMediator.IsItemWaiting;
         yield return DelayWithBlocker(1.5f);
-        SendTutorialEvent("SpinAllTutorialItems");
-        yield return ShowNextTextWaitInput();
-        yield return WaitPlayerAction<PlayerSwapItem>(() => BattleMediator.SwapButton, Vector3.zero, NormalScale);
-        SendTutorialEvent("SwapItem");
-        yield return ShowNextTextWaitInput();
-        yield return WaitPlayerSell();
+        if (sold)
+        {
+            SkipText();
+            SkipText();
+        }
+        else
+        {
+            // Swapped before a restart: the better item is worn and the old one waits for its sale.
+            if (BattleMediator.EquipmentView.IsShown && !BattleMediator.OfferIsBetter)
+            {
+                SkipText();
+            }
+            else
+            {
+                SendTutorialEvent("SpinAllTutorialItems");
+                yield return ShowNextTextWaitInput();
+                yield return WaitPlayerAction<PlayerSwapItem>(() => BattleMediator.SwapButton, Vector3.zero, NormalScale);
+            }
+
+            SendTutorialEvent("SwapItem");
+            yield return ShowNextTextWaitInput();
+            yield return WaitPlayerSell();
+        }
+
         SendTutorialEvent("SellItem");
         yield return ShowNextTextWaitInput();
         Complete();

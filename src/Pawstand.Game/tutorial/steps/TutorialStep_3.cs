@@ -27,6 +27,15 @@ public sealed class TutorialStep_3 : TutorialStep
     protected override IEnumerator TutorialRoutine()
     {
         yield return WaitShowTutorialMediator();
+        // Upgraded before a restart: the lesson is learnt.
+        if (BattleMediator.SlotMachineLevel > 0)
+        {
+            SkipText();
+            SendTutorialEvent("UpgradeCasino");
+            Complete();
+            yield break;
+        }
+
         yield return DelayStepStart(UpgradeAffordable, 0f);
         yield return KeepSpinLocked(3f);
         yield return WaitPlayerAction<PlayerOpenCasinoUpgrade>(() => BattleMediator.OpenCasinoUpgradeButton, Vector3.zero, NormalScale, () =>

@@ -42,30 +42,43 @@ public sealed class TutorialStep_4 : TutorialStep
         yield return DelayStepStart(() => TutorialService.IsReachLevel(LocationId.Forest, StartLevel), 5f);
         yield return Wait.Seconds(1f);
         yield return WaitAllMediatorsAreClosed(() => _shopMediator.IsShown);
-        yield return WaitPlayerAction<PlayerPressShop>(() => _menuTabsMediator.ShopButton, ShopTabRotation, WideScale, () =>
+
+        // Started again after a close, the step goes on from what the player already did: the free spell chest
+        // opened (its cards are credited as it opens, and it is cooling down now).
+        if (!_shopMediator.FreeChestReady(LootBoxType.SpellBox))
         {
             _menuTabsMediator.ShopButton.SetInteractable(true);
-            _shopMediator.EnableScrollRect(false);
             _menuTabsMediator.CharacterScreenButton.SetInteractable(true);
-        });
-        SendTutorialEvent("OpenShopFirstTime");
-        yield return DelayWithBlocker(0.35f);
-        yield return ShowNextTextWaitInput();
-        yield return WaitPlayerAction<PlayerOpenLootBox>(() => _shopMediator.SpellLootBoxButton, Vector3.zero, WideScale);
-        SendTutorialEvent("OpenSpellLootBox");
-        yield return DelayWithBlocker(2.35f);
-        yield return WaitPlayerActionWithoutBlackout<PlayerCollectLootBoxReward>(() => _lootBoxMediator.CollectRewardButton);
+            SkipText();
+        }
+        else
+        {
+            yield return WaitPlayerAction<PlayerPressShop>(() => _menuTabsMediator.ShopButton, ShopTabRotation, WideScale, () =>
+            {
+                _menuTabsMediator.ShopButton.SetInteractable(true);
+                _shopMediator.EnableScrollRect(false);
+                _menuTabsMediator.CharacterScreenButton.SetInteractable(true);
+            }, HudBusy);
+            SendTutorialEvent("OpenShopFirstTime");
+            yield return DelayWithBlocker(0.35f);
+            yield return ShowNextTextWaitInput();
+            yield return WaitPlayerAction<PlayerOpenLootBox>(() => _shopMediator.SpellLootBoxButton, Vector3.zero, WideScale);
+            SendTutorialEvent("OpenSpellLootBox");
+            yield return DelayWithBlocker(2.35f);
+            yield return WaitPlayerActionWithoutBlackout<PlayerCollectLootBoxReward>(() => _lootBoxMediator.CollectRewardButton);
+        }
+
         SendTutorialEvent("CollectSpellLootBoxReward");
         yield return ShowNextTextWaitInput();
         yield return WaitPlayerAction<PlayerPressCharacterScreen>(() => _menuTabsMediator.CharacterScreenButton, Vector3.zero, WideScale,
-            () => _shopMediator.EnableScrollRect(true));
+            () => _shopMediator.EnableScrollRect(true), HudBusy);
         SendTutorialEvent("OpenCharacterScreen");
         yield return DelayWithBlocker(0.35f);
         yield return WaitPlayerAction<PlayerEquipAllSpells>(() => _playerUpgradeMediator.EquipAllSpellsButton, Vector3.zero, NormalScale);
         SendTutorialEvent("EquipAllSpells");
         yield return ShowNextTextWaitInput();
         yield return WaitPlayerAction<PlayerPressCharacterScreen>(() => _menuTabsMediator.CharacterScreenButton, Vector3.zero, WideScale,
-            () => _shopMediator.EnableScrollRect(true));
+            () => _shopMediator.EnableScrollRect(true), HudBusy);
         Complete();
     }
 }

@@ -41,26 +41,40 @@ public sealed class TutorialStep_5 : TutorialStep
         yield return DelayStepStart(() => TutorialService.IsReachLevel(LocationId.Forest, StartLevel), 5f);
         yield return Wait.Seconds(1f);
         yield return WaitAllMediatorsAreClosed(() => _shopMediator.IsShown);
-        yield return ShowNextTextWaitInput();
-        yield return WaitPlayerAction<PlayerPressShop>(() => _menuTabsMediator.ShopButton, TutorialStep_4.ShopTabRotation, WideScale,
-            () => _shopMediator.SetAllyChestState(true));
-        SendTutorialEvent("OpenShopSecondTime");
-        yield return DelayWithBlocker(0.35f);
-        yield return ShowNextTextWaitInput();
-        yield return WaitPlayerAction<PlayerOpenLootBox>(() => _shopMediator.AllyLootBoxButton, Vector3.zero, WideScale);
-        SendTutorialEvent("OpenAllyLootBox");
-        yield return DelayWithBlocker(2.35f);
-        yield return WaitPlayerActionWithoutBlackout<PlayerCollectLootBoxReward>(() => _lootBoxMediator.CollectRewardButton,
-            () => _menuTabsMediator.GangButton.SetInteractable(true));
+
+        // Started again after a close, the step goes on from what the player already did: the free ally chest
+        // opened (credited as it opens, cooling down now).
+        if (!_shopMediator.FreeChestReady(LootBoxType.AllyBox))
+        {
+            _shopMediator.SetAllyChestState(true);
+            _menuTabsMediator.GangButton.SetInteractable(true);
+            SkipText();
+            SkipText();
+        }
+        else
+        {
+            yield return ShowNextTextWaitInput();
+            yield return WaitPlayerAction<PlayerPressShop>(() => _menuTabsMediator.ShopButton, TutorialStep_4.ShopTabRotation, WideScale,
+                () => _shopMediator.SetAllyChestState(true), HudBusy);
+            SendTutorialEvent("OpenShopSecondTime");
+            yield return DelayWithBlocker(0.35f);
+            yield return ShowNextTextWaitInput();
+            yield return WaitPlayerAction<PlayerOpenLootBox>(() => _shopMediator.AllyLootBoxButton, Vector3.zero, WideScale);
+            SendTutorialEvent("OpenAllyLootBox");
+            yield return DelayWithBlocker(2.35f);
+            yield return WaitPlayerActionWithoutBlackout<PlayerCollectLootBoxReward>(() => _lootBoxMediator.CollectRewardButton,
+                () => _menuTabsMediator.GangButton.SetInteractable(true));
+        }
+
         SendTutorialEvent("CollectAllyLootBoxReward");
         yield return ShowNextTextWaitInput();
-        yield return WaitPlayerAction<PlayerPressGangScreen>(() => _menuTabsMediator.GangButton, Vector3.zero, NormalScale);
+        yield return WaitPlayerAction<PlayerPressGangScreen>(() => _menuTabsMediator.GangButton, Vector3.zero, NormalScale, held: HudBusy);
         SendTutorialEvent("OpenAllyScreen");
         yield return DelayWithBlocker(0.35f);
         yield return WaitPlayerAction<PlayerEquipAllAlly>(() => _gangMediator.EquipAllAllyButton, Vector3.zero, NormalScale);
         SendTutorialEvent("EquipAllAlly");
         yield return ShowNextTextWaitInput();
-        yield return WaitPlayerAction<PlayerPressGangScreen>(() => _menuTabsMediator.GangButton, Vector3.zero, NormalScale);
+        yield return WaitPlayerAction<PlayerPressGangScreen>(() => _menuTabsMediator.GangButton, Vector3.zero, NormalScale, held: HudBusy);
         BattleMediator.SetAutoSpinButtonState(true);
         Complete();
     }

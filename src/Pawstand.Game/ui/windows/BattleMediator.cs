@@ -63,6 +63,20 @@ public sealed class BattleMediator : WindowMediator
 
     public Vector3 TaskScreenPos => TaskClaimButton.position;
 
+    /// <summary>The hero wears an item of that type.</summary>
+    public bool WearsItem(ItemType itemType) => _itemService.GetCurrentItemInSlot(itemType) != null;
+
+    /// <summary>The item on offer in the popup is better than the one worn in its slot.</summary>
+    public bool OfferIsBetter => _equipmentService.ItemToSellIsBetter();
+
+    /// <summary>Task rewards claimed so far.</summary>
+    public int TasksClaimed => _tasksService.ClaimedCount;
+
+    /// <summary>The current task's goal is met; its reward waits to be claimed.</summary>
+    public bool TaskComplete => _tasksService.IsTaskComplete;
+
+    public int SlotMachineLevel => _casinoSlotMachineService.GetLevel();
+
     /// <summary>Decides when a won item may be offered; without it the popup opens at once.</summary>
     [Inject]
     public WindowTurns? Turns { get; set; }
@@ -313,6 +327,9 @@ public sealed class BattleMediator : WindowMediator
                     break;
                 case >= ItemType.Weapon and <= ItemType.Trinket when chance == RouletteChanceType.ThreeItems:
                     Item newItem = _casinoSlotMachineService.CreateNewItem((type, rarity, chance));
+                    // The win is kept as pending in the frame that drew it, with the paid spin: a game closed or killed
+                    // while the reels turn offers the item at the next start instead of losing it.
+                    _equipmentService.Equip(_itemService.GetCurrentItemInSlot(newItem.Param.ItemType), newItem);
                     await CasinoSlotMachineView.SpinSlots(newItem.Param.ItemType, newItem.Param.RareType, chance, maxRarities);
                     chain = ItemDecision(newItem);
                     break;
@@ -340,8 +357,7 @@ public sealed class BattleMediator : WindowMediator
     /// <summary>Offers or sells a won item; true when the spin chains (an automatic sale).</summary>
     private bool ItemDecision(Item newItem)
     {
-        Item? current = _itemService.GetCurrentItemInSlot(newItem.Param.ItemType);
-        _equipmentService.Equip(current, newItem);
+        _equipmentService.Equip(_itemService.GetCurrentItemInSlot(newItem.Param.ItemType), newItem);
         EquipmentView.SetEquipmentView(_assetProvider, _equipmentService.GetEquipmentItems(), _equipmentService.ItemToSellIsBetter());
         if (_casinoSlotMachineService.CheckAutoSpin() && newItem.Param.RareType < _casinoSlotMachineService.GetCurrentAutoSpinRare())
         {

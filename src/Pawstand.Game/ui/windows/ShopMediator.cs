@@ -23,6 +23,7 @@ public sealed class ShopMediator : TabPageMediator
     private Messenger _messenger = null!;
     private ShopService _shopService = null!;
     private TutorialService _tutorialService = null!;
+    private LootBoxService? _lootBoxService;
     private bool _built;
     private readonly RealSecondsTimer _checkWait = new();
 
@@ -40,6 +41,9 @@ public sealed class ShopMediator : TabPageMediator
 
     public SimpleButton AllyLootBoxButton => LootBoxShopView.AllyLootBoxButton;
 
+    /// <summary>The free chest of that kind can be opened now (it was never opened, or its cool-down ran out).</summary>
+    public bool FreeChestReady(LootBoxType lootBoxType) => _lootBoxService?.IsFreeLootBoxAvailable(lootBoxType) ?? true;
+
     /// <summary>Whether the ally chest card is offered.</summary>
     public bool AllyChestShown => LootBoxShopView.AllyLootBox.sceneObject.ActiveSelf;
 
@@ -52,6 +56,7 @@ public sealed class ShopMediator : TabPageMediator
         _shopService = shopService;
         _messenger = messenger;
         _tutorialService = tutorialService;
+        _lootBoxService = lootBoxService;
 
         LootBoxShopView.Construct(lootBoxService, globalTimeService, currencyService);
         foreach (CurrencyShopElementView block in CurrencyElementViews)

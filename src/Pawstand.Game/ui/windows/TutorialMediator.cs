@@ -12,6 +12,10 @@ public sealed class TutorialMediator : WindowMediator
 {
     public const float BlackoutHideTime = 0.15f;
 
+    private SettingMediator? _settings;
+    private bool _shown;
+    private bool _held;
+
     public TutorialText UpperText { get; set; } = null!;
 
     public TutorialText LowerText { get; set; } = null!;
@@ -29,11 +33,42 @@ public sealed class TutorialMediator : WindowMediator
 
     public bool BlackoutShown => BlackoutHolder.sceneObject.ActiveSelf;
 
+    /// <summary>
+    /// True while the settings window is open: the tutorial steps aside (invisible, no input), so every settings row
+    /// stays in sight and tappable, and its stages wait (a text only ends with a tap on the blocker, pauses count game
+    /// time, which the settings stop). It comes back as it was when the settings close.
+    /// </summary>
+    public bool Held => _held;
+
     public void Construct(Messenger messenger) => Blocker.Construct(messenger);
 
-    public override void Show() => Group.Show();
+    public override void Show()
+    {
+        _shown = true;
+        if (!_held)
+            Group.Show();
+    }
 
-    public override void Hide() => Group.Hide();
+    public override void Hide()
+    {
+        _shown = false;
+        Group.Hide();
+    }
+
+    protected override void Update()
+    {
+        // The settings window is preloaded with the others; looked for now and then until it is there.
+        if (_settings == null && Time.frameCount % 30 == 0)
+            _settings = SceneObject.FindFirst<SettingMediator>(includeInactive: true);
+        bool settingsOpen = _settings is { IsVisible: true };
+        if (settingsOpen == _held)
+            return;
+        _held = settingsOpen;
+        if (_held)
+            Group.Hide();
+        else if (_shown)
+            Group.Show();
+    }
 
     public void ShowBlocker() => Blocker.Activate();
 
