@@ -13,6 +13,7 @@ namespace Pawstand.Game.Tests.Endurance;
 /// Reports the managed heap after a full collection every ten levels and fails on any logged error (the frame loop
 /// logs every exception it catches) or on a heap that grows after the first level.
 /// </summary>
+[Trait("Category", "Slow")]
 public sealed class EnduranceTests
 {
     public const float FrameDelta = 1f / 30f;
