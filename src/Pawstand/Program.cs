@@ -1,4 +1,3 @@
-using System.Globalization;
 using Pawstand.Content.SceneData;
 using Pawstand.Engine;
 using Pawstand.Infrastructure.Analytics;
@@ -9,7 +8,6 @@ namespace Pawstand.App;
 
 public static class Program
 {
-    private const string Usage = "usage: Pawstand [--gallery [effects|crowd|dormant|crew]] [--widgets] [--cheats] [--frames N] [--screenshot path.png] [--stats] [--uncapped]";
     private const string AlreadyRunning = "Pawstand is already running with this data folder";
     private const string LockFileName = "pawstand.lock";
 
@@ -19,50 +17,15 @@ public static class Program
     public static int Main(string[] args)
     {
         BootTimeline.Mark("runtime");
-        int frames = 0;
-        string? screenshot = null;
-        bool gallery = false;
-        bool widgets = false;
-        bool stats = false;
-        bool uncapped = false;
-        string? galleryPage = null;
-        for (int i = 0; i < args.Length; i++)
+        if (ProgramOptions.Parse(args) is not { } options)
         {
-            switch (args[i])
-            {
-                case "--frames" when i + 1 < args.Length
-                    && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0:
-                    frames = n;
-                    i++;
-                    break;
-                case "--gallery":
-                    gallery = true;
-                    if (i + 1 < args.Length && args[i + 1] is "effects" or "crowd" or "dormant" or "crew")
-                        galleryPage = args[++i];
-                    break;
-                case "--stats":
-                    stats = true;
-                    break;
-                case "--uncapped":
-                    uncapped = true;
-                    break;
-                case "--widgets":
-                    widgets = true;
-                    break;
-                case "--cheats":
-                    GameLaunch.EnableCheats = true;
-                    break;
-                case "--screenshot" when i + 1 < args.Length:
-                    screenshot = args[++i];
-                    break;
-                default:
-                    Console.Error.WriteLine(Usage);
-                    return 2;
-            }
+            Console.Error.WriteLine(ProgramOptions.Usage);
+            return 2;
         }
-
-        if (screenshot != null && frames == 0)
-            frames = 120;
+        if (options.Cheats)
+            GameLaunch.EnableCheats = true;
+        int frames = options.Frames;
+        string? screenshot = options.Screenshot;
 
         // Held for the whole run: a second copy on this folder would overwrite this one's save. It is
         // taken before the log file opens, so a refused copy never touches the running copy's log either.
@@ -104,42 +67,13 @@ public static class Program
             Prefs.Use(store);
             BootTimeline.Mark("store");
             using var host = new DesktopHost();
-            host.Uncapped = uncapped;
-            if (stats)
+            host.Uncapped = options.Uncapped;
+            if (options.Stats)
             {
                 // Measure after the start-up settles; run until the measurement ends.
                 host.Stats = new FrameStats(10, 6);
-                frames = 0;
             }
-            if (galleryPage == "effects")
-            {
-                EffectsGallery.Build();
-            }
-            else if (galleryPage == "crowd")
-            {
-                EffectsGallery.BuildCrowd();
-            }
-            else if (galleryPage == "dormant")
-            {
-                DormantWidgetGallery.Build();
-            }
-            else if (galleryPage == "crew")
-            {
-                DormantCrewGallery.Build();
-            }
-            else if (gallery)
-            {
-                WidgetGallery.Build();
-            }
-            else if (widgets)
-            {
-                GameWidgetGallery.Build();
-            }
-            else
-            {
-                PublisherAnalytics.Reset(Path.Combine(Application.DataFolder, "analytics.jsonl"));
-                GameScenes.Boot();
-            }
+            BuildScene(options.Gallery);
             if (frames == 0)
             {
                 host.Run();
@@ -175,6 +109,36 @@ public static class Program
         finally
         {
             Log.CloseFile();
+        }
+    }
+
+    /// <summary>Builds the gallery page asked for, or boots the game.</summary>
+    private static void BuildScene(string? gallery)
+    {
+        switch (gallery)
+        {
+            case "effects":
+                EffectsGallery.Build();
+                break;
+            case "crowd":
+                EffectsGallery.BuildCrowd();
+                break;
+            case "dormant":
+                DormantWidgetGallery.Build();
+                break;
+            case "crew":
+                DormantCrewGallery.Build();
+                break;
+            case "widgets":
+                WidgetGallery.Build();
+                break;
+            case "game-widgets":
+                GameWidgetGallery.Build();
+                break;
+            default:
+                PublisherAnalytics.Reset(Path.Combine(Application.DataFolder, "analytics.jsonl"));
+                GameScenes.Boot();
+                break;
         }
     }
 

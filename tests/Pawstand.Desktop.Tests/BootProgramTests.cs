@@ -9,6 +9,7 @@ using Xunit.Abstractions;
 
 namespace Pawstand.Desktop.Tests;
 
+[Collection(nameof(BootProgramTests))]
 public sealed class BootProgramTests : IDisposable
 {
     private readonly string _dataHome = Path.Combine(Path.GetTempPath(), "pawstand-boot-" + Guid.NewGuid().ToString("N"));

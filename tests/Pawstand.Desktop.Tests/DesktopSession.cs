@@ -32,14 +32,15 @@ internal sealed class DesktopSession : IDisposable
     public DesktopHost Host { get; }
     public string DataFolder { get; }
 
-    /// <summary>Runs frames, then saves the composed frame of one more to the screenshots folder.</summary>
+    /// <summary>
+    /// Runs frames, then saves the composed frame of one more to the screenshots folder and checks that every text on
+    /// it can be read and sits in its place (<see cref="TextChecks"/>).
+    /// </summary>
     public PngImage Capture(string name, int frames = 2)
     {
         Host.Run(frames);
-        string path = Path.Combine(RepoPaths.Screenshots, name + ".png");
-        Screenshot.Save(path);
-        Host.Run(1);
-        return PngImage.Load(path);
+        TextChecks.AssertReadable(this, name);
+        return PngImage.Load(Path.Combine(RepoPaths.Screenshots, name + ".png"));
     }
 
     /// <summary>

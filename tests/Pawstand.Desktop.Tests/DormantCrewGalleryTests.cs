@@ -5,6 +5,7 @@ using static Pawstand.Desktop.Tests.CanvasSample;
 
 namespace Pawstand.Desktop.Tests;
 
+[Collection(nameof(DormantCrewGalleryTests))]
 public sealed class DormantCrewGalleryTests : IDisposable
 {
     private readonly string _dataHome = Path.Combine(Path.GetTempPath(), "pawstand-crew-" + Guid.NewGuid().ToString("N"));

@@ -5,6 +5,7 @@ using static Pawstand.Desktop.Tests.CanvasSample;
 
 namespace Pawstand.Desktop.Tests;
 
+[Collection(nameof(DormantGalleryTests))]
 public sealed class DormantGalleryTests : IDisposable
 {
     private readonly string _dataHome = Path.Combine(Path.GetTempPath(), "pawstand-dormant-" + Guid.NewGuid().ToString("N"));

@@ -5,6 +5,7 @@ using static Pawstand.Desktop.Tests.CanvasSample;
 
 namespace Pawstand.Desktop.Tests;
 
+[Collection(nameof(EffectsGalleryTests))]
 public sealed class EffectsGalleryTests : IDisposable
 {
     private readonly string _dataHome = Path.Combine(Path.GetTempPath(), "pawstand-effects-" + Guid.NewGuid().ToString("N"));

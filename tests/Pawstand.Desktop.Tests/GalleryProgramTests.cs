@@ -5,6 +5,7 @@ using static Pawstand.Desktop.Tests.CanvasSample;
 
 namespace Pawstand.Desktop.Tests;
 
+[Collection(nameof(GalleryProgramTests))]
 public sealed class GalleryProgramTests : IDisposable
 {
     private readonly string _dataHome = Path.Combine(Path.GetTempPath(), "pawstand-gallery-" + Guid.NewGuid().ToString("N"));

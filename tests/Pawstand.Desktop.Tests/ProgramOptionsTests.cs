@@ -5,6 +5,7 @@ using Pawstand.Raylib.Rendering;
 
 namespace Pawstand.Desktop.Tests;
 
+[Collection(nameof(ProgramOptionsTests))]
 public sealed class ProgramOptionsTests : IDisposable
 {
     private readonly string _dataHome = Path.Combine(Path.GetTempPath(), "pawstand-size-" + Guid.NewGuid().ToString("N"));

@@ -9,6 +9,7 @@ using Pawstand.Infrastructure.Save;
 namespace Pawstand.Desktop.Tests;
 
 /// <summary>A termination signal quits the running game as closing its window does, then it saves and exits.</summary>
+[Collection(nameof(QuitSignalTests))]
 public sealed class QuitSignalTests : IDisposable
 {
     private const int SigInt = 2;

@@ -2,6 +2,7 @@ using Pawstand.Engine;
 
 namespace Pawstand.Desktop.Tests;
 
+[Collection(nameof(SingleInstanceTests))]
 public sealed class SingleInstanceTests : IDisposable
 {
     private readonly string _dataHome = Path.Combine(Path.GetTempPath(), "pawstand-lock-" + Guid.NewGuid().ToString("N"));

@@ -3,6 +3,7 @@ using Pawstand.Engine;
 namespace Pawstand.Desktop.Tests;
 
 // A data folder the program cannot use: it says what is wrong and where, and ends with a non-zero exit.
+[Collection(nameof(UnusableDataFolderTests))]
 public sealed class UnusableDataFolderTests : IDisposable
 {
     private readonly string _dataHome = Path.Combine(Path.GetTempPath(), "pawstand-unusable-" + Guid.NewGuid().ToString("N"));

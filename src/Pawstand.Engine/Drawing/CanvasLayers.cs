@@ -82,5 +82,26 @@ public static class CanvasLayers
         }
     }
 
+    /// <summary>Fills <paramref name="into"/> with the layers in the order <see cref="DrawAll"/> draws them.</summary>
+    public static void InDrawOrder(List<ICanvasLayer> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        into.AddRange(Layers);
+        // The same stable order as the draw: by sorting order, then by registration.
+        for (int i = 1; i < into.Count; i++)
+        {
+            ICanvasLayer item = into[i];
+            int j = i - 1;
+            while (j >= 0 && into[j].SortingOrder > item.SortingOrder)
+            {
+                into[j + 1] = into[j];
+                j--;
+            }
+
+            into[j + 1] = item;
+        }
+    }
+
     internal static void Clear() => Layers.Clear();
 }

@@ -4,6 +4,7 @@ namespace Pawstand.Engine;
 public static class Screenshot
 {
     private static string? _pending;
+    private static string? _pendingWithoutTexts;
 
     /// <summary>Set by a backend that can capture frames.</summary>
     internal static bool Supported { get; set; }
@@ -20,6 +21,29 @@ public static class Screenshot
         }
 
         _pending = Path.GetFullPath(path);
+    }
+
+    /// <summary>
+    /// Saves the same frame once more with every UI text left out (their inline sprites too): what lies behind the
+    /// texts, for checking how they read against it.
+    /// </summary>
+    public static void SaveWithoutTexts(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (!Supported)
+        {
+            Log.Warning("Screenshot: nothing is drawn in this run, " + path + " is not written");
+            return;
+        }
+
+        _pendingWithoutTexts = Path.GetFullPath(path);
+    }
+
+    internal static string? TakeRequestWithoutTexts()
+    {
+        string? path = _pendingWithoutTexts;
+        _pendingWithoutTexts = null;
+        return path;
     }
 
     internal static string? TakeRequest()

@@ -38,6 +38,12 @@ public sealed class UiText : Graphic
         public Vector2 Offset;
     }
 
+    /// <summary>Set by a backend while it draws a frame with the texts left out.</summary>
+    internal static bool Hidden;
+
+    /// <summary>One drawn glyph or inline sprite: its box in canvas space and the colour it is drawn in.</summary>
+    public readonly record struct DrawnGlyph(char Character, Rect Box, Color Color, bool IsSprite);
+
     public UiText()
     {
         raycastTarget = false;
@@ -68,6 +74,14 @@ public sealed class UiText : Graphic
     public float fontSizeMin = 10f;
     public float fontSizeMax = 72f;
     public bool richText = true;
+
+    /// <summary>A rim drawn around every glyph in this colour (none while its alpha is 0), <see cref="outlineWidth"/> canvas units wide.</summary>
+    public Color outlineColor;
+
+    public float outlineWidth = 3f;
+
+    /// <summary>Whether the glyphs get a rim.</summary>
+    public bool HasOutline => outlineColor.a > 0f && outlineWidth > 0f;
 
     /// <summary>The size the text is drawn at after auto sizing.</summary>
     public float ActualFontSize { get; private set; }
@@ -128,6 +142,51 @@ public sealed class UiText : Graphic
         _glyphTransforms[index] = new GlyphTransform { Rotation = rotation, Offset = offset };
     }
 
+    /// <summary>
+    /// Every visible glyph and inline sprite as the next draw places it, in canvas space: the box spans the glyph's
+    /// advance and its em (the line's leading below is left out); a turned character gets the bounds of its turned box.
+    /// Leaves the layout's characters and their transforms as they are.
+    /// </summary>
+    public void CollectDrawnGlyphs(List<DrawnGlyph> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        if (_text.Length == 0)
+            return;
+        ITextMeasurer measurer = TextMetrics.Measurer;
+        Refresh(measurer);
+        float k = DrawScale();
+        if (k <= 0f)
+            return;
+        CollectCharacters(measurer, rectTransform.WorldRect, _drawnCharacters, k);
+        float scale = ActualFontSize / _fontSize * k;
+        for (int i = 0; i < _drawnCharacters.Count; i++)
+        {
+            CharacterInfo c = _drawnCharacters[i];
+            if (!c.isVisible)
+                continue;
+            TextRun run = _layout.Runs[c.Run];
+            float size = run.Size * scale;
+            float top = c.topRight.y;
+            var box = Rect.MinMax(c.bottomLeft.x, top - size, c.topRight.x, top);
+            if (_glyphTransforms != null)
+            {
+                (float rotation, Vector2 offset) = GetCharacterTransform(i);
+                float rad = rotation * Mathf.Deg2Rad;
+                float cos = MathF.Abs(MathF.Cos(rad)), sin = MathF.Abs(MathF.Sin(rad));
+                Vector2 half = (c.topRight - c.bottomLeft) * 0.5f;
+                float midX = (c.bottomLeft.x + c.topRight.x) * 0.5f;
+                float turn = rotation * Mathf.Deg2Rad;
+                Vector2 centre = new Vector2(midX - half.y * MathF.Sin(turn), c.baseLine + half.y * MathF.Cos(turn)) + offset * k;
+                float hw = half.x * cos + half.y * sin, hh = half.x * sin + half.y * cos;
+                box = Rect.MinMax(centre.x - hw, centre.y - hh, centre.x + hw, centre.y + hh);
+            }
+
+            Color colour = run.IsSprite ? new Color(1f, 1f, 1f, color.a) : run.Color;
+            into.Add(new DrawnGlyph(c.character, box, colour, run.IsSprite));
+        }
+    }
+
     public (float rotation, Vector2 offset) GetCharacterTransform(int index)
     {
         GlyphTransform g = _glyphTransforms != null && (uint)index < (uint)_glyphTransforms.Length ? _glyphTransforms[index] : default;
@@ -139,21 +198,24 @@ public sealed class UiText : Graphic
 
     protected internal override void Draw(ICanvasPainter painter, float alpha)
     {
-        if (_text.Length == 0)
+        if (_text.Length == 0 || Hidden)
             return;
         Refresh(painter);
         Rect r = rectTransform.WorldRect;
+        float k = DrawScale();
+        if (k <= 0f)
+            return;
         if (_glyphTransforms != null)
         {
-            DrawTransformedCharacters(painter, r, alpha);
+            DrawTransformedCharacters(painter, r, alpha, k);
             return;
         }
 
-        float top = FirstLineTop(r);
-        float scale = ActualFontSize / _fontSize;
+        float top = FirstLineTop(r, k);
+        float scale = ActualFontSize / _fontSize * k;
         foreach (TextLayout.Line line in _layout.Lines)
         {
-            float left = LineLeft(r, line);
+            float left = LineLeft(r, line, k);
             foreach (TextLayout.Glyphs g in line.Pieces)
             {
                 TextRun run = _layout.Runs[g.Run];
@@ -161,74 +223,81 @@ public sealed class UiText : Graphic
                 c.a *= alpha;
                 float size = run.Size * scale;
                 // Pieces of one line share its baseline: smaller runs sit lower in the line box.
-                float y = top - (line.Height - painter.LineHeight(size));
+                float y = top - (line.Height * k - painter.LineHeight(size));
                 if (run.IsSprite)
                 {
                     if (Sprites.TryGet(run.SpriteName!, out Sprite? sprite))
                     {
                         Color tint = Color.white;
                         tint.a = alpha * color.a;
-                        painter.DrawSprite(sprite, new Rect(left + g.X, y - size, size, size), tint);
+                        painter.DrawSprite(sprite, new Rect(left + g.X * k, y - size, size, size), tint);
                     }
 
                     continue;
                 }
 
-                painter.DrawText(run.Text.AsSpan(g.Start, g.Length), new Vector2(left + g.X, y), size, c, run.Bold);
+                DrawGlyphs(painter, run.Text.AsSpan(g.Start, g.Length), new Vector2(left + g.X * k, y), size, c, run.Bold, alpha, k);
             }
 
-            top -= line.Height;
+            top -= line.Height * k;
         }
     }
 
+    // A scaled element draws its text scaled alike: the layout is built in its own units, the glyphs land in the canvas's.
+    private float DrawScale()
+    {
+        Vector3 s = transform.lossyScale;
+        return MathF.Min(MathF.Abs(s.x), MathF.Abs(s.y));
+    }
+
     // Top of the first line inside the rectangle, by the vertical alignment.
-    private float FirstLineTop(Rect r) => ((int)alignment / 3) switch
+    private float FirstLineTop(Rect r, float k) => ((int)alignment / 3) switch
     {
         0 => r.yMax,
-        1 => r.y + (r.height + _layout.Height) * 0.5f,
-        _ => r.y + _layout.Height,
+        1 => r.y + (r.height + _layout.Height * k) * 0.5f,
+        _ => r.y + _layout.Height * k,
     };
 
     // Left edge of a line inside the rectangle, by the horizontal alignment.
-    private float LineLeft(Rect r, TextLayout.Line line) => ((int)alignment % 3) switch
+    private float LineLeft(Rect r, TextLayout.Line line, float k) => ((int)alignment % 3) switch
     {
         0 => r.x,
-        1 => r.x + (r.width - line.Width) * 0.5f,
-        _ => r.xMax - line.Width,
+        1 => r.x + (r.width - line.Width * k) * 0.5f,
+        _ => r.xMax - line.Width * k,
     };
 
     /// <summary>Every character placed as <see cref="Draw"/> places its pieces, in the space of <paramref name="r"/>.</summary>
-    private void CollectCharacters(ITextMeasurer measurer, Rect r, List<CharacterInfo> into)
+    private void CollectCharacters(ITextMeasurer measurer, Rect r, List<CharacterInfo> into, float k = 1f)
     {
         into.Clear();
-        float top = FirstLineTop(r);
-        float scale = ActualFontSize / _fontSize;
+        float top = FirstLineTop(r, k);
+        float scale = ActualFontSize / _fontSize * k;
         foreach (TextLayout.Line line in _layout.Lines)
         {
-            float left = LineLeft(r, line);
+            float left = LineLeft(r, line, k);
             foreach (TextLayout.Glyphs g in line.Pieces)
             {
                 TextRun run = _layout.Runs[g.Run];
                 float size = run.Size * scale;
                 float height = measurer.LineHeight(size);
-                float y = top - (line.Height - height);
+                float y = top - (line.Height * k - height);
                 if (run.IsSprite)
                 {
-                    into.Add(Character('\uFFFC', true, left + g.X, size, y, size, g.Run, 0));
+                    into.Add(Character('\uFFFC', true, left + g.X * k, size, y, size, g.Run, 0));
                     continue;
                 }
 
-                for (int k = 0; k < g.Length; k++)
+                for (int n = 0; n < g.Length; n++)
                 {
-                    int index = g.Start + k;
+                    int index = g.Start + n;
                     char c = run.Text[index];
-                    float x = left + g.X + (k == 0 ? 0f : measurer.MeasureWidth(run.Text.AsSpan(g.Start, k), size, run.Bold));
+                    float x = left + g.X * k + (n == 0 ? 0f : measurer.MeasureWidth(run.Text.AsSpan(g.Start, n), size, run.Bold));
                     float w = measurer.MeasureWidth(run.Text.AsSpan(index, 1), size, run.Bold);
                     into.Add(Character(c, !char.IsWhiteSpace(c), x, w, y, height, g.Run, index));
                 }
             }
 
-            top -= line.Height;
+            top -= line.Height * k;
         }
     }
 
@@ -244,10 +313,10 @@ public sealed class UiText : Graphic
     };
 
     // The painter draws glyphs upright: each one is moved to where its turned box's centre lands.
-    private void DrawTransformedCharacters(ICanvasPainter painter, Rect r, float alpha)
+    private void DrawTransformedCharacters(ICanvasPainter painter, Rect r, float alpha, float k)
     {
-        CollectCharacters(painter, r, _drawnCharacters);
-        float scale = ActualFontSize / _fontSize;
+        CollectCharacters(painter, r, _drawnCharacters, k);
+        float scale = ActualFontSize / _fontSize * k;
         for (int i = 0; i < _drawnCharacters.Count; i++)
         {
             CharacterInfo c = _drawnCharacters[i];
@@ -259,7 +328,7 @@ public sealed class UiText : Graphic
             Vector2 fromPivot = new(0f, half.y);
             float rad = rotation * Mathf.Deg2Rad;
             float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
-            Vector2 centre = new Vector2(midX + fromPivot.x * cos - fromPivot.y * sin, c.baseLine + fromPivot.x * sin + fromPivot.y * cos) + offset;
+            Vector2 centre = new Vector2(midX + fromPivot.x * cos - fromPivot.y * sin, c.baseLine + fromPivot.x * sin + fromPivot.y * cos) + offset * k;
             TextRun run = _layout.Runs[c.Run];
             float size = run.Size * scale;
             if (run.IsSprite)
@@ -276,8 +345,24 @@ public sealed class UiText : Graphic
 
             Color col = run.Color;
             col.a *= alpha;
-            painter.DrawText(run.Text.AsSpan(c.Index, 1), new Vector2(centre.x - half.x, centre.y + half.y), size, col, run.Bold);
+            DrawGlyphs(painter, run.Text.AsSpan(c.Index, 1), new Vector2(centre.x - half.x, centre.y + half.y), size, col, run.Bold, alpha, k);
         }
+    }
+
+    // The rim is the text drawn in the outline colour at eight offsets around the glyphs, under the fill.
+    private void DrawGlyphs(ICanvasPainter painter, ReadOnlySpan<char> text, Vector2 at, float size, Color fill, bool bold, float alpha, float k)
+    {
+        if (HasOutline)
+        {
+            Color rim = outlineColor;
+            rim.a *= alpha;
+            float w = outlineWidth * k, d = w * 0.7071f;
+            ReadOnlySpan<Vector2> around = [new(w, 0f), new(-w, 0f), new(0f, w), new(0f, -w), new(d, d), new(-d, d), new(d, -d), new(-d, -d)];
+            foreach (Vector2 o in around)
+                painter.DrawText(text, at + o, size, rim, bold);
+        }
+
+        painter.DrawText(text, at, size, fill, bold);
     }
 
     private void Refresh(ITextMeasurer measurer)

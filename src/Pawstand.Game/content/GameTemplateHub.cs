@@ -67,7 +67,8 @@ public static class GameTemplateHub
                 ItemRareType = rarity,
                 Sprite = Sprites.Get(RaritySprites.Background(rarity)),
                 SpriteSlotMachine = Sprites.Get(RaritySprites.SlotBadge(rarity)),
-                RareColor = RaritySprites.ColorOf(rarity),
+                // The colour item names are written in, on the popups' light plates.
+                RareColor = RaritySprites.NameColor(RaritySprites.ColorOf(rarity)),
             }).ToList(),
             CurrencySlotMachineSprites =
             [

@@ -1,4 +1,5 @@
 using Pawstand.Engine;
+using Pawstand.Engine.UI;
 using Rl = Raylib_cs.Raylib;
 
 namespace Pawstand.Raylib.Rendering;
@@ -36,6 +37,31 @@ internal sealed class FrameRenderer : IDisposable
         CanvasViewport viewport = CanvasViewport.Fit(width, height);
 
         Rl.BeginDrawing();
+        // A picture of what lies behind the texts is the same frame drawn first without them.
+        if (Screenshot.TakeRequestWithoutTexts() is { } bare)
+        {
+            UiText.Hidden = true;
+            try
+            {
+                Compose(viewport, fbWidth, fbHeight);
+            }
+            finally
+            {
+                UiText.Hidden = false;
+            }
+
+            ScreenshotWriter.Write(bare);
+        }
+
+        Compose(viewport, fbWidth, fbHeight);
+
+        if (Screenshot.TakeRequest() is { } path)
+            ScreenshotWriter.Write(path);
+        Rl.EndDrawing();
+    }
+
+    private void Compose(CanvasViewport viewport, int fbWidth, int fbHeight)
+    {
         Rl.ClearBackground(Bars);
         // Under a curtain that covers the canvas the scene would only be drawn over.
         Camera? camera = CanvasLayers.IsCovered() ? null : Camera.main;
@@ -54,10 +80,6 @@ internal sealed class FrameRenderer : IDisposable
         }
         _canvas.Draw(_painter);
         _painter.End();
-
-        if (Screenshot.TakeRequest() is { } path)
-            ScreenshotWriter.Write(path);
-        Rl.EndDrawing();
     }
 
     public void Dispose()

@@ -5,6 +5,7 @@ using Pawstand.Ecs.Generator;
 
 namespace Pawstand.Game.Tests.Ecs;
 
+[Trait("Category", "Slow")]
 public class EntityApiGeneratorTests
 {
     private const string Attributes = """

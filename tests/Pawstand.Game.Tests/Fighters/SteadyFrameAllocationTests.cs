@@ -10,6 +10,7 @@ namespace Pawstand.Game.Tests.Fighters;
 /// air, with or without three spells cycling on one-second cooldowns) allocates nothing once it is steady. Allocation
 /// is counted, not timed: the same seed gives the same frames.
 /// </summary>
+[Trait("Category", "Slow")]
 public sealed class SteadyFrameAllocationTests
 {
     public const float WarmUpSeconds = 30f;

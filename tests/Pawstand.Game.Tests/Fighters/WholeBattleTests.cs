@@ -9,6 +9,7 @@ using Pawstand.Infrastructure.Levels;
 namespace Pawstand.Game.Tests.Fighters;
 
 /// <summary>Whole battles through the real systems, views and services: rooms, boss rooms, wins, losses.</summary>
+[Trait("Category", "Slow")]
 public sealed class WholeBattleTests
 {
     private const float FrameDelta = 1f / 30f;

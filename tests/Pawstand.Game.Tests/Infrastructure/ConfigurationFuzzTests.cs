@@ -8,6 +8,7 @@ namespace Pawstand.Game.Tests.Infrastructure;
 
 // Seeded damage of the configuration, as the stored copy or as the shipped text. The rule: the game starts on a
 // document it can run on, the good text stays stored, and a text that is refused is named in the log.
+[Trait("Category", "Slow")]
 public sealed class ConfigurationFuzzTests : IDisposable
 {
     private const int Cases = 200;

@@ -11,6 +11,7 @@ namespace Pawstand.Game.Tests.Infrastructure;
 
 // Seeded damage of a played document. The rule: the game starts, the player's data is kept or recovered from the
 // earlier version, and a text that is not used is kept aside and named in the log.
+[Trait("Category", "Slow")]
 public class SaveDocumentFuzzTests(ITestOutputHelper output)
 {
     private const int Cases = 300;

@@ -8,6 +8,7 @@ namespace Pawstand.Game.Tests.Infrastructure;
 
 // Seeded damage of the shipped sheets. The rule: the import either fails (and says why in the log) or yields a
 // document with every list present and every number finite; it never hands on a document the game cannot read.
+[Trait("Category", "Slow")]
 public class SheetImportFuzzTests(ITestOutputHelper output)
 {
     private const int Cases = 150;

@@ -66,6 +66,19 @@ public sealed class CrewBoardTests
     }
 
     [Fact]
+    public void Placeholder_cards_read_as_a_locked_new_ally_card_does()
+    {
+        using GameHarness game = StartWithAllies();
+        var gang = game.Window<GangMediator>();
+        ReceiverSWPlankElement locked = CardOf(gang, SessionWeaponId.King);
+        List<ReceiverSWPlankElement> placeholders = gang.GangView.Elements.Where(e => e.IsPlaceholder).ToList();
+
+        Assert.NotEmpty(placeholders);
+        Assert.Equal("0/" + locked.SessionWeapon!.CardsForNextLevel, locked.LevelProgressText!.text);
+        Assert.All(placeholders, p => Assert.Equal(locked.LevelProgressText.text, p.LevelProgressText!.text));
+    }
+
+    [Fact]
     public void A_locked_ally_and_a_placeholder_card_take_no_tap_on_their_add_button()
     {
         using GameHarness game = StartWithAllies();

@@ -6,6 +6,7 @@ using Pawstand.Ui.Windows;
 
 namespace Pawstand.Game.Tests.Spells;
 
+[Trait("Category", "Slow")]
 public sealed class SpellWholeBattleTests
 {
     private static readonly (SpellId Id, CurrencyType Card)[] Slotted =

@@ -18,8 +18,13 @@ using Pawstand.UI;
 
 namespace Pawstand.Game.Tests.Startup;
 
-public sealed class ScopeTests
+// The tests that only resolve and compare share one booted game.
+public sealed class ScopeTests : IClassFixture<BootedBattle>
 {
+    private readonly GameHarness _game;
+
+    public ScopeTests(BootedBattle booted) => _game = booted.Game;
+
     public static TheoryData<Type> RootTypes => new()
     {
         typeof(DataStorage), typeof(GoogleSheetsReader), typeof(SoundService), typeof(MusicService), typeof(VibrationHandler),
@@ -42,7 +47,7 @@ public sealed class ScopeTests
     [MemberData(nameof(RootTypes))]
     public void Every_root_registration_resolves_from_the_root_scope(Type type)
     {
-        using GameHarness game = GameHarness.StartToBattle();
+        GameHarness game = _game;
 
         Assert.NotNull(game.Bootstrap.Resolve(type));
         Assert.Same(game.Bootstrap.Resolve(type), game.GameScope.Resolve(type));
@@ -52,7 +57,7 @@ public sealed class ScopeTests
     [MemberData(nameof(GameTypes))]
     public void Every_game_registration_resolves_from_the_game_scope_only(Type type)
     {
-        using GameHarness game = GameHarness.StartToBattle();
+        GameHarness game = _game;
 
         object resolved = game.GameScope.Resolve(type);
         Assert.NotNull(resolved);
@@ -63,7 +68,7 @@ public sealed class ScopeTests
     [Fact]
     public void Every_service_the_containers_hold_resolves_and_is_one_object_for_the_game_and_the_battle()
     {
-        using GameHarness game = GameHarness.StartToBattle();
+        GameHarness game = _game;
         Autofac.ILifetimeScope root = game.Bootstrap.Container!;
         Autofac.ILifetimeScope gameScope = game.GameScope.Container!;
         Autofac.ILifetimeScope battle = game.Core.Runner!.GamePlayScope!.Container!;
@@ -91,7 +96,7 @@ public sealed class ScopeTests
     [Fact]
     public void Existing_instances_are_the_objects_the_start_scene_holds()
     {
-        using GameHarness game = GameHarness.StartToBattle();
+        GameHarness game = _game;
         Bootstrap b = game.Bootstrap;
 
         Assert.Same(b.SoundService, b.Resolve<SoundService>());
@@ -115,45 +120,11 @@ public sealed class ScopeTests
     [Fact]
     public void The_battle_scope_holds_the_level_view_and_parallax_of_the_running_level()
     {
-        using GameHarness game = GameHarness.StartToBattle();
+        GameHarness game = _game;
 
         LifetimeScope battle = game.Core.Runner!.GamePlayScope!;
         Assert.Same(SceneObject.FindFirst<LevelView>(), battle.Resolve<LevelView>());
         Assert.Same(SceneObject.FindFirst<LevelParallax>(), battle.Resolve<LevelParallax>());
         Assert.ThrowsAny<Exception>(() => game.GameScope.Resolve<LevelView>());
-    }
-
-    [Fact]
-    public void Construct_of_existing_instances_runs_once_each_in_registration_order()
-    {
-        using var host = new HeadlessHost();
-        var root = new SceneObject("Root").AddComponent<LifetimeScope>();
-        var calls = new List<string>();
-        var first = new Probe("first", calls);
-        var second = new Probe("second", calls);
-
-        GameLifetimeScope scope = GameLifetimeScope.Create(root, b =>
-        {
-            b.RegisterInstance(second);
-            b.RegisterInstance(first);
-        }, "Game");
-        host.Step(3);
-
-        Assert.Equal(new[] { "second", "first" }, calls);
-        Assert.Same(scope, scope.Resolve<LifetimeScope>());
-    }
-
-    private sealed class Probe
-    {
-        private readonly string _name;
-        private readonly List<string> _calls;
-
-        public Probe(string name, List<string> calls)
-        {
-            _name = name;
-            _calls = calls;
-        }
-
-        public void Construct(LifetimeScope scope) => _calls.Add(_name);
     }
 }

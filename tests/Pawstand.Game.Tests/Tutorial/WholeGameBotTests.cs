@@ -9,6 +9,7 @@ using Xunit.Abstractions;
 namespace Pawstand.Game.Tests.Tutorial;
 
 /// <summary>The whole game played by the bot from a new save, every tap through hit-testing.</summary>
+[Trait("Category", "Slow")]
 public sealed class WholeGameBotTests
 {
     public static readonly string[] StepNames =

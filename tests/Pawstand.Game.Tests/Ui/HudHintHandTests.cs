@@ -10,6 +10,7 @@ using Pawstand.Ui.Windows;
 namespace Pawstand.Game.Tests.Ui;
 
 /// <summary>The HUD's hint hands in the whole game: at the claim button of a task left unclaimed, and at the boss button.</summary>
+[Trait("Category", "Slow")]
 public sealed class HudHintHandTests : IDisposable
 {
     // Minutes of game time are stepped here: a coarse frame keeps the runs short.

@@ -10,6 +10,7 @@ using Pawstand.Ui.Windows;
 namespace Pawstand.Game.Tests.Ui;
 
 /// <summary>The whole game from a new save with the tutorial switched off, played through the HUD's real buttons.</summary>
+[Trait("Category", "Slow")]
 public sealed class HudWholeGameTests
 {
     private static void Press(GameHarness game, SimpleButton button)

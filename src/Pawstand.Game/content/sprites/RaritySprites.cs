@@ -24,6 +24,23 @@ public static class RaritySprites
         _ => new Color(0.5f, 0.5f, 0.5f),
     };
 
+    /// <summary>The most relative luminance a name may have: the popups' light plates (the darkest is about 0.56) keep it above 3:1.</summary>
+    public const double MaxNameLuminance = 0.12;
+
+    /// <summary>A rarity's colour as an item name on a light plate: darkened, keeping its hue, until it reads there.</summary>
+    public static Color NameColor(Color rarity)
+    {
+        Color c = rarity.WithAlpha(1f);
+        while (RelativeLuminance(c) > MaxNameLuminance)
+            c = new Color(c.r * 0.95f, c.g * 0.95f, c.b * 0.95f, 1f);
+        return c;
+    }
+
+    /// <summary>The relative luminance of an sRGB colour (0 black, 1 white), as contrast ratios use it.</summary>
+    public static double RelativeLuminance(Color c) => 0.2126 * Linear(c.r) + 0.7152 * Linear(c.g) + 0.0722 * Linear(c.b);
+
+    private static double Linear(float v) => v <= 0.04045f ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+
     public static string Background(RareType rarity) => "rarity_bg_" + rarity;
     public static string SlotBadge(RareType rarity) => "rarity_slot_" + rarity;
     public static string Frame(RareType rarity) => "rarity_frame_" + rarity;

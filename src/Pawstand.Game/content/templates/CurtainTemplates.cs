@@ -38,27 +38,45 @@ public static class CurtainTemplates
         resultGroup.blocksRaycasts = false;
         WinLoseView view = result.sceneObject.AddComponent<WinLoseView>();
         view.CanvasGroupWinLose = resultGroup;
-        view.WinGraphic = Banner(result, "Win", CurtainSprites.Win, "Victory!", new Color(1f, 0.95f, 0.75f));
-        view.LoseGraphic = Banner(result, "Lose", CurtainSprites.Lose, "Defeat", new Color(0.92f, 0.92f, 0.95f));
+        view.WinGraphic = Banner(result, "Win", CurtainSprites.Win, "Victory!", new Color(1f, 0.95f, 0.75f), VictoryRim);
+        view.LoseGraphic = Banner(result, "Lose", CurtainSprites.Lose, "Defeat", new Color(0.92f, 0.92f, 0.95f), DefeatRim);
         window.WinLoseView = view;
 
         var display = window.sceneObject.AddComponent<PlayerLevelUpAnimationDisplay>();
         // Smaller than the result banners, over the battle ground: it may play while the HUD's panels are open.
-        display.LevelUpGraphic = Banner(window.transform, "LevelUp", CurtainSprites.LevelUp, "Level up!", Color.white, new Vector2(0f, 160f));
+        display.LevelUpGraphic = Banner(window.transform, "LevelUp", CurtainSprites.LevelUp, "Level up!", Color.white, LevelUpRim, new Vector2(0f, 160f));
         display.LevelUpGraphic.transform.localScale = Vector3.zero;
-        ((RectTransform)display.LevelUpGraphic.transform).sizeDelta = new Vector2(520f, 305f);
-        display.LevelUpGraphic.transform.GetChild(0).localScale = new Vector3(0.52f, 0.52f, 1f);
+        ((RectTransform)display.LevelUpGraphic.transform).sizeDelta = new Vector2(LevelUpScale * BannerSize.x, LevelUpScale * BannerSize.y);
+        // The label shrinks with the banner, and so does its drop onto the ribbon.
+        var levelUpLabel = (RectTransform)display.LevelUpGraphic.transform.GetChild(0);
+        levelUpLabel.localScale = new Vector3(LevelUpScale, LevelUpScale, 1f);
+        levelUpLabel.anchoredPosition = LevelUpScale * LabelOffset;
         window.PlayerLevelUpAnimationDisplay = display;
     }
 
-    private static CurtainAnimation Banner(Transform parent, string name, string sprite, string label, Color labelColor, Vector2 position = default)
+    // The banners' ribbons are drawn in a warm gold, a slate grey and a sky blue: their labels get a rim of the ribbon's dark shade.
+    private static readonly Color VictoryRim = new(0.42f, 0.22f, 0.04f, 1f);
+    private static readonly Color DefeatRim = new(0.2f, 0.21f, 0.27f, 1f);
+    private static readonly Color LevelUpRim = new(0.08f, 0.2f, 0.45f, 1f);
+    private static readonly Vector2 BannerSize = new(1000f, 586f);
+    private static readonly Vector2 LabelOffset = new(0f, -100f);
+    private const float LevelUpScale = 0.52f;
+
+    private static CurtainAnimation Banner(Transform parent, string name, string sprite, string label, Color labelColor, Color rim, Vector2 position = default)
     {
-        RectTransform rt = UiWidgets.Rect(parent, name, new Vector2(1000f, 586f), position == default ? new Vector2(0f, 200f) : position);
+        RectTransform rt = UiWidgets.Rect(parent, name, BannerSize, position == default ? new Vector2(0f, 200f) : position);
         rt.sceneObject.SetActive(false);
         UiImage image = rt.sceneObject.AddComponent<UiImage>();
         image.sprite = Sprites.Get(sprite);
         image.raycastTarget = false;
-        UiWidgets.Text(rt, "Label", label, 110f, new Vector2(820f, 180f), new Vector2(0f, -100f), labelColor);
+        UiText text = UiWidgets.Text(rt, "Label", label, 110f, new Vector2(820f, 180f), LabelOffset, labelColor);
+        // A longer word (or its Russian form) shrinks to the ribbon rather than running off it.
+        text.enableWordWrapping = false;
+        text.enableAutoSizing = true;
+        text.fontSizeMin = 40f;
+        text.fontSizeMax = 110f;
+        text.outlineColor = rim;
+        text.outlineWidth = 6f;
         rt.localScale = Vector3.zero;
         return rt.sceneObject.AddComponent<CurtainAnimation>();
     }

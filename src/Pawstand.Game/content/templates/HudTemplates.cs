@@ -164,7 +164,11 @@ public static class HudTemplates
         panel.sceneObject.SetActive(false);
         Plate(panel, "Back", new Vector2(560f, 150f), Vector2.zero, PanelColor);
         GameTasksDisplay display = panel.sceneObject.AddComponent<GameTasksDisplay>();
-        display.Description = UiWidgets.Text(panel, "Description", string.Empty, 30f, new Vector2(360f, 80f), new Vector2(-90f, 22f), alignment: TextAnchor.MiddleLeft);
+        // The task's text keeps clear of the claim button on its right, and shrinks to its two lines when long (or Russian).
+        display.Description = UiWidgets.Text(panel, "Description", string.Empty, 30f, new Vector2(340f, 84f), new Vector2(-100f, 22f), alignment: TextAnchor.MiddleLeft);
+        display.Description.enableAutoSizing = true;
+        display.Description.fontSizeMin = 20f;
+        display.Description.fontSizeMax = 30f;
         display.Goal = UiWidgets.Text(panel, "Goal", "0 / 0", 32f, new Vector2(200f, 44f), new Vector2(-170f, -45f), new Color(1f, 0.85f, 0.35f));
         display.RewardImage = UiWidgets.Picture(panel, "RewardIcon", IconSprites.Coin, new Vector2(50f, 50f), new Vector2(20f, -45f));
         display.RewardText = UiWidgets.Text(panel, "Reward", "0", 32f, new Vector2(120f, 44f), new Vector2(100f, -45f), alignment: TextAnchor.MiddleLeft);
@@ -195,7 +199,7 @@ public static class HudTemplates
             slot.IconImage = UiWidgets.Picture(button.transform, "Icon", ReelSprites.NameOf(type), new Vector2(86f, 86f));
             slot.IconImage.preserveAspect = true;
             slot.IconImage.color = new Color(1f, 1f, 1f, 0.35f);
-            slot.LevelText = UiWidgets.Text(button.transform, "Level", string.Empty, 26f, new Vector2(130f, 34f), new Vector2(0f, -50f));
+            slot.LevelText = UiWidgets.Rimmed(UiWidgets.Text(button.transform, "Level", string.Empty, 26f, new Vector2(130f, 34f), new Vector2(0f, -50f)));
             display.PlayerDisplaySlots.Add(slot);
         }
         column.sceneObject.SetActive(true);
@@ -368,7 +372,7 @@ public static class HudTemplates
         Plate(row.LockedCanvas.transform, "Shade", size, Vector2.zero, new Color(0.2f, 0.2f, 0.25f, 0.55f));
         UiWidgets.Picture(row.LockedCanvas.transform, "Lock", IconSprites.Lock, new Vector2(56f, 56f), new Vector2(340f, 0f));
         row.StarImage = UiWidgets.Picture(root.transform, "Star", IconSprites.Star, new Vector2(60f, 60f), new Vector2(-350f, 0f));
-        row.NameText = UiWidgets.Text(root.transform, "Name", nameof(RareType.Normal), 40f, new Vector2(460f, 70f), new Vector2(-60f, 0f));
+        row.NameText = UiWidgets.Rimmed(UiWidgets.Text(root.transform, "Name", nameof(RareType.Normal), 40f, new Vector2(460f, 70f), new Vector2(-60f, 0f)));
         row.SelectImage = UiWidgets.Picture(root.transform, "Select", IconSprites.Check, new Vector2(60f, 60f), new Vector2(260f, 0f));
         row.SelectImage.sceneObject.SetActive(false);
         row.CheckSprite = Sprites.Get(IconSprites.Check);
@@ -420,9 +424,9 @@ public static class HudTemplates
         row.RarePlankImage = rt.sceneObject.AddComponent<UiImage>();
         row.RarePlankImage.raycastTarget = false;
         row.StarImage = UiWidgets.Picture(rt, "Star", IconSprites.Star, new Vector2(52f, 52f), new Vector2(-370f, 0f));
-        row.NameText = UiWidgets.Text(rt, "Name", string.Empty, 36f, new Vector2(330f, 60f), new Vector2(-150f, 0f), alignment: TextAnchor.MiddleLeft);
-        row.PercentText = UiWidgets.Text(rt, "Now", string.Empty, 34f, new Vector2(170f, 60f), new Vector2(130f, 0f));
-        row.RareNextText = UiWidgets.Text(rt, "Next", string.Empty, 34f, new Vector2(170f, 60f), new Vector2(320f, 0f));
+        row.NameText = UiWidgets.Rimmed(UiWidgets.Text(rt, "Name", string.Empty, 36f, new Vector2(330f, 60f), new Vector2(-150f, 0f), alignment: TextAnchor.MiddleLeft));
+        row.PercentText = UiWidgets.Rimmed(UiWidgets.Text(rt, "Now", string.Empty, 34f, new Vector2(170f, 60f), new Vector2(130f, 0f)));
+        row.RareNextText = UiWidgets.Rimmed(UiWidgets.Text(rt, "Next", string.Empty, 34f, new Vector2(170f, 60f), new Vector2(320f, 0f)));
         return row;
     }
 

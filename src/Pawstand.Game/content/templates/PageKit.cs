@@ -75,7 +75,7 @@ internal static class PageKit
         SimpleButton simple = o.AddComponent<SimpleButton>();
         simple.Button = button;
         if (text.Length > 0)
-            Label(o.transform, "Label", text, fontSize, size - new Vector2(16f, 8f));
+            UiWidgets.Rimmed(Label(o.transform, "Label", text, fontSize, size - new Vector2(16f, 8f)));
         return simple;
     }
 

@@ -16,6 +16,10 @@ namespace Pawstand.Content.Templates;
 public static class PageTemplates
 {
     public const float TabBarHeight = 190f;
+
+    /// <summary>The cards a new ally's first level takes (every ally's start amount): what a placeholder card's bar reads.</summary>
+    public const int NewCardGoal = 2;
+
     public static readonly Vector2 PageSize = new(1040f, 1560f);
     public static readonly Vector2 CardSize = new(200f, 270f);
     public static readonly Vector2 SlotSize = new(190f, 250f);
@@ -56,7 +60,7 @@ public static class PageTemplates
         UiImage selected = Image(o.transform, "Selected", WidgetSprites.TabPlateSelected, new Vector2(172f, 160f));
         CanvasGroup open = Face(o.transform, "Open", !locked);
         UiImage iconImage = Image(open.transform, "Icon", icon, new Vector2(96f, 96f), new Vector2(0f, 18f));
-        UiText label = Label(open.transform, "Name", name, 30f, new Vector2(168f, 40f), new Vector2(0f, -56f));
+        UiText label = UiWidgets.Rimmed(Label(open.transform, "Name", name, 30f, new Vector2(168f, 40f), new Vector2(0f, -56f)));
         CanvasGroup lockFace = Face(o.transform, "Locked", locked);
         Image(lockFace.transform, "Lock", IconSprites.Lock, new Vector2(72f, 72f), new Vector2(0f, 10f), new Color(0.85f, 0.85f, 0.9f));
         Label(lockFace.transform, "Name", name, 26f, new Vector2(168f, 36f), new Vector2(0f, -56f), Muted);
@@ -109,7 +113,8 @@ public static class PageTemplates
 
         element.LevelText = Label(root.transform, "Level", string.Empty, 32f, new Vector2(180f, 40f), new Vector2(0f, -48f));
         element.LevelProgressBar = Bar(root.transform, "Cards", new Vector2(120f, 34f), new Vector2(-28f, -96f), new Color(0.35f, 0.85f, 0.4f));
-        element.LevelProgressText = Label(element.LevelProgressBar.transform, "Progress", string.Empty, 22f, new Vector2(118f, 30f));
+        // A placeholder card keeps the template's text: it reads as a new ally's card does (every ally's first level takes two cards).
+        element.LevelProgressText = Label(element.LevelProgressBar.transform, "Progress", PageTexts.Progress(0, NewCardGoal), 22f, new Vector2(118f, 30f));
         // Until a card is filled its button takes no taps: a placeholder card keeps it so.
         SimpleButton add = Button(root.transform, "AddButton", WidgetSprites.ButtonGreen, new Vector2(62f, 62f), new Vector2(62f, -96f), " ", 44f);
         add.ScaleValue = 0.8f;
@@ -379,7 +384,7 @@ public static class PageTemplates
         Image(closed.transform, "Lock", IconSprites.Lock, new Vector2(64f, 64f), new Vector2(360f, 0f));
         CanvasGroup open = Face(root.transform, "Open", false);
         plank.BuyButton = Button(open.transform, "Buy", WidgetSprites.ButtonBlue, new Vector2(230f, 90f), new Vector2(360f, 0f));
-        plank.PriceText = Label(plank.BuyButton.transform, "Price", string.Empty, 36f, new Vector2(220f, 70f));
+        plank.PriceText = UiWidgets.Rimmed(Label(plank.BuyButton.transform, "Price", string.Empty, 36f, new Vector2(220f, 70f)));
         CanvasGroup done = Face(root.transform, "Completed", false);
         Label(done.transform, "Bought", "Bought", 36f, new Vector2(220f, 60f), new Vector2(360f, 0f), PageKit.Gold);
         plank.ClosesCanvasGroups = closed;
@@ -438,11 +443,11 @@ public static class PageTemplates
         card.Timer = Label(o.transform, "Timer", string.Empty, 34f, new Vector2(460f, 56f), new Vector2(0f, -62f), Gold);
         card.NotificationUi = Badge(o.transform, new Vector2(210f, 380f));
         card.BuyButton = Button(o.transform, "Buy", WidgetSprites.ButtonGreen, new Vector2(430f, 130f), new Vector2(0f, -190f));
-        card.OpenText = Label(card.BuyButton.transform, "Open", string.Empty, 30f, new Vector2(400f, 44f), new Vector2(0f, 28f));
-        card.Cost = Label(card.BuyButton.transform, "Cost", string.Empty, 40f, new Vector2(400f, 56f), new Vector2(0f, -22f));
+        card.OpenText = UiWidgets.Rimmed(Label(card.BuyButton.transform, "Open", string.Empty, 30f, new Vector2(400f, 44f), new Vector2(0f, 28f)));
+        card.Cost = UiWidgets.Rimmed(Label(card.BuyButton.transform, "Cost", string.Empty, 40f, new Vector2(400f, 56f), new Vector2(0f, -22f)));
         card.BuyX10Button = Button(o.transform, "BuyX10", WidgetSprites.ButtonOrange, new Vector2(430f, 130f), new Vector2(0f, -340f));
-        card.OpenX10Text = Label(card.BuyX10Button.transform, "Open", string.Empty, 30f, new Vector2(400f, 44f), new Vector2(0f, 28f));
-        card.CostX10 = Label(card.BuyX10Button.transform, "Cost", string.Empty, 40f, new Vector2(400f, 56f), new Vector2(0f, -22f));
+        card.OpenX10Text = UiWidgets.Rimmed(Label(card.BuyX10Button.transform, "Open", string.Empty, 30f, new Vector2(400f, 44f), new Vector2(0f, 28f)));
+        card.CostX10 = UiWidgets.Rimmed(Label(card.BuyX10Button.transform, "Cost", string.Empty, 40f, new Vector2(400f, 56f), new Vector2(0f, -22f)));
         return card;
     }
 
@@ -461,7 +466,7 @@ public static class PageTemplates
             view.IconImage = Image(tile.transform, "Icon", CurrencyIcons.NameOf(type), new Vector2(120f, 120f), new Vector2(0f, 70f));
             view.RewardText = Label(tile.transform, "Reward", string.Empty, 42f, new Vector2(290f, 56f), new Vector2(0f, -20f));
             view.BuyButton = Button(tile.transform, "Buy", WidgetSprites.ButtonGreen, new Vector2(270f, 96f), new Vector2(0f, -100f));
-            view.PriceText = Label(view.BuyButton.transform, "Price", string.Empty, 38f, new Vector2(250f, 70f));
+            view.PriceText = UiWidgets.Rimmed(Label(view.BuyButton.transform, "Price", string.Empty, 38f, new Vector2(250f, 70f)));
             block.CurrencyPlankViews.Add(view);
         }
         return block;

@@ -38,7 +38,7 @@ public static class RateUsTemplates
         view.SimpleRateUsButton = Clicky(plate, "RateButton", WidgetSprites.ButtonGreen, new Vector2(420f, 130f), new Vector2(0f, -200f));
         UiWidgets.Text(view.SimpleRateUsButton.transform, "Label", "Rate", 56f, new Vector2(380f, 110f));
         view.RateCloseButton = Clicky(plate, "CloseButton", WidgetSprites.ButtonOrange, new Vector2(110f, 100f), new Vector2(390f, 330f));
-        UiWidgets.Text(view.RateCloseButton.transform, "Label", "X", 52f, new Vector2(100f, 90f));
+        UiWidgets.Rimmed(UiWidgets.Text(view.RateCloseButton.transform, "Label", "X", 52f, new Vector2(100f, 90f)));
 
         RateUsHandler handler = obj.AddComponent<RateUsHandler>();
         handler.ParentCanvas = group;

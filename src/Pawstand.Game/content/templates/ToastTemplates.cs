@@ -26,10 +26,18 @@ public static class ToastTemplates
 
     public static void BuildPower(PowerMediator window)
     {
-        UiText text = UiWidgets.Text(window.transform, "PowerText", "", 76f, new Vector2(600f, 120f), new Vector2(0f, 420f));
-        text.transform.localScale = Vector3.zero;
+        // The change pops in on a dark plate of its own: over the battle ground it would have nothing behind it to read on.
+        UiImage plate = UiWidgets.Picture(window.transform, "PowerPlate", IconSprites.Panel, new Vector2(440f, 130f), new Vector2(0f, 420f));
+        plate.color = HudTemplates.PanelColor;
+        plate.transform.localScale = Vector3.zero;
+        UiText text = UiWidgets.Text(plate.transform, "PowerText", "", 76f, new Vector2(410f, 116f));
+        text.enableWordWrapping = false;
+        text.enableAutoSizing = true;
+        text.fontSizeMin = 36f;
+        text.fontSizeMax = 76f;
         PlayerPowerDisplay display = window.sceneObject.AddComponent<PlayerPowerDisplay>();
         display.PowerText = text;
+        display.Plate = plate.transform;
         window.PlayerPowerDisplay = display;
     }
 }

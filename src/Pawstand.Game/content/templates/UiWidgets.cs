@@ -13,6 +13,17 @@ public static class UiWidgets
 {
     public static readonly Color LabelColor = Color.white;
 
+    /// <summary>The dark rim of white labels on bright plates (buttons, tabs, rarity rows): it keeps them readable on any plate colour.</summary>
+    public static readonly Color LabelRim = new(0.13f, 0.1f, 0.17f, 0.9f);
+
+    /// <summary>Gives a label the dark rim of labels on bright plates.</summary>
+    public static UiText Rimmed(UiText label)
+    {
+        label.outlineColor = LabelRim;
+        label.outlineWidth = 3f;
+        return label;
+    }
+
     /// <summary>Makes a root rectangle cover the whole logical canvas.</summary>
     public static void FullCanvas(RectTransform root)
     {
@@ -66,7 +77,7 @@ public static class UiWidgets
         plate.sprite = Sprites.Get(sprite);
         UiButton button = o.AddComponent<UiButton>();
         button.targetGraphic = plate;
-        Text(rt, "Label", label, fontSize, size - new Vector2(24f, 16f), new Vector2(0f, 4f));
+        Rimmed(Text(rt, "Label", label, fontSize, size - new Vector2(24f, 16f), new Vector2(0f, 4f)));
         SimpleButton simple = o.AddComponent<SimpleButton>();
         simple.Button = button;
         o.SetActive(true);

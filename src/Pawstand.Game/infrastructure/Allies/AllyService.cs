@@ -16,8 +16,7 @@ public sealed class AllyService : ISaver, ILoader, IAllyDataProvider, IDisposabl
     private readonly PlayerService _playerService;
     private readonly PersistentData _persistentData;
     private readonly CurrencyService _currencyService;
-    private readonly OrderedDictionary<SessionWeaponId, SessionWeapon> _allyMap = new();
-    private OrderedDictionary<SessionWeaponId, AllySave> _allySavesMap = new();
+    private readonly CardRoster<SessionWeaponId, SessionWeapon, AllySave> _roster;
     private readonly Messenger _messenger;
 
     public AllyService(StaticDataService staticDataService, PlayerService playerService, PersistentData persistentData, CurrencyService currencyService,
@@ -27,38 +26,38 @@ public sealed class AllyService : ISaver, ILoader, IAllyDataProvider, IDisposabl
         _persistentData = persistentData;
         _currencyService = currencyService;
         _messenger = messenger;
+        _roster = new CardRoster<SessionWeaponId, SessionWeapon, AllySave>(currencyService,
+            static id => new AllySave { Id = id, UnlockState = Locked, Level = 0 });
         foreach (SessionWeaponDTO row in staticDataService.GetSessionWeaponData())
-            _allyMap.Add(row.Id, new SessionWeapon(row, playerService, this));
+            _roster.Add(row.Id, new SessionWeapon(row, playerService, this));
         _persistentData.LoadToObject(this);
         UpdatePlayerBonus();
         _currencyService.OnValueChanged += TryUnlockAlly;
     }
 
-    public List<SessionWeapon> AllSessionWeapons => new(_allyMap.Values);
+    public List<SessionWeapon> AllSessionWeapons => new(_roster.Items);
 
-    public List<SessionWeapon> UnlockedAllies => _allyMap.Values.Where(ally => ally.UnlockState >= -99).ToList();
+    public List<SessionWeapon> UnlockedAllies => _roster.Items.Where(ally => CardLevels.IsUnlocked(ally.UnlockState)).ToList();
 
-    public List<SessionWeapon> SelectedAllies => _allyMap.Values.Where(ally => ally.UnlockState >= 0).ToList();
+    public List<SessionWeapon> SelectedAllies => _roster.Items.Where(ally => ally.UnlockState >= 0).ToList();
 
     public int SelectedWeaponsCount => SelectedAllies.Count;
 
-    public SessionWeapon GetAlly(SessionWeaponId id) => _allyMap[id];
+    public SessionWeapon GetAlly(SessionWeaponId id) => _roster[id];
 
     /// <summary>Places an owned ally that is in no slot; any other ally is left as it is.</summary>
     public void SelectAlly(SessionWeaponId id, int slotIndex)
     {
-        if (_allySavesMap[id].UnlockState != Owned)
+        if (!_roster.Select(id, slotIndex))
             return;
-        _allySavesMap[id].UnlockState = slotIndex;
         _persistentData.SaveFromObject(this);
         _messenger.Pub(new SpawnAllyMessage { Id = id, PointIndex = slotIndex });
     }
 
     public void DeSelectAlly(SessionWeaponId id)
     {
-        if (_allySavesMap[id].UnlockState < 0)
+        if (!_roster.Deselect(id))
             return;
-        _allySavesMap[id].UnlockState = Owned;
         _persistentData.SaveFromObject(this);
         _messenger.Pub(new DespawnAllyMessage { Id = id });
     }
@@ -71,41 +70,36 @@ public sealed class AllyService : ISaver, ILoader, IAllyDataProvider, IDisposabl
 
     public bool TryUpgradeAlly(SessionWeaponId id)
     {
-        if (!CardLevels.TryUpgrade(_allyMap[id], _currencyService, () => _allySavesMap[id].Level++))
+        if (!_roster.TryUpgrade(id))
             return false;
         _persistentData.SaveFromObject(this);
         UpdatePlayerBonus();
         return true;
     }
 
-    public bool CheckFromUpgrade(SessionWeaponId id) => CardLevels.HasCardsForUpgrade(_allyMap[id]);
+    public bool CheckFromUpgrade(SessionWeaponId id) => _roster.HasCardsForUpgrade(id);
 
     /// <summary>True when an unlocked ally has the cards for its next level (the crew's badge); allocates nothing.</summary>
     public bool AnyUnlockedAllyUpgradable()
     {
-        foreach (SessionWeapon ally in _allyMap.Values)
+        foreach (SessionWeapon ally in _roster.Items)
         {
-            if (ally.UnlockState >= -99 && CardLevels.HasCardsForUpgrade(ally))
+            if (CardLevels.IsUnlocked(ally.UnlockState) && CardLevels.HasCardsForUpgrade(ally))
                 return true;
         }
 
         return false;
     }
 
-    public int GetAllyUnlockState(SessionWeaponId id) => _allySavesMap[id].UnlockState;
+    public int GetAllyUnlockState(SessionWeaponId id) => _roster.UnlockState(id);
 
-    public int Level(SessionWeaponId id) => _allySavesMap[id].Level;
+    public int Level(SessionWeaponId id) => _roster.Level(id);
 
     public int CardsAmount(CurrencyType currencyType) => _currencyService.GetResourceCount(currencyType);
 
-    public void Save(GameSave save) => save.AllySaveMap = _allySavesMap;
+    public void Save(GameSave save) => save.AllySaveMap = _roster.Saves;
 
-    public void Load(GameSave save)
-    {
-        save.AllySaveMap ??= new OrderedDictionary<SessionWeaponId, AllySave>();
-        CardLevels.AddMissing(save.AllySaveMap, _allyMap.Keys, id => new AllySave { Id = id, UnlockState = Locked, Level = 0 });
-        _allySavesMap = save.AllySaveMap;
-    }
+    public void Load(GameSave save) => save.AllySaveMap = _roster.Load(save.AllySaveMap);
 
     public void Dispose() => _currencyService.OnValueChanged -= TryUnlockAlly;
 
@@ -113,9 +107,8 @@ public sealed class AllyService : ISaver, ILoader, IAllyDataProvider, IDisposabl
     {
         if ((int)type < 500 || (int)type >= 2500 || count <= 0)
             return;
-        if (CardLevels.FirstLockedOf(_allySavesMap.Values, s => s.Id, s => s.UnlockState, _allyMap, type) is not { } save)
+        if (!_roster.TryUnlockBy(type))
             return;
-        save.UnlockState = Owned;
         _persistentData.SaveFromObject(this);
         UpdatePlayerBonus();
     }
@@ -123,9 +116,9 @@ public sealed class AllyService : ISaver, ILoader, IAllyDataProvider, IDisposabl
     private void UpdatePlayerBonus()
     {
         float sum = 0f;
-        foreach (SessionWeapon ally in _allyMap.Values)
+        foreach (SessionWeapon ally in _roster.Items)
         {
-            if (ally.UnlockState >= -99)
+            if (CardLevels.IsUnlocked(ally.UnlockState))
                 sum += ally.OwnershipBonus;
         }
         _playerService.AddAllyStatsBonus(sum);

@@ -7,6 +7,9 @@ internal static class CardLevels
     public const int Locked = -100;
     public const int Owned = -1;
 
+    /// <summary>The one unlock rule: unlocked is anything but locked (owned, or placed in a slot).</summary>
+    public static bool IsUnlocked(int unlockState) => unlockState != Locked;
+
     /// <summary>Spends cards for as many levels as they pay, up to the max; false when at max or short of cards.</summary>
     public static bool TryUpgrade(ICardLevelled item, CurrencyService currencyService, Action levelUp)
     {

@@ -1,8 +1,23 @@
 namespace Pawstand.Infrastructure.Save;
 
-public sealed class AllySave
+// The card roster reads the fields through the interface; the document keeps the fields' names.
+public sealed class AllySave : ICardSave<SessionWeaponId>
 {
     public SessionWeaponId Id;
     public int UnlockState;
     public int Level;
+
+    SessionWeaponId ICardSave<SessionWeaponId>.Id => Id;
+
+    int ICardSave<SessionWeaponId>.UnlockState
+    {
+        get => UnlockState;
+        set => UnlockState = value;
+    }
+
+    int ICardSave<SessionWeaponId>.Level
+    {
+        get => Level;
+        set => Level = value;
+    }
 }

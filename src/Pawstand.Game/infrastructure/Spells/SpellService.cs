@@ -16,9 +16,8 @@ public sealed class SpellService : ISaver, ILoader, ISpellDataProvider, IDisposa
     private readonly PlayerService _playerService;
     private readonly PersistentData _persistentData;
     private readonly CurrencyService _currencyService;
-    private readonly OrderedDictionary<SpellId, Spell> _allSpells = new();
+    private readonly CardRoster<SpellId, Spell, SpellSave> _roster;
     private readonly Messenger _messenger;
-    private OrderedDictionary<SpellId, SpellSave> _spellsSaves = new();
 
     public SpellService(StaticDataService staticDataService, PersistentData persistentData, CurrencyService currencyService, PlayerService playerService,
         Messenger messenger)
@@ -27,39 +26,37 @@ public sealed class SpellService : ISaver, ILoader, ISpellDataProvider, IDisposa
         _persistentData = persistentData;
         _currencyService = currencyService;
         _messenger = messenger;
+        _roster = new CardRoster<SpellId, Spell, SpellSave>(currencyService,
+            static id => new SpellSave { SpellId = id, UnlockState = Locked, Level = 0 });
         foreach (SpellDTO row in staticDataService.GetSpellsData())
-            _allSpells.Add(row.Id, new Spell(row, this));
+            _roster.Add(row.Id, new Spell(row, this));
         _currencyService.OnValueChanged += TryUnlockSpell;
         _persistentData.LoadToObject(this);
         UpdatePlayerBonus();
     }
 
-    public IEnumerable<Spell> AllSpells => _allSpells.Values.Where(spell => spell.AcquireType != AcquireType.Inherit);
+    public IEnumerable<Spell> AllSpells => _roster.Items.Where(spell => spell.AcquireType != AcquireType.Inherit);
 
-    public List<Spell> UnlockedSpells => AllSpells.Where(spell => spell.UnlockState != Locked).ToList();
+    public List<Spell> UnlockedSpells => AllSpells.Where(spell => CardLevels.IsUnlocked(spell.UnlockState)).ToList();
 
     public List<Spell> SelectedSpells => AllSpells.Where(spell => spell.UnlockState >= 0).ToList();
 
-    public Spell InheritSpell => _allSpells.Values.First(spell => spell.AcquireType == AcquireType.Inherit);
+    public Spell InheritSpell => _roster.Items.First(spell => spell.AcquireType == AcquireType.Inherit);
 
-    public Spell GetSpell(SpellId id) => _allSpells[id];
+    public Spell GetSpell(SpellId id) => _roster[id];
 
     public void SelectSpell(SpellId id, int plankIndex)
     {
-        SpellSave save = _spellsSaves[id];
-        if (save.UnlockState != Owned)
+        if (!_roster.Select(id, plankIndex))
             return;
-        save.UnlockState = plankIndex;
         _persistentData.SaveFromObject(this);
         _messenger.Pub(new AddSpellMessage { Id = id, PointIndex = plankIndex });
     }
 
     public void DeSelectSpell(SpellId id)
     {
-        SpellSave save = _spellsSaves[id];
-        if (save.UnlockState < 0)
+        if (!_roster.Deselect(id))
             return;
-        save.UnlockState = Owned;
         _persistentData.SaveFromObject(this);
         _messenger.Pub(new RemoveSpellMessage { Id = id });
     }
@@ -72,41 +69,36 @@ public sealed class SpellService : ISaver, ILoader, ISpellDataProvider, IDisposa
 
     public bool TryUpgradeSpell(SpellId id)
     {
-        if (!CardLevels.TryUpgrade(_allSpells[id], _currencyService, () => _spellsSaves[id].Level++))
+        if (!_roster.TryUpgrade(id))
             return false;
         _persistentData.SaveFromObject(this);
         UpdatePlayerBonus();
         return true;
     }
 
-    public bool CheckFromUpgrade(SpellId id) => CardLevels.HasCardsForUpgrade(_allSpells[id]);
+    public bool CheckFromUpgrade(SpellId id) => _roster.HasCardsForUpgrade(id);
 
     /// <summary>True when an unlocked spell has the cards for its next level (the board's badge); allocates nothing.</summary>
     public bool AnyUnlockedSpellUpgradable()
     {
-        foreach (Spell spell in _allSpells.Values)
+        foreach (Spell spell in _roster.Items)
         {
-            if (spell.AcquireType != AcquireType.Inherit && spell.UnlockState != Locked && CardLevels.HasCardsForUpgrade(spell))
+            if (spell.AcquireType != AcquireType.Inherit && CardLevels.IsUnlocked(spell.UnlockState) && CardLevels.HasCardsForUpgrade(spell))
                 return true;
         }
 
         return false;
     }
 
-    public int GetSpellUnlockState(SpellId id) => _spellsSaves[id].UnlockState;
+    public int GetSpellUnlockState(SpellId id) => _roster.UnlockState(id);
 
-    public int Level(SpellId id) => _spellsSaves[id].Level;
+    public int Level(SpellId id) => _roster.Level(id);
 
     public int CardsAmount(CurrencyType currencyType) => _currencyService.GetResourceCount(currencyType);
 
-    public void Save(GameSave save) => save.SpellsSaveMap = _spellsSaves;
+    public void Save(GameSave save) => save.SpellsSaveMap = _roster.Saves;
 
-    public void Load(GameSave save)
-    {
-        save.SpellsSaveMap ??= new OrderedDictionary<SpellId, SpellSave>();
-        CardLevels.AddMissing(save.SpellsSaveMap, _allSpells.Keys, id => new SpellSave { SpellId = id, UnlockState = Locked, Level = 0 });
-        _spellsSaves = save.SpellsSaveMap;
-    }
+    public void Load(GameSave save) => save.SpellsSaveMap = _roster.Load(save.SpellsSaveMap);
 
     public void Dispose() => _currencyService.OnValueChanged -= TryUnlockSpell;
 
@@ -114,9 +106,8 @@ public sealed class SpellService : ISaver, ILoader, ISpellDataProvider, IDisposa
     {
         if ((int)type < 2500 || count <= 0)
             return;
-        if (CardLevels.FirstLockedOf(_spellsSaves.Values, s => s.SpellId, s => s.UnlockState, _allSpells, type) is not { } save)
+        if (!_roster.TryUnlockBy(type))
             return;
-        save.UnlockState = Owned;
         _persistentData.SaveFromObject(this);
         UpdatePlayerBonus();
     }

@@ -51,7 +51,7 @@ public sealed class SoloEquipmentView : Behaviour
         {
             if (StatText.Find(CurrentStats, stat) is not { } line)
                 continue;
-            line.StatValueText.text = HudText.Float(value) + " " + arrow;
+            line.StatValueText.text = HudText.Stat(stat, value) + " " + arrow;
             if (StatText.IsExtra(stat))
                 line.Parent.sceneObject.SetActive(true);
         }

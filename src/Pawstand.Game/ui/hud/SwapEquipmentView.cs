@@ -103,7 +103,7 @@ public sealed class SwapEquipmentView : Behaviour
         {
             string arrow = withArrows ? ItemTexts.GetSpriteAsset(stat, _equipmentItems.current, _equipmentItems.swap!) : string.Empty;
             string tag = arrow.Length > 0 ? ItemTexts.SpriteTag(arrow) : string.Empty;
-            string number = HudText.Float(value);
+            string number = HudText.Stat(stat, value);
             string text = arrow == ItemTexts.AggravationArrowText ? tag + " " + number : number + " " + tag;
             if (StatText.Find(lines, stat) is not { } line)
                 continue;

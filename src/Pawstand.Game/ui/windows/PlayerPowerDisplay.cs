@@ -18,6 +18,9 @@ public sealed class PlayerPowerDisplay : Behaviour
 
     public UiText PowerText { get; set; } = null!;
 
+    /// <summary>The plate the text sits on; it pops in and out with the text (the text alone when there is none).</summary>
+    public Transform? Plate { get; set; }
+
     public float DurationShow { get; set; } = 0.25f;
 
     public static string Format(PowerChangeMessage message)
@@ -39,6 +42,6 @@ public sealed class PlayerPowerDisplay : Behaviour
     {
         yield return null;
         _sequence.Kill();
-        _sequence = ToastAnimation.Play(PowerText.transform, sceneObject, DurationShow, HoldTime, onComplete);
+        _sequence = ToastAnimation.Play(Plate ?? PowerText.transform, sceneObject, DurationShow, HoldTime, onComplete);
     }
 }

@@ -1,0 +1,11 @@
+namespace Pawstand.Infrastructure;
+
+/// <summary>The saved state of one card-levelled item: its id, unlock state (see <see cref="CardLevels"/>) and level.</summary>
+internal interface ICardSave<out TId>
+{
+    TId Id { get; }
+
+    int UnlockState { get; set; }
+
+    int Level { get; set; }
+}

@@ -1,0 +1,86 @@
+using System.Globalization;
+
+namespace Pawstand.App;
+
+/// <summary>What the command line asks of the program: which scene to run, for how long, and what to measure.</summary>
+public sealed record ProgramOptions
+{
+    public const string Usage = "usage: Pawstand [--gallery [effects|crowd|dormant|crew]] [--widgets] [--cheats] [--frames N] [--screenshot path.png] [--stats] [--uncapped]";
+
+    /// <summary>Frames to run before exiting; 0 runs until the window closes (or the measurement ends).</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Where the last frame is saved, or null.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>The gallery page to show instead of the game ("widgets", "effects", "crowd", "dormant", "crew", or
+    /// "game-widgets" for --widgets), or null for the game.</summary>
+    public string? Gallery { get; init; }
+
+    public bool Stats { get; init; }
+
+    public bool Uncapped { get; init; }
+
+    public bool Cheats { get; init; }
+
+    /// <summary>The options, or null when an argument is not one of the usage text's.</summary>
+    public static ProgramOptions? Parse(IReadOnlyList<string> args)
+    {
+        int frames = 0;
+        string? screenshot = null;
+        bool gallery = false;
+        bool widgets = false;
+        bool stats = false;
+        bool uncapped = false;
+        bool cheats = false;
+        string? galleryPage = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--frames" when i + 1 < args.Count
+                    && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0:
+                    frames = n;
+                    i++;
+                    break;
+                case "--gallery":
+                    gallery = true;
+                    if (i + 1 < args.Count && args[i + 1] is "effects" or "crowd" or "dormant" or "crew")
+                        galleryPage = args[++i];
+                    break;
+                case "--stats":
+                    stats = true;
+                    break;
+                case "--uncapped":
+                    uncapped = true;
+                    break;
+                case "--widgets":
+                    widgets = true;
+                    break;
+                case "--cheats":
+                    cheats = true;
+                    break;
+                case "--screenshot" when i + 1 < args.Count:
+                    screenshot = args[++i];
+                    break;
+                default:
+                    return null;
+            }
+        }
+
+        // A screenshot alone runs two seconds first; a measurement runs until it ends.
+        if (screenshot != null && frames == 0)
+            frames = 120;
+        if (stats)
+            frames = 0;
+        return new ProgramOptions
+        {
+            Frames = frames,
+            Screenshot = screenshot,
+            Gallery = galleryPage ?? (gallery ? "widgets" : widgets ? "game-widgets" : null),
+            Stats = stats,
+            Uncapped = uncapped,
+            Cheats = cheats,
+        };
+    }
+}

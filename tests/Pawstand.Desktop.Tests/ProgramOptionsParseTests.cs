@@ -1,0 +1,74 @@
+using Pawstand.App;
+
+namespace Pawstand.Desktop.Tests;
+
+public sealed class ProgramOptionsParseTests
+{
+    [Fact]
+    public void No_arguments_run_the_game_until_the_window_closes()
+    {
+        ProgramOptions options = ProgramOptions.Parse([])!;
+
+        Assert.Equal(new ProgramOptions(), options);
+        Assert.Null(options.Gallery);
+        Assert.Equal(0, options.Frames);
+    }
+
+    [Theory]
+    [InlineData("--gallery", "widgets")]
+    [InlineData("--gallery effects", "effects")]
+    [InlineData("--gallery crowd", "crowd")]
+    [InlineData("--gallery dormant", "dormant")]
+    [InlineData("--gallery crew", "crew")]
+    [InlineData("--widgets", "game-widgets")]
+    [InlineData("--widgets --gallery", "widgets")]
+    public void Each_gallery_option_names_its_page(string args, string page) =>
+        Assert.Equal(page, ProgramOptions.Parse(args.Split(' '))!.Gallery);
+
+    [Fact]
+    public void Every_option_is_read_with_its_value()
+    {
+        ProgramOptions options = ProgramOptions.Parse(["--cheats", "--uncapped", "--frames", "30", "--screenshot", "/tmp/a.png"])!;
+
+        Assert.Equal(new ProgramOptions { Cheats = true, Uncapped = true, Frames = 30, Screenshot = "/tmp/a.png" }, options);
+    }
+
+    [Fact]
+    public void A_screenshot_without_frames_runs_two_seconds_first()
+    {
+        Assert.Equal(120, ProgramOptions.Parse(["--screenshot", "x.png"])!.Frames);
+    }
+
+    [Fact]
+    public void A_measurement_runs_until_it_ends_whatever_frames_ask()
+    {
+        ProgramOptions options = ProgramOptions.Parse(["--stats", "--frames", "10", "--screenshot", "x.png"])!;
+
+        Assert.True(options.Stats);
+        Assert.Equal(0, options.Frames);
+        Assert.Equal("x.png", options.Screenshot);
+    }
+
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames 0")]
+    [InlineData("--frames -3")]
+    [InlineData("--frames ten")]
+    [InlineData("--screenshot")]
+    [InlineData("--gallery shop")]
+    [InlineData("--fullscreen")]
+    [InlineData("game")]
+    public void An_argument_outside_the_usage_text_is_refused(string args) =>
+        Assert.Null(ProgramOptions.Parse(args.Split(' ')));
+
+    [Fact]
+    public void The_usage_text_names_every_option_and_the_readme_explains_each()
+    {
+        string readme = File.ReadAllText(Path.Combine(RepoPaths.Root, "README.md"));
+        foreach (string option in new[] { "--gallery", "--widgets", "--cheats", "--frames", "--screenshot", "--stats", "--uncapped" })
+        {
+            Assert.Contains(option, ProgramOptions.Usage);
+            Assert.Contains("`" + option, readme);
+        }
+    }
+}
