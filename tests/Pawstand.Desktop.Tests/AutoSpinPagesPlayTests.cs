@@ -40,7 +40,7 @@ public sealed class AutoSpinPagesPlayTests
         void Play(float seconds)
         {
             float end = Time.unscaledTime + seconds;
-            while (Time.unscaledTime < end)
+            do
             {
                 session.Host.Run(1);
                 frames++;
@@ -49,6 +49,7 @@ public sealed class AutoSpinPagesPlayTests
                 if (hud.IsItemWaiting)
                     waited++;
             }
+            while (Time.unscaledTime < end);
         }
 
         session.Tap(hud.CasinoSlotMachineView.SlotMachineFilterButton);
@@ -58,9 +59,36 @@ public sealed class AutoSpinPagesPlayTests
         session.Tap(hud.CasinoSlotMachineFilterView.AutoSpinButton);
         Play(0.4f);
 
+        // The popup is modal over the HUD and the tab bar: an item offered meanwhile is answered before the next page.
+        void Answer()
+        {
+            SimpleButton choice = hud.EquipmentView.SoloEquipmentView.CanvasGroup.IsActive() ? hud.EquipButton : hud.SellButton;
+            if (UiInput.CanTap(choice))
+            {
+                UiInput.Tap(choice);
+                Play(0.5f);
+            }
+        }
+
+        void OpenPage(ShrinkButton tab)
+        {
+            for (int frame = 0; frame < 3000; frame++)
+            {
+                if (hud.EquipmentView.IsShown)
+                    Answer();
+                else if (UiInput.CanTap(tab))
+                {
+                    UiInput.Tap(tab);
+                    return;
+                }
+                Play(0f);
+            }
+            Assert.Fail("the tab " + tab.WindowType + " never became tappable");
+        }
+
         foreach (WindowType page in new[] { WindowType.Gang, WindowType.PlayerUpgrade, WindowType.Shop })
         {
-            session.Tap(tabs.ShrinkButtons.First(b => b.WindowType == page));
+            OpenPage(tabs.ShrinkButtons.First(b => b.WindowType == page));
             Play(3f);
             session.Capture("auto-spin-under-" + page, 1);
             Assert.True(UiInput.CanTap(tabs.ShrinkButtons.First(b => b.WindowType == page)), page + ": the tab bar is blocked");
@@ -69,8 +97,7 @@ public sealed class AutoSpinPagesPlayTests
             if (hud.EquipmentView.IsShown)
             {
                 session.Capture("auto-spin-offer-after-" + page, 1);
-                session.Tap(hud.EquipmentView.SoloEquipmentView.CanvasGroup.IsActive() ? hud.EquipButton : hud.SellButton);
-                Play(0.5f);
+                Answer();
             }
         }
 

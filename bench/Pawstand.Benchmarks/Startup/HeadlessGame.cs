@@ -2,6 +2,7 @@ using Pawstand.Content.SceneData;
 using Pawstand.Engine;
 using Pawstand.Infrastructure.Analytics;
 using Pawstand.Infrastructure.Core;
+using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Startup;
 
 namespace Pawstand.Benchmarks.Startup;
@@ -22,6 +23,8 @@ internal static class HeadlessGame
     /// <summary>A new game on its first scene; nothing has run yet.</summary>
     public static HeadlessHost Start()
     {
+        // As the program does first: the shipped configuration is parsed on a worker meanwhile.
+        ShippedGameData.ReadEarly();
         var host = new HeadlessHost();
         Prefs.Use(PrefsStore.InMemory());
         GameLaunch.Clock = new FakeClock();

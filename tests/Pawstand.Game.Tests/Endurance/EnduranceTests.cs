@@ -77,6 +77,8 @@ public sealed class EnduranceTests
         File.WriteAllLines(Path.Combine(Path.GetTempPath(), "pawstand-endurance.txt"), lines.Append(summary));
 
         Assert.Empty(Errors(log));
+        // Every crew bonus names a battle bonus stat: spawning any ally must not miss the hero's map.
+        Assert.DoesNotContain(log.Messages, m => m.StartsWith("Bonus stat doesn't exist", StringComparison.Ordinal));
         Assert.True(levelsPlayed >= 2, $"The bot finished only {levelsPlayed} levels: {bot.Describe()}");
         Assert.NotNull(firstLevelHeap);
         long bound = firstLevelHeap.Value + HeapGrowthBytes;

@@ -44,6 +44,9 @@ public class GameDataValidatorTests
         { "negative weight", "the weights of spin outcomes are not all 0 or more with a positive total" },
         { "fractional price", "spin price 1.5 is not a whole positive number" },
         { "tiers out of order", "offline tiers are not in ascending hours" },
+        { "a level gone from the middle of a location", "Desert has no level 4" },
+        { "the first level of a location gone", "Forest has no level 1" },
+        { "tutorial texts out of order", "the tutorial text at 3 has the index 4" },
         { "ally without damage", "ally Hans has no Damage stat" },
         { "spell without cooldown", "spell RareSplash has no Cooldown stat" },
         { "effect without its stat", "spell RareThreeHit changes Speed but has no such stat" },
@@ -167,6 +170,15 @@ public class GameDataValidatorTests
                 break;
             case "tiers out of order":
                 data.OfflineRewardDto.Reverse();
+                break;
+            case "a level gone from the middle of a location":
+                data.LevelsList.RemoveAll(l => l.LocationId == LocationId.Desert && l.IndexInLocation == 4);
+                break;
+            case "the first level of a location gone":
+                data.LevelsList.RemoveAll(l => l.LocationId == LocationId.Forest && l.IndexInLocation == 1);
+                break;
+            case "tutorial texts out of order":
+                (data.TutorialDTO.Texts[3], data.TutorialDTO.Texts[4]) = (data.TutorialDTO.Texts[4], data.TutorialDTO.Texts[3]);
                 break;
             case "ally without damage":
                 data.SessionWeaponsList[0].StatsDTOsList.RemoveAll(s => s.StatType == StatType.Damage);

@@ -119,6 +119,52 @@ public sealed class KillDuringCreditTests(ITestOutputHelper output) : IDisposabl
         Assert.Equal(atSecondQuit, Wallet(last.Resolve<CurrencyService>()));
     }
 
+    [Theory]
+    [InlineData(Credit.SpinPayout)]
+    [InlineData(Credit.EnemyReward)]
+    [InlineData(Credit.TaskKey)]
+    public void A_kill_at_any_frame_from_the_payment_to_the_landing_loses_nothing_and_pays_nothing_twice(Credit credit)
+    {
+        string folder = Path.Combine(_root, "live");
+        if (credit == Credit.TaskKey)
+            SeedTaskWithAKeyDone(folder);
+        var kills = new List<(int Frame, string Folder, Dictionary<CurrencyType, int> Seen, bool Flying)>();
+        PrefsStore live = PrefsStore.Open(folder);
+        using (GameHarness game = GameHarness.StartToBattle(store: live))
+        {
+            var wallet = game.Resolve<CurrencyService>();
+            StartFlight(game, credit);
+            bool flew = false;
+            // Every third frame from the tap (the payment) until a while after the icons landed.
+            for (int frame = 0; frame < 60 * 60 && (!flew || wallet.PendingCredits.Count > 0 || kills.Count(k => !k.Flying && k.Frame > 0) < 2); frame++)
+            {
+                game.Step();
+                flew |= wallet.PendingCredits.Count > 0;
+                if (frame % 3 != 0 || (!flew && credit == Credit.EnemyReward))
+                    continue;
+                Dictionary<CurrencyType, int> seen = Wallet(wallet);
+                foreach ((CurrencyType type, int amount) in wallet.PendingCredits)
+                    seen[type] = seen.GetValueOrDefault(type) + amount;
+                kills.Add((frame, KilledStore.Take(live, Path.Combine(_root, "kill-" + kills.Count)), seen, wallet.PendingCredits.Count > 0));
+            }
+            Assert.True(flew, $"no {credit} flew");
+        }
+        live.Dispose();
+        SqliteConnection.ClearAllPools();
+
+        foreach ((int frame, string into, Dictionary<CurrencyType, int> seen, _) in kills)
+        {
+            using PrefsStore killed = PrefsStore.Open(into);
+            using GameHarness again = GameHarness.Start(store: killed);
+            Assert.True(again.RunUntil(() => again.GameInited, GameHarness.BootFrameLimit));
+            output.WriteLine($"{credit}: kill at frame {frame}");
+            Assert.Equal(seen, Wallet(again.Resolve<CurrencyService>()));
+            again.Dispose();
+            SqliteConnection.ClearAllPools();
+        }
+        output.WriteLine($"{credit}: {kills.Count} kills ({kills.Count(k => k.Flying)} with icons in the air), every wallet as the player saw it");
+    }
+
     [Fact]
     public void A_kill_at_any_moment_of_a_chest_opening_keeps_the_price_paid_and_every_reward_granted()
     {
@@ -188,6 +234,9 @@ public sealed class KillDuringCreditTests(ITestOutputHelper output) : IDisposabl
         switch (credit)
         {
             case Credit.SpinPayout:
+                // Enough paws that a restart never tops them up (a start with the tutorial off gives a few when low).
+                game.Resolve<CurrencyService>().AddResource(CurrencyType.SilverPaw, 50, Vector3.zero, false);
+                game.Step();
                 game.Resolve<DataStorage>().GameSettings.ItemToSpawn = ItemType.SilverPaw;
                 Assert.True(game.RunUntil(() => UiInput.CanTap(hud.SpinButton), 1200), "the spin button can't be reached");
                 game.Press(hud.SpinButton);

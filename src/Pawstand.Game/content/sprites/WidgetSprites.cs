@@ -46,14 +46,8 @@ public static class WidgetSprites
             .RoundedRect(new Rect(0f, 0f, 96f, 40f), 18f, SpritePaint.Linear(Color.white, new Vector2(0f, 40f), new Color(0.80f, 0.80f, 0.80f), Vector2.zero))
             .RoundedRect(new Rect(8f, 24f, 80f, 9f), 4f, new Color(1f, 1f, 1f, 0.45f))
             .Sliced(18f));
-        SpriteKit.Add(new Sprite(TabPlate, 200f, 160f)
-            .RoundedRect(new Rect(0f, 0f, 200f, 160f), 30f, new Color(0.20f, 0.22f, 0.32f))
-            .RoundedRect(new Rect(4f, 8f, 192f, 148f), 28f, SpritePaint.Linear(new Color(0.36f, 0.40f, 0.56f), new Vector2(0f, 160f), new Color(0.27f, 0.30f, 0.44f), Vector2.zero))
-            .Sliced(30f));
-        SpriteKit.Add(new Sprite(TabPlateSelected, 200f, 160f)
-            .RoundedRect(new Rect(0f, 0f, 200f, 160f), 30f, new Color(0.55f, 0.36f, 0.06f))
-            .RoundedRect(new Rect(4f, 8f, 192f, 148f), 28f, SpritePaint.Linear(new Color(1f, 0.84f, 0.35f), new Vector2(0f, 160f), new Color(0.96f, 0.62f, 0.16f), Vector2.zero))
-            .Sliced(30f));
+        SpriteKit.Add(TabSprite(TabPlate, new Color(0.20f, 0.22f, 0.32f), new Color(0.36f, 0.40f, 0.56f), new Color(0.27f, 0.30f, 0.44f)));
+        SpriteKit.Add(TabSprite(TabPlateSelected, new Color(0.55f, 0.36f, 0.06f), new Color(1f, 0.84f, 0.35f), new Color(0.96f, 0.62f, 0.16f)));
         RegisterHud();
         SpriteKit.Add(new Sprite(TimerMark, 64f, 64f)
             .Circle(new Vector2(32f, 32f), 30f, new Color(0.20f, 0.14f, 0.08f))
@@ -91,9 +85,40 @@ public static class WidgetSprites
             .Circle(new Vector2(32f, 32f), 23f, new Color(1f, 0.62f, 0.56f)));
     }
 
-    private static Sprite ButtonSprite(string name, Color color) => new Sprite(name, 256f, 110f)
-        .RoundedRect(new Rect(0f, 0f, 256f, 110f), 40f, SpriteKit.Darker(color, 0.45f))
-        .RoundedRect(new Rect(0f, 8f, 256f, 102f), 40f, SpritePaint.Linear(SpriteKit.Lighter(color, 0.25f), new Vector2(0f, 110f), color, new Vector2(0f, 8f)))
-        .RoundedRect(new Rect(24f, 74f, 208f, 20f), 10f, new Color(1f, 1f, 1f, 0.30f))
+    /// <summary>
+    /// The plate drawn at one size: a button or tab plate whose native size is the size it is drawn at (so a cut-out
+    /// sized from the native size fits the button), painted as the stretched plate looks. Other sprites, and sizes too
+    /// small for the plate's corners, are the shared sprite.
+    /// </summary>
+    public static Sprite Fitted(string name, Vector2 size)
+    {
+        float w = MathF.Round(size.x), h = MathF.Round(size.y);
+        string fitted = $"{name}@{w}x{h}";
+        if (Sprites.TryGet(fitted, out Sprite? known))
+            return known;
+        Sprite? sprite = name switch
+        {
+            ButtonGreen when Fits(w, h, 40f) => ButtonSprite(fitted, Green, w, h),
+            ButtonOrange when Fits(w, h, 40f) => ButtonSprite(fitted, Orange, w, h),
+            ButtonBlue when Fits(w, h, 40f) => ButtonSprite(fitted, Blue, w, h),
+            ButtonGrey when Fits(w, h, 40f) => ButtonSprite(fitted, Grey, w, h),
+            TabPlate when Fits(w, h, 30f) => TabSprite(fitted, new Color(0.20f, 0.22f, 0.32f), new Color(0.36f, 0.40f, 0.56f), new Color(0.27f, 0.30f, 0.44f), w, h),
+            TabPlateSelected when Fits(w, h, 30f) => TabSprite(fitted, new Color(0.55f, 0.36f, 0.06f), new Color(1f, 0.84f, 0.35f), new Color(0.96f, 0.62f, 0.16f), w, h),
+            _ => null,
+        };
+        return sprite == null ? Sprites.Get(name) : SpriteKit.Add(sprite);
+    }
+
+    private static bool Fits(float w, float h, float corner) => w >= 2f * corner && h >= 2f * corner;
+
+    private static Sprite ButtonSprite(string name, Color color, float w = 256f, float h = 110f) => new Sprite(name, w, h)
+        .RoundedRect(new Rect(0f, 0f, w, h), 40f, SpriteKit.Darker(color, 0.45f))
+        .RoundedRect(new Rect(0f, 8f, w, h - 8f), 40f, SpritePaint.Linear(SpriteKit.Lighter(color, 0.25f), new Vector2(0f, h), color, new Vector2(0f, 8f)))
+        .RoundedRect(new Rect(24f, h - 36f, w - 48f, 20f), 10f, new Color(1f, 1f, 1f, 0.30f))
         .Sliced(40f);
+
+    private static Sprite TabSprite(string name, Color rim, Color top, Color bottom, float w = 200f, float h = 160f) => new Sprite(name, w, h)
+        .RoundedRect(new Rect(0f, 0f, w, h), 30f, rim)
+        .RoundedRect(new Rect(4f, 8f, w - 8f, h - 12f), 28f, SpritePaint.Linear(top, new Vector2(0f, h), bottom, Vector2.zero))
+        .Sliced(30f);
 }

@@ -408,10 +408,10 @@ public static class HudTemplates
         view.ResourceUpgradeText = Dark(panel, "Owned", "0", 40f, new Vector2(200f, 56f), new Vector2(40f, -520f));
         view.BuyButton = UiWidgets.Button(panel, "BuyButton", string.Empty, new Vector2(360f, 130f), new Vector2(-200f, -650f), WidgetSprites.ButtonGreen);
         view.BuyButtonText = view.BuyButton.transform.Find("Label")!.sceneObject.GetComponent<UiText>()!;
-        view.EnableUpgradeButtonSprite = Sprites.Get(WidgetSprites.ButtonGreen);
-        view.DisableUpgradeButtonSprite = Sprites.Get(WidgetSprites.ButtonGrey);
+        view.EnableUpgradeButtonSprite = WidgetSprites.Fitted(WidgetSprites.ButtonGreen, new Vector2(360f, 130f));
+        view.DisableUpgradeButtonSprite = WidgetSprites.Fitted(WidgetSprites.ButtonGrey, new Vector2(360f, 130f));
         view.UpgradeButton = UiWidgets.Button(panel, "UpgradeButton", "Upgrade", new Vector2(360f, 130f), new Vector2(200f, -650f), WidgetSprites.ButtonOrange);
-        view.ReadyLevelUpButtonSprite = Sprites.Get(WidgetSprites.ButtonOrange);
+        view.ReadyLevelUpButtonSprite = WidgetSprites.Fitted(WidgetSprites.ButtonOrange, new Vector2(360f, 130f));
         view.LevelUpButtonText = view.UpgradeButton.GetComponentInChildren<UiText>(true);
         view.ExitButton = CloseButton(panel, size);
         return view;

@@ -69,7 +69,7 @@ internal static class PageKit
     {
         SceneObject o = Box(parent, name, size, pos);
         UiImage plate = o.AddComponent<UiImage>();
-        plate.sprite = Sprites.Get(sprite);
+        plate.sprite = WidgetSprites.Fitted(sprite, size);
         UiButton button = o.AddComponent<UiButton>();
         button.targetGraphic = plate;
         SimpleButton simple = o.AddComponent<SimpleButton>();

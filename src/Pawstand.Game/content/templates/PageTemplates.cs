@@ -54,7 +54,7 @@ public static class PageTemplates
         (WindowType type, string name, string icon, bool locked) = Tabs[index];
         SceneObject o = Box(parent, name + "Tab", new Vector2(172f, 160f), new Vector2(90f + index * 180f, 92f), new Vector2(0f, 0f));
         UiImage plate = o.AddComponent<UiImage>();
-        plate.sprite = Sprites.Get(WidgetSprites.TabPlate);
+        plate.sprite = WidgetSprites.Fitted(WidgetSprites.TabPlate, new Vector2(172f, 160f));
         UiButton button = o.AddComponent<UiButton>();
         button.targetGraphic = plate;
         UiImage selected = Image(o.transform, "Selected", WidgetSprites.TabPlateSelected, new Vector2(172f, 160f));
@@ -213,8 +213,8 @@ public static class PageTemplates
         view.ReceiverElementParent = content;
         view.ReceiverPlankSwapView = swap;
         view.NotificationList.Add(badge);
-        view.EnableUpgradeButtonSprite = Sprites.Get(WidgetSprites.ButtonOrange);
-        view.DisableUpgradeButtonSprite = Sprites.Get(WidgetSprites.ButtonGrey);
+        view.EnableUpgradeButtonSprite = WidgetSprites.Fitted(WidgetSprites.ButtonOrange, new Vector2(380f, 100f));
+        view.DisableUpgradeButtonSprite = WidgetSprites.Fitted(WidgetSprites.ButtonGrey, new Vector2(380f, 100f));
         return (equip, upgrade);
     }
 
@@ -277,10 +277,11 @@ public static class PageTemplates
         card.OpenShopCanvas = Group(Box(panel, "OpenShopFace", new Vector2(400f, 140f), new Vector2(-215f, -560f)), false);
         card.OpenShopButton = Button(card.OpenShopCanvas.transform, "OpenShop", WidgetSprites.ButtonBlue, new Vector2(380f, 120f), default, "Find in shop", 40f);
         card.UpgradeButton = Button(panel, "Upgrade", WidgetSprites.ButtonOrange, new Vector2(380f, 120f), new Vector2(215f, -560f), "Upgrade", 44f);
-        card.SelectButtonSprite = Sprites.Get(WidgetSprites.ButtonGreen);
-        card.DeselectButtonSprite = Sprites.Get(WidgetSprites.ButtonGrey);
-        card.EnableUpgradeButtonSprite = Sprites.Get(WidgetSprites.ButtonOrange);
-        card.DisableUpgradeButtonSprite = Sprites.Get(WidgetSprites.ButtonGrey);
+        var cardButton = new Vector2(380f, 120f);
+        card.SelectButtonSprite = WidgetSprites.Fitted(WidgetSprites.ButtonGreen, cardButton);
+        card.DeselectButtonSprite = WidgetSprites.Fitted(WidgetSprites.ButtonGrey, cardButton);
+        card.EnableUpgradeButtonSprite = WidgetSprites.Fitted(WidgetSprites.ButtonOrange, cardButton);
+        card.DisableUpgradeButtonSprite = WidgetSprites.Fitted(WidgetSprites.ButtonGrey, cardButton);
     }
 
     // Character page
@@ -333,8 +334,8 @@ public static class PageTemplates
         window.SpellsTabButton = spellsTab;
         window.SpellsTabImage = spellsTab.ImageView;
         window.ShowPlayerTreeViewButton = treeTab;
-        window.SelectedTabSprite = Sprites.Get(WidgetSprites.TabPlateSelected);
-        window.TabSprite = Sprites.Get(WidgetSprites.TabPlate);
+        window.SelectedTabSprite = WidgetSprites.Fitted(WidgetSprites.TabPlateSelected, new Vector2(440f, 110f));
+        window.TabSprite = WidgetSprites.Fitted(WidgetSprites.TabPlate, new Vector2(440f, 110f));
         window.RectTransform = (RectTransform)page.transform;
     }
 

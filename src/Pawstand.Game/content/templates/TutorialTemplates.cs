@@ -57,12 +57,20 @@ public static class TutorialTemplates
         return blackout;
     }
 
-    private static HandUI Hand(Transform parent)
+    /// <summary>The tutorial's hand: its parent turns it and carries the fingertip; a drag's image rides under it.</summary>
+    public static HandUI Hand(Transform parent)
     {
         RectTransform handParent = UiWidgets.Rect(parent, "HandParent", new Vector2(10f, 10f), Vector2.zero);
         handParent.localRotation = Quaternion.Euler(0f, 0f, HandUI.RestRotation.z);
+        // What a drag gesture carries: under the fingertip, so it moves with the hand; invisible until a drag shows it.
+        RectTransform dragged = UiWidgets.Rect(handParent, "Dragged", new Vector2(120f, 120f), Vector2.zero);
+        UiImage draggedImage = dragged.sceneObject.AddComponent<UiImage>();
+        draggedImage.color = draggedImage.color.WithAlpha(0f);
+        draggedImage.raycastTarget = false;
+        dragged.SetAsFirstSibling();
         HandUI ui = HandTemplates.Hand<HandUI>(handParent.sceneObject, handParent);
         ui.HandParent = handParent;
+        ui.DraggedImage = draggedImage;
         return ui;
     }
 

@@ -74,7 +74,7 @@ public static class UiWidgets
         SceneObject o = rt.sceneObject;
         o.SetActive(false);
         UiImage plate = o.AddComponent<UiImage>();
-        plate.sprite = Sprites.Get(sprite);
+        plate.sprite = WidgetSprites.Fitted(sprite, size);
         UiButton button = o.AddComponent<UiButton>();
         button.targetGraphic = plate;
         Rimmed(Text(rt, "Label", label, fontSize, size - new Vector2(24f, 16f), new Vector2(0f, 4f)));
@@ -136,7 +136,7 @@ public static class UiWidgets
         SceneObject o = rt.sceneObject;
         o.SetActive(false);
         UiImage plate = o.AddComponent<UiImage>();
-        plate.sprite = Sprites.Get(WidgetSprites.TabPlate);
+        plate.sprite = WidgetSprites.Fitted(WidgetSprites.TabPlate, size);
         UiButton button = o.AddComponent<UiButton>();
         button.targetGraphic = plate;
 

@@ -139,8 +139,8 @@ public static class GameDataValidator
         foreach (IGrouping<LocationId, LevelDTO> location in data.LevelsList.GroupBy(l => l.LocationId))
         {
             List<int> numbers = location.Select(l => l.IndexInLocation).Order().ToList();
-            for (int i = 0; i < numbers.Count; i++)
-                check(numbers[i] == i + 1, $"{location.Key} has no level {i + 1}");
+            int gap = Enumerable.Range(0, numbers.Count).FirstOrDefault(i => numbers[i] != i + 1, -1);
+            check(gap < 0, $"{location.Key} has no level {gap + 1}");
         }
         foreach (LevelDTO level in data.LevelsList)
         {

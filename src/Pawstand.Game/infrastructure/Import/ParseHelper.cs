@@ -270,8 +270,8 @@ public static class ParseHelper
                     string[] owners = row[ownerIndex].Split(' ', StringSplitOptions.RemoveEmptyEntries);
                     if (owners.Length == 0)
                         throw new InvalidDataException($"block {tag}: row \"{row[0]}\", column {OwnerColumn}: no owner");
-                    foreach (string name in owners.Where(o => !rowKeys.Contains(o)))
-                        throw new InvalidDataException($"block {tag}: row \"{row[0]}\", column {OwnerColumn}: the owner \"{name}\" is no row of the page");
+                    if (owners.FirstOrDefault(o => !rowKeys.Contains(o)) is { } stray)
+                        throw new InvalidDataException($"block {tag}: row \"{row[0]}\", column {OwnerColumn}: the owner \"{stray}\" is no row of the page");
                 }
             }
             if (keyRow != null)

@@ -103,12 +103,19 @@ public abstract class PointingHand : Behaviour
 
     protected void PlayFullSingleTap()
     {
-        Transform hand = Press;
-        _handSequence!.Append(hand.DOScale(HandScaleValue, HandScaleDuration));
+        PlaySingleTapDown();
+        PlaySingleTapUp();
+    }
+
+    /// <summary>The press and the ring's flash, with the hand kept down.</summary>
+    protected void PlaySingleTapDown()
+    {
+        _handSequence!.Append(Press.DOScale(HandScaleValue, HandScaleDuration));
         _handSequence.Append(TutorialTapCanvas.DOFade(1f, TapFadeDuration));
         _handSequence.Append(TutorialTapCanvas.DOFade(0f, TapFadeDuration));
-        _handSequence.Append(hand.DOScale(1f, HandScaleDuration));
     }
+
+    protected void PlaySingleTapUp() => _handSequence!.Append(Press.DOScale(1f, HandScaleDuration));
 
     protected void HideHand()
     {
