@@ -2,6 +2,7 @@ using Pawstand.Content.SceneData;
 using Pawstand.Engine;
 using Pawstand.Infrastructure.Analytics;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Startup;
 using Pawstand.Raylib;
 
 namespace Pawstand.App;
@@ -74,6 +75,15 @@ public static class Program
                 host.Stats = new FrameStats(10, 6);
             }
             BuildScene(options.Gallery);
+            if (options.UntilBattle && options.Gallery == null)
+            {
+                RunUntilBattleShows(host, frames);
+                if (screenshot != null)
+                    Screenshot.Save(screenshot);
+                host.Run(1);
+                return ExitCode(host);
+            }
+
             if (frames == 0)
             {
                 host.Run();
@@ -141,6 +151,27 @@ public static class Program
                 break;
         }
     }
+
+    /// <summary>
+    /// Runs frames until the battle is on and the loading curtain has faded out, or until <paramref name="frames"/>
+    /// less one have run (no limit when 0), so the next frame is the first one a player sees the battle in whatever
+    /// each frame took.
+    /// </summary>
+    private static void RunUntilBattleShows(DesktopHost host, int frames)
+    {
+        for (int ran = 0; !BattleShows(); ran++)
+        {
+            if (host.IsClosed || (frames > 0 && ran >= frames - 1))
+            {
+                Log.Error("the battle did not show" + (host.IsClosed ? " before the window closed" : $" within {frames} frames"));
+                return;
+            }
+            host.Run(1);
+        }
+    }
+
+    private static bool BattleShows() =>
+        SceneObject.FindFirst<Bootstrap>() is { } boot && boot.GameCore.BattleState is { IsActive: true } && !boot.LoadingScreen.IsShown;
 
     /// <summary>
     /// Closes the game (the quit writes the last changes) and says how it went: a quit whose changes could not be

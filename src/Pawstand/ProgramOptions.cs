@@ -5,7 +5,7 @@ namespace Pawstand.App;
 /// <summary>What the command line asks of the program: which scene to run, for how long, and what to measure.</summary>
 public sealed record ProgramOptions
 {
-    public const string Usage = "usage: Pawstand [--gallery [effects|crowd|dormant|crew]] [--widgets] [--cheats] [--frames N] [--screenshot path.png] [--stats] [--uncapped]";
+    public const string Usage = "usage: Pawstand [--gallery [effects|crowd|dormant|crew]] [--widgets] [--cheats] [--frames N] [--screenshot path.png] [--stats] [--uncapped] [--until-battle]";
 
     /// <summary>Frames to run before exiting; 0 runs until the window closes (or the measurement ends).</summary>
     public int Frames { get; init; }
@@ -23,6 +23,10 @@ public sealed record ProgramOptions
 
     public bool Cheats { get; init; }
 
+    /// <summary>Runs until the first battle shows with the loading curtain gone (within <see cref="Frames"/> when
+    /// given), then saves the screenshot and exits.</summary>
+    public bool UntilBattle { get; init; }
+
     /// <summary>The options, or null when an argument is not one of the usage text's.</summary>
     public static ProgramOptions? Parse(IReadOnlyList<string> args)
     {
@@ -33,6 +37,7 @@ public sealed record ProgramOptions
         bool stats = false;
         bool uncapped = false;
         bool cheats = false;
+        bool untilBattle = false;
         string? galleryPage = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -60,6 +65,9 @@ public sealed record ProgramOptions
                 case "--cheats":
                     cheats = true;
                     break;
+                case "--until-battle":
+                    untilBattle = true;
+                    break;
                 case "--screenshot" when i + 1 < args.Count:
                     screenshot = args[++i];
                     break;
@@ -69,7 +77,7 @@ public sealed record ProgramOptions
         }
 
         // A screenshot alone runs two seconds first; a measurement runs until it ends.
-        if (screenshot != null && frames == 0)
+        if (screenshot != null && frames == 0 && !untilBattle)
             frames = 120;
         if (stats)
             frames = 0;
@@ -81,6 +89,7 @@ public sealed record ProgramOptions
             Stats = stats,
             Uncapped = uncapped,
             Cheats = cheats,
+            UntilBattle = untilBattle && !stats,
         };
     }
 }

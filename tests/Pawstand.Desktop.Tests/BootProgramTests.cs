@@ -35,7 +35,9 @@ public sealed class BootProgramTests : IDisposable
         Assert.True(covered > curtain.Width * curtain.Height / 2, $"curtain colour on {covered} pixels of the first frames");
 
         string shot = Shot("boot.png");
-        ProgramRunner.Result run = ProgramRunner.Run(_dataHome, "--frames", "900", "--screenshot", shot);
+        // The shot is of the first frame the battle shows in with the loading curtain gone, whatever each frame took:
+        // after a fixed count of frames a slow machine's longer frames could have brought the boss room's dark cover up.
+        ProgramRunner.Result run = ProgramRunner.Run(_dataHome, "--until-battle", "--screenshot", shot);
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.DoesNotContain("[Error]", run.Output);
         Match started = Regex.Match(run.Output, @"First battle frame (\d+) ms after process start");

@@ -28,15 +28,25 @@ public sealed class ProgramOptionsParseTests
     [Fact]
     public void Every_option_is_read_with_its_value()
     {
-        ProgramOptions options = ProgramOptions.Parse(["--cheats", "--uncapped", "--frames", "30", "--screenshot", "/tmp/a.png"])!;
+        ProgramOptions options = ProgramOptions.Parse(["--cheats", "--uncapped", "--until-battle", "--frames", "30", "--screenshot", "/tmp/a.png"])!;
 
-        Assert.Equal(new ProgramOptions { Cheats = true, Uncapped = true, Frames = 30, Screenshot = "/tmp/a.png" }, options);
+        Assert.Equal(new ProgramOptions { Cheats = true, Uncapped = true, UntilBattle = true, Frames = 30, Screenshot = "/tmp/a.png" }, options);
     }
 
     [Fact]
     public void A_screenshot_without_frames_runs_two_seconds_first()
     {
         Assert.Equal(120, ProgramOptions.Parse(["--screenshot", "x.png"])!.Frames);
+    }
+
+    [Fact]
+    public void A_screenshot_of_the_battle_waits_for_it_with_no_frame_limit_of_its_own()
+    {
+        ProgramOptions options = ProgramOptions.Parse(["--until-battle", "--screenshot", "x.png"])!;
+
+        Assert.True(options.UntilBattle);
+        Assert.Equal(0, options.Frames);
+        Assert.Equal("x.png", options.Screenshot);
     }
 
     [Fact]
@@ -65,7 +75,7 @@ public sealed class ProgramOptionsParseTests
     public void The_usage_text_names_every_option_and_the_readme_explains_each()
     {
         string readme = File.ReadAllText(Path.Combine(RepoPaths.Root, "README.md"));
-        foreach (string option in new[] { "--gallery", "--widgets", "--cheats", "--frames", "--screenshot", "--stats", "--uncapped" })
+        foreach (string option in new[] { "--gallery", "--widgets", "--cheats", "--frames", "--screenshot", "--stats", "--uncapped", "--until-battle" })
         {
             Assert.Contains(option, ProgramOptions.Usage);
             Assert.Contains("`" + option, readme);
