@@ -6,6 +6,7 @@ using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
 using Pawstand.Infrastructure.Startup;
 using Pawstand.Infrastructure.Windows;
+using Pawstand.Ui.Hud;
 using Pawstand.Ui.Widgets;
 using Pawstand.Ui.Windows;
 
@@ -45,7 +46,8 @@ public sealed class AutoSpinPagesPlayTests
                 session.Host.Run(1);
                 frames++;
                 bool pageUp = pages.Any(p => p.IsShown);
-                Assert.False(pageUp && hud.EquipmentView.CanvasGroup.alpha > 0f, "the item popup shows over an open page");
+                // Shown covers the popup's first frame too: it blocks taps from then on, before its fade-in shows it.
+                Assert.False(pageUp && (hud.EquipmentView.IsShown || hud.EquipmentView.CanvasGroup.alpha > 0f), "the item popup shows over an open page");
                 if (hud.IsItemWaiting)
                     waited++;
             }
@@ -59,26 +61,42 @@ public sealed class AutoSpinPagesPlayTests
         session.Tap(hud.CasinoSlotMachineFilterView.AutoSpinButton);
         Play(0.4f);
 
-        // The popup is modal over the HUD and the tab bar: an item offered meanwhile is answered before the next page.
+        // The popup is modal over the HUD and the tab bar, so an item offered with no page open is answered first, as
+        // a player would: the single view is equipped; the compare view is sold, confirming the warning a better item asks.
+        EquipmentWarningView warning = hud.EquipmentView.EquipmentWarningView;
         void Answer()
         {
-            SimpleButton choice = hud.EquipmentView.SoloEquipmentView.CanvasGroup.IsActive() ? hud.EquipButton : hud.SellButton;
-            if (UiInput.CanTap(choice))
+            for (int frame = 0; frame < 3000 && hud.EquipmentView.IsShown; frame++)
             {
-                UiInput.Tap(choice);
-                Play(0.5f);
+                SimpleButton choice = warning.IsShown ? warning.AcceptButton
+                    : hud.EquipmentView.SoloEquipmentView.CanvasGroup.IsActive() ? hud.EquipButton : hud.SellButton;
+                if (UiInput.CanTap(choice))
+                {
+                    UiInput.Tap(choice);
+                    Play(0.3f);
+                }
+                else
+                {
+                    Play(0f);
+                }
             }
+            Assert.False(hud.EquipmentView.IsShown, "the item popup could not be answered");
         }
 
-        void OpenPage(ShrinkButton tab)
+        // The popup may come up in any frame while no page is open (auto-spin goes on); the tab is tapped once it is
+        // answered and the tab takes the tap, and the page opens with that tap.
+        void OpenPage(ShrinkButton tab, TabPageMediator page)
         {
             for (int frame = 0; frame < 3000; frame++)
             {
                 if (hud.EquipmentView.IsShown)
+                {
                     Answer();
+                }
                 else if (UiInput.CanTap(tab))
                 {
                     UiInput.Tap(tab);
+                    Assert.True(page.IsShown, tab.WindowType + ": the tab's tap did not open its page");
                     return;
                 }
                 Play(0f);
@@ -86,17 +104,27 @@ public sealed class AutoSpinPagesPlayTests
             Assert.Fail("the tab " + tab.WindowType + " never became tappable");
         }
 
-        foreach (WindowType page in new[] { WindowType.Gang, WindowType.PlayerUpgrade, WindowType.Shop })
+        WindowType[] pageTabs = { WindowType.Gang, WindowType.PlayerUpgrade, WindowType.Shop };
+        for (int i = 0; i < pages.Length; i++)
         {
-            OpenPage(tabs.ShrinkButtons.First(b => b.WindowType == page));
+            TabPageMediator page = pages[i];
+            ShrinkButton tab = tabs.ShrinkButtons.First(b => b.WindowType == pageTabs[i]);
+            OpenPage(tab, page);
             Play(3f);
-            session.Capture("auto-spin-under-" + page, 1);
-            Assert.True(UiInput.CanTap(tabs.ShrinkButtons.First(b => b.WindowType == page)), page + ": the tab bar is blocked");
-            session.Tap(tabs.ShrinkButtons.First(b => b.WindowType == page));
-            Play(1f);
-            if (hud.EquipmentView.IsShown)
+            session.Capture("auto-spin-under-" + tab.WindowType, 1);
+            // With a page open the popup is never up, so the tab bar takes the tap that closes the page.
+            Assert.True(UiInput.CanTap(tab), tab.WindowType + ": the tab bar is blocked");
+            bool itemWaits = hud.IsItemWaiting;
+            UiInput.Tap(tab);
+            Assert.False(page.IsShown, tab.WindowType + ": the tab's tap did not close its page");
+            if (itemWaits)
             {
-                session.Capture("auto-spin-offer-after-" + page, 1);
+                // The waiting item is offered in the frames right after the page closed.
+                for (int frame = 0; frame < 5 && !hud.EquipmentView.IsShown; frame++)
+                    Play(0f);
+                Assert.True(hud.EquipmentView.IsShown, tab.WindowType + ": the item that waited was not offered once the page closed");
+                Play(0.5f);
+                session.Capture("auto-spin-offer-after-" + tab.WindowType, 1);
                 Answer();
             }
         }

@@ -139,7 +139,7 @@ public sealed class WalletTests : IDisposable
 
         Assert.True(add ? wallet.AddResource(CurrencyType.Soft, 4, Vector3.zero, true) : wallet.TrySubtractResource(CurrencyType.Soft, 4, autoSave));
 
-        Assert.Equal(add ? new[] { "added Soft 4 270,480 True", "changed Soft 14" } : new[] { "subtracted Soft 4", "changed Soft 6" }, _events);
+        Assert.Equal(add ? new[] { "added Soft 4 540,960 True", "changed Soft 14" } : new[] { "subtracted Soft 4", "changed Soft 6" }, _events);
         Assert.Equal([10, 10], storedDuring);
         Assert.Equal(storedAfter, EconomyWorld.Stored().CurrencyMap[CurrencyType.Soft]);
     }
@@ -167,8 +167,32 @@ public sealed class WalletTests : IDisposable
         wallet.AddResource(CurrencyType.Soft, 1, Vector3.zero, true);
         wallet.AddResource(CurrencyType.Soft, 1, new Vector3(0.001f, 0f, 0f), true);
 
-        Assert.Equal(new Vector3(Screen.width / 2f, Screen.height / 2f, 0f), positions[0]);
+        Assert.Equal(new Vector3(540f, 960f, 0f), positions[0]);
         Assert.Equal(new Vector3(0.001f, 0f, 0f), positions[1]);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    public void The_middle_for_a_zero_position_is_the_canvas_middle_whatever_the_window_size(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        try
+        {
+            CurrencyService wallet = Wallet();
+            var positions = new List<Vector3>();
+            wallet.OnValueAdded += (_, _, position, _) => positions.Add(position);
+
+            wallet.AddResource(CurrencyType.Hard, 3, Vector3.zero, true);
+
+            Assert.Equal(new Vector3(CanvasSpace.Width / 2f, CanvasSpace.Height / 2f, 0f), Assert.Single(positions));
+        }
+        finally
+        {
+            Screen.SetSize(540, 960);
+        }
     }
 
     [Fact]
@@ -224,7 +248,7 @@ public sealed class WalletTests : IDisposable
 
         wallet.AddResource(CurrencyType.Soft, 10, Vector3.zero, false);
 
-        Assert.Equal(new[] { "added Soft 10 270,480 False", "subtracted Soft 3", "changed Soft 7", "changed Soft 7" }, _events);
+        Assert.Equal(new[] { "added Soft 10 540,960 False", "subtracted Soft 3", "changed Soft 7", "changed Soft 7" }, _events);
         Assert.Equal(7, wallet.GetResourceCount(CurrencyType.Soft));
     }
 

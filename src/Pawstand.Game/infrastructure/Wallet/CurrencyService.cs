@@ -33,7 +33,8 @@ public sealed class CurrencyService : ISaver, ILoader
     {
         _persistentData = persistentData;
         _soundService = soundService;
-        _middleScreenPosition = new Vector3(Screen.width / 2f, Screen.height / 2f, 0f);
+        // UI positions are canvas positions, whatever the window's size.
+        _middleScreenPosition = new Vector3(CanvasSpace.Width / 2f, CanvasSpace.Height / 2f, 0f);
         _persistentData.LoadToObject(this);
         CreditLastRunsPending();
     }
