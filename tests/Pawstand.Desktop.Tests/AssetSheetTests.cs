@@ -1,5 +1,6 @@
 using Pawstand.Battle.Enemies;
 using Pawstand.Content;
+using Pawstand.Content.Templates;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
 using Pawstand.Infrastructure;

@@ -1,10 +1,11 @@
 using Pawstand.Content.SceneData;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Panels;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
 using Pawstand.Infrastructure.Startup;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Infrastructure.Windows;
 using Pawstand.Ui.Hud;
 using Pawstand.Ui.Widgets;

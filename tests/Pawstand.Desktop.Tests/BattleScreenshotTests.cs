@@ -1,8 +1,10 @@
 using Pawstand.Content.SceneData;
 using Pawstand.Engine;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Allies;
 using Pawstand.Infrastructure.Analytics;
 using Pawstand.Infrastructure.Startup;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Raylib.Rendering;
 
 namespace Pawstand.Desktop.Tests;

@@ -1,11 +1,8 @@
 using Pawstand.Content.SceneData;
 using Pawstand.Engine;
-using Pawstand.Foundation;
-using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Analytics;
 using Pawstand.Infrastructure.Startup;
 using Pawstand.Infrastructure.Windows;
-using Pawstand.Raylib;
 using Pawstand.Ui.Windows;
 
 namespace Pawstand.Desktop.Tests;

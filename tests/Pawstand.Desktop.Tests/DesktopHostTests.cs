@@ -1,6 +1,5 @@
 using Pawstand.App;
 using Pawstand.Engine;
-using Pawstand.Raylib;
 
 namespace Pawstand.Desktop.Tests;
 

@@ -1,10 +1,11 @@
 using Pawstand.Content.SceneData;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
-using Pawstand.Infrastructure;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Infrastructure.Analytics;
 using Pawstand.Infrastructure.Startup;
+using Pawstand.Infrastructure.Tasks;
 using Pawstand.Raylib;
 using Pawstand.Ui.Hud;
 using Pawstand.Ui.Windows;

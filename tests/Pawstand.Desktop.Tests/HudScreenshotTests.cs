@@ -4,6 +4,7 @@ using Pawstand.Engine.UI;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Analytics;
 using Pawstand.Infrastructure.Assets;
+using Pawstand.Infrastructure.Equipment;
 using Pawstand.Infrastructure.Startup;
 using Pawstand.Raylib;
 using Pawstand.Ui.Hud;

@@ -1,8 +1,6 @@
-using Pawstand.Content;
 using Pawstand.Content.SceneData;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Infrastructure.Core;
 using Pawstand.Infrastructure.Startup;
 using Pawstand.Raylib;
 using Pawstand.Ui.Widgets;

@@ -1,8 +1,3 @@
-using Pawstand.App;
-using Pawstand.Engine;
-using Pawstand.Raylib;
-using Pawstand.Raylib.Rendering;
-
 namespace Pawstand.Desktop.Tests;
 
 [Collection(nameof(ProgramOptionsTests))]

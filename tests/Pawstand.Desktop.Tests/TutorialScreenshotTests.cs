@@ -2,12 +2,15 @@ using Pawstand.Content.SceneData;
 using Pawstand.Content.Templates;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
+using Pawstand.Foundation.Panels;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Analytics;
 using Pawstand.Infrastructure.Startup;
 using Pawstand.Raylib;
 using Pawstand.Tutorial;
+using Pawstand.Tutorial.Steps;
 using Pawstand.Ui.Windows;
 
 namespace Pawstand.Desktop.Tests;

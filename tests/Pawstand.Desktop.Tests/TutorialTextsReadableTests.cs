@@ -1,6 +1,5 @@
 using Pawstand.Content.SceneData;
 using Pawstand.Engine;
-using Pawstand.Engine.UI;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Startup;
 using Pawstand.Ui.Windows;

@@ -1,9 +1,11 @@
 using Pawstand.Content.SceneData;
 using Pawstand.Engine;
 using Pawstand.Fixtures;
-using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Allies;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Spells;
 using Pawstand.Infrastructure.Startup;
+using Pawstand.Infrastructure.Wallet;
 
 namespace Pawstand.Desktop.Tests;
 

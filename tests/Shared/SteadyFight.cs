@@ -2,8 +2,24 @@ using Pawstand.Battle.Damage;
 using Pawstand.Battle.Enemies;
 using Pawstand.Engine;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Allies;
+using Pawstand.Infrastructure.Analytics;
+using Pawstand.Infrastructure.Assets;
+using Pawstand.Infrastructure.Cards;
+using Pawstand.Infrastructure.Casino;
+using Pawstand.Infrastructure.Chests;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Equipment;
+using Pawstand.Infrastructure.Flyitems;
+using Pawstand.Infrastructure.Import;
+using Pawstand.Infrastructure.Items;
 using Pawstand.Infrastructure.Levels;
+using Pawstand.Infrastructure.Offlinereward;
+using Pawstand.Infrastructure.Player;
+using Pawstand.Infrastructure.Shop;
+using Pawstand.Infrastructure.Spells;
+using Pawstand.Infrastructure.Tasks;
+using Pawstand.Infrastructure.Wallet;
 
 namespace Pawstand.Fixtures;
 

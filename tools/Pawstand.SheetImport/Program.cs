@@ -1,5 +1,6 @@
 using Pawstand.Engine;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Import;
 
 // Imports the configuration sheets and writes the configuration document.
 // Usage: Pawstand.SheetImport [sheets folder] [output path]

@@ -1,5 +1,4 @@
 using System.Diagnostics.Tracing;
-using Pawstand.Benchmarks.Startup;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 using Pawstand.Infrastructure.Startup;

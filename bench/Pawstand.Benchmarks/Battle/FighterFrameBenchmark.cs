@@ -2,10 +2,10 @@ using BenchmarkDotNet.Attributes;
 using Pawstand.Benchmarks.Startup;
 using Pawstand.Engine;
 using Pawstand.Fixtures;
-using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Allies;
 using Pawstand.Infrastructure.Data;
-using Pawstand.Infrastructure.Levels;
 using Pawstand.Infrastructure.Startup;
+using Pawstand.Infrastructure.Wallet;
 
 namespace Pawstand.Benchmarks.Battle;
 

@@ -2,10 +2,11 @@ using BenchmarkDotNet.Attributes;
 using Pawstand.Benchmarks.Startup;
 using Pawstand.Engine;
 using Pawstand.Fixtures;
-using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Allies;
 using Pawstand.Infrastructure.Data;
-using Pawstand.Infrastructure.Levels;
+using Pawstand.Infrastructure.Spells;
 using Pawstand.Infrastructure.Startup;
+using Pawstand.Infrastructure.Wallet;
 
 namespace Pawstand.Benchmarks.Battle;
 

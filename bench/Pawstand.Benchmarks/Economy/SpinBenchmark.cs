@@ -1,8 +1,10 @@
 using BenchmarkDotNet.Attributes;
 using Pawstand.Engine;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Casino;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Save;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Tutorial;
 
 namespace Pawstand.Benchmarks.Economy;

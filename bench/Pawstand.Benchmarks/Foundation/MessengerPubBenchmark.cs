@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Infrastructure;
 
 namespace Pawstand.Benchmarks.Foundation;

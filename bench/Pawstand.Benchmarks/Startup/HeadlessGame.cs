@@ -1,7 +1,6 @@
 using Pawstand.Content.SceneData;
 using Pawstand.Engine;
 using Pawstand.Infrastructure.Analytics;
-using Pawstand.Infrastructure.Core;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Startup;
 

@@ -5,6 +5,7 @@ using Pawstand.Engine.UI;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
 using Pawstand.Infrastructure.Startup;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Ui.Hud;
 using Pawstand.Ui.Windows;
 

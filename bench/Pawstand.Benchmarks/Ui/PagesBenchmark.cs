@@ -2,8 +2,10 @@ using BenchmarkDotNet.Attributes;
 using Pawstand.Benchmarks.Startup;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Allies;
+using Pawstand.Infrastructure.Spells;
 using Pawstand.Infrastructure.Startup;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Ui.Windows;
 
 namespace Pawstand.Benchmarks.Ui;

@@ -1,5 +1,6 @@
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
+using Pawstand.Infrastructure.Casino;
 using Pawstand.Infrastructure.Data;
 
 namespace Pawstand.Content;

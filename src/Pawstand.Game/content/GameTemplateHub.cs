@@ -1,4 +1,3 @@
-using Pawstand.Battle.Enemies;
 using Pawstand.Content.Sounds;
 using Pawstand.Content.Templates;
 using Pawstand.Engine;

@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 
-namespace Pawstand.UI;
+namespace Pawstand.Ui;
 
 /// <summary>The screen-space layer that holds flying reward icons by default.</summary>
 public interface IFlyItemLayer

@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 
-namespace Pawstand.UI;
+namespace Pawstand.Ui;
 
 /// <summary>Where task rewards fly to and from; each call waits until its window exists.</summary>
 public interface ITaskRewardWindows

@@ -1,5 +1,3 @@
-using Pawstand.Engine;
-
 namespace Pawstand.Engine.Tests.Animation;
 
 public sealed class AnimatorTests : IDisposable

@@ -1,5 +1,3 @@
-using Pawstand.Engine;
-
 namespace Pawstand.Engine.Tests.Audio;
 
 public sealed class AudioSourceTests : IDisposable

@@ -1,5 +1,3 @@
-using Pawstand.Engine;
-
 namespace Pawstand.Engine.Tests.Core;
 
 /// <summary>Each test gets a fresh world and journal.</summary>

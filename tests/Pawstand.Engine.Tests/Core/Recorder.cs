@@ -1,6 +1,3 @@
-using System.Collections;
-using Pawstand.Engine;
-
 namespace Pawstand.Engine.Tests.Core;
 
 /// <summary>Writes every callback it gets into a shared journal as "tag:Callback".</summary>

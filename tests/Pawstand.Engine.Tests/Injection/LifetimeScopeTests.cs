@@ -1,6 +1,5 @@
 using Autofac.Core;
 using Autofac.Core.Registration;
-using Pawstand.Engine;
 using Pawstand.Engine.Tests.Core;
 
 namespace Pawstand.Engine.Tests.Injection;

@@ -1,5 +1,3 @@
-using Pawstand.Engine;
-
 namespace Pawstand.Engine.Tests.Randomness;
 
 public class RngTests

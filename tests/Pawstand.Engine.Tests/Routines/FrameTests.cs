@@ -1,4 +1,3 @@
-using Pawstand.Engine;
 using Pawstand.Engine.Tests.Core;
 
 namespace Pawstand.Engine.Tests.Routines;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Pawstand.Engine;
 using Pawstand.Engine.Tests.Core;
 
 namespace Pawstand.Engine.Tests.Routines;

@@ -1,5 +1,3 @@
-using Pawstand.Engine;
-
 namespace Pawstand.Engine.Tests.UI;
 
 /// <summary>A painter that records what it was asked to draw.</summary>

@@ -1,4 +1,3 @@
-using Pawstand.Engine;
 using Pawstand.Engine.UI;
 
 namespace Pawstand.Engine.Tests.UI;

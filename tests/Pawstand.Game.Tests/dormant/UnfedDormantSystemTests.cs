@@ -1,3 +1,5 @@
+using Pawstand.Game.Tests.Battle.Dormant;
+
 namespace Pawstand.Game.Tests.Dormant;
 
 public sealed class UnfedDormantSystemTests : IClassFixture<UnfedBattleFixture>

@@ -1,5 +1,3 @@
-using Pawstand.Engine.Ecs;
-
 namespace Pawstand.Game.Tests.Ecs;
 
 public class CleanupSystemTests

@@ -1,10 +1,13 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Casino;
+using Pawstand.Infrastructure.Equipment;
 using Pawstand.Infrastructure.Levels;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Tutorial;
+using Pawstand.Tutorial.Steps;
 using Pawstand.Ui.Hud;
-using Pawstand.Ui.Widgets;
 using Pawstand.Ui.Windows;
 
 namespace Pawstand.Game.Tests.Harness;
@@ -191,8 +194,8 @@ public sealed class GameBot
         string hit = "";
         if (Tutorial.CurrentStep is TutorialStep { Target: { } tt })
         {
-            var rt = (Engine.UI.RectTransform)tt.transform;
-            Engine.UI.Graphic? g = Engine.UI.UiEventSystem.Raycast(rt.WorldRect.center);
+            var rt = (Pawstand.Engine.UI.RectTransform)tt.transform;
+            Pawstand.Engine.UI.Graphic? g = Pawstand.Engine.UI.UiEventSystem.Raycast(rt.WorldRect.center);
             hit = $" (target rect {rt.WorldRect}, tap reaches {g?.name ?? "nothing"}, mask {TutorialWindow.BlackoutUi.Mask.rectTransform.WorldRect})";
         }
         string screen = Hud.EquipmentView.IsShown ? "item popup" : Hud.CasinoSlotMachineUpgradeView.IsShown ? "upgrade panel" : "battle HUD";

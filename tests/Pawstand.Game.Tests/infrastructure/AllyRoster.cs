@@ -1,7 +1,8 @@
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Allies;
 using Pawstand.Infrastructure.Data;
 
-namespace Pawstand.Game.Tests.Dormant;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 /// <summary>Allies whose unlock states a test sets by hand; the screens built on them never read damage.</summary>
 public sealed class AllyRoster : IAllyDataProvider

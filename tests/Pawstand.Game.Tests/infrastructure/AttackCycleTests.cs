@@ -3,8 +3,11 @@ using Pawstand.Battle.Frame;
 using Pawstand.Engine;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Allies;
+using Pawstand.Infrastructure.Items;
+using Pawstand.Infrastructure.Wallet;
 
-namespace Pawstand.Game.Tests.Fighters;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 /// <summary>
 /// The swing cycle frame by frame: the hit is made exactly on the frame its delay runs out (not before), the swing
@@ -352,9 +355,9 @@ public sealed class AttackCycleTests : IDisposable
     [Fact]
     public void A_bosss_death_is_announced_and_counted_once_however_often_its_death_state_comes_back()
     {
-        var announced = new List<Pawstand.Foundation.PlayerDefeatBoss>();
-        Pawstand.Foundation.Messenger messenger = _battle.Game.Resolve<Pawstand.Foundation.Messenger>();
-        messenger.Sub<Pawstand.Foundation.PlayerDefeatBoss>(announced.Add);
+        var announced = new List<Pawstand.Foundation.Messages.PlayerDefeatBoss>();
+        Pawstand.Foundation.Messaging.Messenger messenger = _battle.Game.Resolve<Pawstand.Foundation.Messaging.Messenger>();
+        messenger.Sub<Pawstand.Foundation.Messages.PlayerDefeatBoss>(announced.Add);
         GameEntity boss = _battle.Fighter(enemy: true, health: 10f, position: Arena);
         boss.isBoss = true;
         int killsBefore = _battle.RoomManager!.enemiesInRoom.Dead;

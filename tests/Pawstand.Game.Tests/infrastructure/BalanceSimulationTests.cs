@@ -1,12 +1,23 @@
 using System.Globalization;
 using Pawstand.Battle.Enemies;
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Game.Tests.Infrastructure.Save;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Allies;
+using Pawstand.Infrastructure.Casino;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Equipment;
+using Pawstand.Infrastructure.Flyitems;
+using Pawstand.Infrastructure.Levels;
+using Pawstand.Infrastructure.Player;
+using Pawstand.Infrastructure.Shop;
+using Pawstand.Infrastructure.Spells;
+using Pawstand.Infrastructure.Tasks;
+using Pawstand.Infrastructure.Wallet;
 using Xunit.Abstractions;
 
-namespace Pawstand.Game.Tests.Economy;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 /// <summary>
 /// A seeded player on the shipped configuration: spends every spin, plays the next level for rewards when out of
@@ -39,7 +50,7 @@ public sealed class BalanceSimulationTests : IDisposable
         public string GetLevelDescription(int levelIndex) => "Level " + levelIndex.ToString(CultureInfo.InvariantCulture);
     }
 
-    private sealed class Windows : UI.ITaskRewardWindows
+    private sealed class Windows : Pawstand.Ui.ITaskRewardWindows
     {
         public Task<Vector3> GetShopButtonPosition() => Task.FromResult(new Vector3(900f, 50f, 0f));
 

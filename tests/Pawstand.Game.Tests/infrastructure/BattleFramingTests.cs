@@ -6,7 +6,7 @@ using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Levels;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.BattleCore;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 /// <summary>The fight stays in the band of the screen between the HUD's top panels and its spell bar.</summary>
 public sealed class BattleFramingTests

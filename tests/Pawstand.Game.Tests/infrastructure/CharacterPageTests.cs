@@ -1,13 +1,18 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Game.Tests.Harness;
+using Pawstand.Game.Tests.Ui.Windows;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Player;
+using Pawstand.Infrastructure.Spells;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Ui.Pages;
 using Pawstand.Ui.Widgets;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Pages;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 public sealed class CharacterPageTests
 {

@@ -1,10 +1,13 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Game.Tests.Harness;
+using Pawstand.Game.Tests.Ui.Windows;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Chests;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Pages;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 public sealed class ChestOpeningTests
 {

@@ -1,9 +1,11 @@
 using Pawstand.Engine;
 using Pawstand.Game.Tests.Foundation;
+using Pawstand.Game.Tests.Infrastructure.Save;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Chests;
 using Pawstand.Infrastructure.Data;
 
-namespace Pawstand.Game.Tests.Economy;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 public sealed class ChestTests : IDisposable
 {

@@ -2,7 +2,7 @@ using Pawstand.Infrastructure;
 using Scripts.CoreGame.Common.Components;
 using Scripts.CoreGame.Player.Components;
 
-namespace Pawstand.Game.Tests.Ecs;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 public class ComponentMethodTests
 {

@@ -2,9 +2,11 @@ using System.Globalization;
 using Pawstand.Engine;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
-using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Allies;
+using Pawstand.Infrastructure.Player;
+using Pawstand.Infrastructure.Wallet;
 
-namespace Pawstand.Game.Tests.Fighters;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 /// <summary>Each ally of the shipped crew adds its bonus to what the battle reads while it fights, as its text says.</summary>
 public sealed class CrewBonusTests : IDisposable

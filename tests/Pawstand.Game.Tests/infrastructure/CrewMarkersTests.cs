@@ -1,9 +1,12 @@
 using Pawstand.Engine;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Allies;
 using Pawstand.Infrastructure.Levels;
+using Pawstand.Infrastructure.Player;
+using Pawstand.Infrastructure.Wallet;
 
-namespace Pawstand.Game.Tests.Fighters;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 /// <summary>A level scene without crew markers: the crew is left out with a log line, and the battle goes on.</summary>
 public sealed class CrewMarkersTests : IDisposable
@@ -56,7 +59,7 @@ public sealed class CrewMarkersTests : IDisposable
         LifetimeScope first = _battle.BattleScope;
 
         using LogCapture log = Log.Capture();
-        _battle.Damage(_battle.Hero!, 1e9f);
+        _battle.Damage((GameEntity)_battle.Hero!, 1e9f);
         Assert.True(_battle.RunUntil(() => _battle.Game.Core.Runner?.GamePlayScope is { } s && s != first && _battle.Hero is { isDeathState: false }, 1200),
             "no new battle started");
         _battle.Step(10);

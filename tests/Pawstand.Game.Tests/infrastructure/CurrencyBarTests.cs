@@ -2,12 +2,14 @@ using Pawstand.Content;
 using Pawstand.Content.Templates;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Game.Tests.Economy;
+using Pawstand.Game.Tests.Infrastructure.Save;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
+using Pawstand.Infrastructure.Flyitems;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Ui;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 public sealed class CurrencyBarTests : IDisposable
 {

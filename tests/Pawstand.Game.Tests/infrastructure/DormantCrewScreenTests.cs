@@ -1,12 +1,13 @@
 using Pawstand.Content.Templates;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Values;
 using Pawstand.Game.Tests.Ui;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Allies;
 using Pawstand.Ui.Dormant;
 
-namespace Pawstand.Game.Tests.Dormant;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 public sealed class DormantCrewScreenTests : UiFixture
 {

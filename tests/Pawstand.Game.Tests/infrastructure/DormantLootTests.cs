@@ -2,8 +2,9 @@ using Pawstand.Battle.Dormant;
 using Pawstand.Engine;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Wallet;
 
-namespace Pawstand.Game.Tests.Dormant;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 public sealed class DormantLootTests : IDisposable
 {

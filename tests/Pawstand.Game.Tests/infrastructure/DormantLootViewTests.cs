@@ -4,7 +4,7 @@ using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
 
-namespace Pawstand.Game.Tests.Dormant;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 /// <summary>The loot pickups' own behaviour: live lists, the experience look, the heal's spin and jump, the haptic of a player's pick.</summary>
 public sealed class DormantLootViewTests : IDisposable

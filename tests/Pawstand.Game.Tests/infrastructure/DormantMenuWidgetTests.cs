@@ -4,7 +4,7 @@ using Pawstand.Game.Tests.Ui;
 using Pawstand.Infrastructure;
 using Pawstand.Ui.Dormant;
 
-namespace Pawstand.Game.Tests.Dormant;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 public sealed class DormantMenuWidgetTests : UiFixture
 {

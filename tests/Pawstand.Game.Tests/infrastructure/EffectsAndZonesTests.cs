@@ -3,7 +3,7 @@ using Pawstand.Engine;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
 
-namespace Pawstand.Game.Tests.BattleCore;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 public sealed class EffectsAndZonesTests : IDisposable
 {

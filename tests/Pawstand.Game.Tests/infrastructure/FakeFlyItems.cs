@@ -1,9 +1,11 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
 using Pawstand.Infrastructure;
-using Pawstand.UI;
+using Pawstand.Infrastructure.Assets;
+using Pawstand.Infrastructure.Flyitems;
+using Pawstand.Ui;
 
-namespace Pawstand.Game.Tests.Economy;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 /// <summary>A UI layer for flying icons.</summary>
 internal sealed class FakeFlyLayer : IFlyItemLayer

@@ -1,15 +1,18 @@
 using Pawstand.Battle.Allies;
 using Pawstand.Battle.Enemies;
-using Pawstand.Battle.Frame;
 using Pawstand.Battle.Projectiles;
 using Pawstand.Engine;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Allies;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Items;
 using Pawstand.Infrastructure.Levels;
+using Pawstand.Infrastructure.Player;
+using Pawstand.Infrastructure.Wallet;
 using Scripts.CoreGame.StatesForCharacters.Components;
 
-namespace Pawstand.Game.Tests.Fighters;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 /// <summary>The fighters' rules on a live battle: spawning, walking, disables, the crew's slots and walkers, shots, the hero.</summary>
 public sealed class FighterRulesTests : IDisposable
@@ -296,14 +299,14 @@ public sealed class FighterRulesTests : IDisposable
         GameEntity hero = _battle.Hero!;
         InitFrom(init);
         hero.ReplaceHealth(50f);
-        init.UpdatePlayerHealth(new Pawstand.Foundation.UpdatePlayerMaxHealth { Old = 100f, New = 120f });
+        init.UpdatePlayerHealth(new Pawstand.Foundation.Messages.UpdatePlayerMaxHealth { Old = 100f, New = 120f });
         Assert.Equal(70f, hero.health.value);
-        init.UpdatePlayerHealth(new Pawstand.Foundation.UpdatePlayerMaxHealth { Old = 200f, New = 10f });
+        init.UpdatePlayerHealth(new Pawstand.Foundation.Messages.UpdatePlayerMaxHealth { Old = 200f, New = 10f });
         Assert.Equal(1f, hero.health.value);
-        init.UpdatePlayerHealth(new Pawstand.Foundation.UpdatePlayerMaxHealth { Old = 0f, New = 500f });
+        init.UpdatePlayerHealth(new Pawstand.Foundation.Messages.UpdatePlayerMaxHealth { Old = 0f, New = 500f });
         Assert.Equal(1f, hero.health.value);
         hero.ReplaceHealth(0f);
-        init.UpdatePlayerHealth(new Pawstand.Foundation.UpdatePlayerMaxHealth { Old = 100f, New = 150f });
+        init.UpdatePlayerHealth(new Pawstand.Foundation.Messages.UpdatePlayerMaxHealth { Old = 100f, New = 150f });
         Assert.Equal(0f, hero.health.value);
     }
 
@@ -321,7 +324,7 @@ public sealed class FighterRulesTests : IDisposable
     }
 
     private void InitFrom(Pawstand.Battle.Hero.InitPlayerSystem system) =>
-        system.Construct(Contexts.sharedInstance, _battle.Game.Resolve<Pawstand.Foundation.Messenger>(), SceneObject.FindFirst<LevelView>()!,
+        system.Construct(Contexts.sharedInstance, _battle.Game.Resolve<Pawstand.Foundation.Messaging.Messenger>(), SceneObject.FindFirst<LevelView>()!,
             _battle.Game.Resolve<Pawstand.Infrastructure.Assets.AssetProvider>(), _battle.Game.Resolve<PlayerService>(),
             _battle.Game.Resolve<ItemService>(), _battle.Game.Resolve<StaticDataService>());
 

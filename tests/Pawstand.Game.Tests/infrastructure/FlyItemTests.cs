@@ -1,9 +1,12 @@
 using Pawstand.Engine;
 using Pawstand.Game.Tests.Foundation;
+using Pawstand.Game.Tests.Infrastructure.Save;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Casino;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Flyitems;
 
-namespace Pawstand.Game.Tests.Economy;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 public sealed class FlyItemTests : IDisposable
 {

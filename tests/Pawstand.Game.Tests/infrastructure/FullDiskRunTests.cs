@@ -2,13 +2,15 @@ using Microsoft.Data.Sqlite;
 using Pawstand.Content.SceneData;
 using Pawstand.Engine;
 using Pawstand.Game.Tests.Harness;
+using Pawstand.Game.Tests.Robustness;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Core;
 using Pawstand.Infrastructure.Save;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Ui.Widgets;
 using Xunit.Abstractions;
 
-namespace Pawstand.Game.Tests.Robustness;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 // The whole game on a real disk that fills up in play and frees later.
 public sealed class FullDiskRunTests(ITestOutputHelper output)

@@ -1,15 +1,13 @@
 using Pawstand.Content.SceneData;
 using Pawstand.Engine;
-using Pawstand.Foundation;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Analytics;
 using Pawstand.Infrastructure.Core;
 using Pawstand.Infrastructure.Levels;
-using Pawstand.Infrastructure.Startup;
 using Pawstand.Ui.Widgets;
 
-namespace Pawstand.Game.Tests.Startup;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 public sealed class GameRunTests
 {

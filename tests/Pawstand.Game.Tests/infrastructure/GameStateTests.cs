@@ -1,7 +1,8 @@
 using Pawstand.Content.SceneData;
 using Pawstand.Content.Sounds;
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Core;
@@ -10,7 +11,7 @@ using Pawstand.Infrastructure.Windows;
 using Pawstand.Ui.Widgets;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Startup;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 public sealed class GameStateTests
 {

@@ -1,10 +1,12 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Game.Tests.Infrastructure.Save;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Player;
 using Pawstand.Infrastructure.Save;
 
-namespace Pawstand.Game.Tests.Economy;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 public sealed class HeroTests : IDisposable
 {

@@ -3,8 +3,9 @@ using Pawstand.Battle.Hero;
 using Pawstand.Engine;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Items;
 
-namespace Pawstand.Game.Tests.Fighters;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 /// <summary>Equipping while the hero fights: the weapon model, the point its shots leave from, the attack pose, the stats and the shot.</summary>
 public sealed class HeroWeaponSwapTests : IDisposable

@@ -1,11 +1,11 @@
-using Pawstand.Engine;
-using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Panels;
+using Pawstand.Game.Tests.Foundation.Messaging;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Ui.Hud;
 
-namespace Pawstand.Game.Tests.Ui;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 public sealed class HudPopupTests : IDisposable
 {

@@ -3,11 +3,15 @@ using Pawstand.Engine.UI;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
+using Pawstand.Infrastructure.Casino;
+using Pawstand.Infrastructure.Items;
+using Pawstand.Infrastructure.Tasks;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Ui.Hud;
 using Pawstand.Ui.Widgets;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Ui;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 /// <summary>The whole game from a new save with the tutorial switched off, played through the HUD's real buttons.</summary>
 [Trait("Category", "Slow")]

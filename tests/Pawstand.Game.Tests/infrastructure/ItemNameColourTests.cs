@@ -1,10 +1,10 @@
 using Pawstand.Content;
 using Pawstand.Content.Templates;
 using Pawstand.Engine;
-using Pawstand.Game.Tests.Assets;
+using Pawstand.Game.Tests.Infrastructure.Assets;
 using Pawstand.Infrastructure;
 
-namespace Pawstand.Game.Tests.Ui;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 /// <summary>Item names in their rarity's colour read on the popups' light plates.</summary>
 public sealed class ItemNameColourTests

@@ -1,8 +1,10 @@
-using Pawstand.Engine;
+using Pawstand.Game.Tests.Infrastructure.Save;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Equipment;
+using Pawstand.Infrastructure.Items;
 using Pawstand.Infrastructure.Save;
 
-namespace Pawstand.Game.Tests.Economy;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 public sealed class ItemsAndEquipmentTests : IDisposable
 {

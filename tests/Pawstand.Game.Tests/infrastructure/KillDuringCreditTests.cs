@@ -3,15 +3,18 @@ using Microsoft.Data.Sqlite;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
 using Pawstand.Game.Tests.Harness;
-using Pawstand.Game.Tests.Pages;
+using Pawstand.Game.Tests.Robustness;
+using Pawstand.Game.Tests.Ui.Windows;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
+using Pawstand.Infrastructure.Chests;
 using Pawstand.Infrastructure.Save;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Ui.Pages;
 using Pawstand.Ui.Windows;
 using Xunit.Abstractions;
 
-namespace Pawstand.Game.Tests.Robustness;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 // A kill (or a quit) while a reward is on its way, with the tutorial switched off: the next start holds everything the
 // player paid and was shown, each credit exactly once.

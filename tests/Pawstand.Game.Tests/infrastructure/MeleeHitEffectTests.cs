@@ -2,8 +2,10 @@ using Pawstand.Battle.Allies;
 using Pawstand.Engine;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Allies;
+using Pawstand.Infrastructure.Wallet;
 
-namespace Pawstand.Game.Tests.Fighters;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 /// <summary>The hit effects of the melee crew: Tom's copies ride the target; King's slash plays in place, only as an area fighter.</summary>
 public sealed class MeleeHitEffectTests : IDisposable

@@ -1,10 +1,11 @@
 using Pawstand.Engine;
 using Pawstand.Game.Tests.Foundation;
+using Pawstand.Game.Tests.Foundation.Messaging;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Ui.Hud;
 
-namespace Pawstand.Game.Tests.Ui;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 public sealed class ReelTests : IDisposable
 {

@@ -1,8 +1,10 @@
 using Pawstand.Engine;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Allies;
+using Pawstand.Infrastructure.Wallet;
 
-namespace Pawstand.Game.Tests.Fighters;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 /// <summary>The whole party runs while the ground scrolls to the next room, walkers or not.</summary>
 public sealed class RunBetweenRoomsTests : IDisposable

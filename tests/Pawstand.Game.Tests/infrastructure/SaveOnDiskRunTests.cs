@@ -1,10 +1,12 @@
 using Pawstand.Engine;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Casino;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Save;
+using Pawstand.Infrastructure.Wallet;
 
-namespace Pawstand.Game.Tests.Startup;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 public sealed class SaveOnDiskRunTests : IDisposable
 {

@@ -1,12 +1,15 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Game.Tests.Harness;
-using Pawstand.Game.Tests.Pages;
+using Pawstand.Game.Tests.Ui.Windows;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Save;
+using Pawstand.Infrastructure.Tasks;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Ui;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 public sealed class ShopKeyCounterTests
 {

@@ -1,8 +1,10 @@
 using Pawstand.Engine;
+using Pawstand.Game.Tests.Infrastructure.Save;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Shop;
 
-namespace Pawstand.Game.Tests.Economy;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 public sealed class ShopTests : IDisposable
 {

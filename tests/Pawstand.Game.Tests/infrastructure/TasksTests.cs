@@ -1,10 +1,14 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Game.Tests.Infrastructure.Save;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Data;
-using Pawstand.UI;
+using Pawstand.Infrastructure.Flyitems;
+using Pawstand.Infrastructure.Levels;
+using Pawstand.Infrastructure.Tasks;
+using Pawstand.Ui;
 
-namespace Pawstand.Game.Tests.Economy;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 public sealed class TasksTests : IDisposable
 {

@@ -1,13 +1,15 @@
 using Pawstand.Battle.Enemies;
 using Pawstand.Content;
+using Pawstand.Content.Templates;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Pooling;
+using Pawstand.Game.Tests.Infrastructure.Assets;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
 using Pawstand.Infrastructure.Data;
 
-namespace Pawstand.Game.Tests.Assets;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 public sealed class TemplateInstanceTests : IDisposable
 {

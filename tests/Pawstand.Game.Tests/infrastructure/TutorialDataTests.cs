@@ -1,9 +1,11 @@
-using Pawstand.Game.Tests.Economy;
 using Pawstand.Game.Tests.Harness;
+using Pawstand.Game.Tests.Infrastructure.Save;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Chests;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Items;
 
-namespace Pawstand.Game.Tests.Tutorial;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 /// <summary>The shipped data lets every tutorial step be finished; the validator names each way it could not.</summary>
 public sealed class TutorialDataTests

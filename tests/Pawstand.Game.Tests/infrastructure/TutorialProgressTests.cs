@@ -1,12 +1,14 @@
 using Pawstand.Game.Tests.Harness;
+using Pawstand.Game.Tests.Tutorial;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Levels;
 using Pawstand.Infrastructure.Save;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Tutorial;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Tutorial;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 /// <summary>The service driven with steps the test completes, over the game's real level service and save.</summary>
 public sealed class TutorialProgressTests
@@ -119,7 +121,7 @@ public sealed class TutorialProgressTests
 
     private static GameHarness BootAtLevel(LocationId location, int index, int loop)
     {
-        List<LevelDTO> levels = Economy.EconomyWorld.ReadShipped().LevelsList;
+        List<LevelDTO> levels = Pawstand.Game.Tests.Infrastructure.Save.EconomyWorld.ReadShipped().LevelsList;
         int at = levels.FindIndex(l => l.LocationId == location && l.IndexInLocation == index);
         Assert.True(at >= 0, $"no level {location} {index}");
         GameSave save = TutorialServiceTests.SaveWithCompleted(6);

@@ -1,9 +1,12 @@
 using Pawstand.Engine;
+using Pawstand.Game.Tests.Infrastructure.Save;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Allies;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Save;
+using Pawstand.Infrastructure.Spells;
 
-namespace Pawstand.Game.Tests.Economy;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 /// <summary>
 /// The card payments of an upgrade report the cards left; while some are left they unlock the next locked ally or spell

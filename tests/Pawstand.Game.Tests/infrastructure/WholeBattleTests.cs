@@ -1,12 +1,12 @@
-using Pawstand.Battle.Enemies;
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Levels;
 
-namespace Pawstand.Game.Tests.Fighters;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 /// <summary>Whole battles through the real systems, views and services: rooms, boss rooms, wins, losses.</summary>
 [Trait("Category", "Slow")]

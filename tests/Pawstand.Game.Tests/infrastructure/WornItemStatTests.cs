@@ -1,9 +1,10 @@
 using Pawstand.Engine;
 using Pawstand.Game.Tests.Harness;
-using Pawstand.Game.Tests.Infrastructure;
+using Pawstand.Game.Tests.Infrastructure.Save;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Items;
 using Pawstand.Infrastructure.Save;
-namespace Pawstand.Game.Tests.Startup;
+namespace Pawstand.Game.Tests.Infrastructure;
 
 public class WornItemStatTests
 {

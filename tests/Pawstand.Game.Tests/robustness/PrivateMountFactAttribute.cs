@@ -1,4 +1,3 @@
-
 namespace Pawstand.Game.Tests.Robustness;
 
 /// <summary>

@@ -2,6 +2,7 @@ using Pawstand.Engine;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Save;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Tutorial;
 using Pawstand.Ui.Windows;
 

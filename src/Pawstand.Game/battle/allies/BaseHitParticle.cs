@@ -1,4 +1,4 @@
-using Pawstand.Ecs;
+using Pawstand.Ecs.Views;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 

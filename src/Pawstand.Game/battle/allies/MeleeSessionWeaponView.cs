@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
 using Pawstand.Infrastructure;
 
 namespace Pawstand.Battle.Allies;

@@ -1,7 +1,7 @@
 using Pawstand.Battle.Frame;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
 using Scripts.CoreGame.SessionWeapon.Components.States;
 
 namespace Pawstand.Battle.Allies;

@@ -1,8 +1,10 @@
 using Pawstand.Battle.Damage;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Battle;
+using Pawstand.Foundation.Sound;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Player;
 
 namespace Pawstand.Battle.Allies;
 

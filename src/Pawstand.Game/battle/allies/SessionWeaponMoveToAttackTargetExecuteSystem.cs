@@ -1,8 +1,6 @@
 using Pawstand.Battle.Frame;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
-using Scripts.CoreGame.SessionWeapon.Components.States;
-using Scripts.CoreGame.StatesForCharacters.Components;
 
 namespace Pawstand.Battle.Allies;
 

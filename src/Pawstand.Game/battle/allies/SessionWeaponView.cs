@@ -1,6 +1,5 @@
-using Pawstand.Battle.Damage;
 using Pawstand.Battle.Frame;
-using Pawstand.Ecs;
+using Pawstand.Ecs.Views;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 using Pawstand.Engine.Tweening;

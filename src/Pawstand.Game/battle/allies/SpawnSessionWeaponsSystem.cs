@@ -1,10 +1,12 @@
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Allies;
 using Pawstand.Infrastructure.Assets;
 using Pawstand.Infrastructure.Levels;
-using Scripts.CoreGame.SessionWeapon.Components.States;
+using Pawstand.Infrastructure.Player;
 using Scripts.CoreGame.StatesForCharacters.Components;
 
 namespace Pawstand.Battle.Allies;

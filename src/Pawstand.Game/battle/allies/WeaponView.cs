@@ -1,5 +1,6 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
+using Pawstand.Foundation.Sound;
 using Pawstand.Infrastructure;
 
 namespace Pawstand.Battle.Allies;

@@ -1,6 +1,7 @@
 using Pawstand.Engine;
 using Pawstand.Engine.Tweening;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
+using Pawstand.Foundation.Pooling;
 
 namespace Pawstand.Battle.Damage;
 

@@ -1,10 +1,10 @@
-using Pawstand.Battle.Frame;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
+using Pawstand.Foundation.Pooling;
+using Pawstand.Foundation.Sound;
 using Pawstand.Infrastructure.Assets;
 using Scripts.CoreGame.Enemies.Components;
-using Scripts.CoreGame.Spawner.EnemySpawner.Components;
 
 namespace Pawstand.Battle.Damage;
 

@@ -1,6 +1,7 @@
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Wallet;
 
 namespace Pawstand.Battle.Dormant;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pawstand.Engine;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Allies;
 using Pawstand.Infrastructure.Data;
 
 namespace Pawstand.Battle.Dormant;

@@ -1,5 +1,7 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Effects;
+using Pawstand.Foundation.Helpers;
+using Pawstand.Foundation.Pooling;
 
 namespace Pawstand.Battle.Dormant;
 

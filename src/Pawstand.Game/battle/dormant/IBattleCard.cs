@@ -1,6 +1,5 @@
 using Pawstand.Engine;
 using Pawstand.Infrastructure;
-using Pawstand.Infrastructure.Data;
 
 namespace Pawstand.Battle.Dormant;
 

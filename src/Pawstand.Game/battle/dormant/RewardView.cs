@@ -1,7 +1,9 @@
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 using Pawstand.Engine.Tweening;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Haptics;
+using Pawstand.Foundation.Helpers;
+using Pawstand.Foundation.Pooling;
 
 namespace Pawstand.Battle.Dormant;
 

@@ -1,6 +1,7 @@
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Levels;
+using Pawstand.Infrastructure.Player;
 
 namespace Pawstand.Battle.Enemies;
 

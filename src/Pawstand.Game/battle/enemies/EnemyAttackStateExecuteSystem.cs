@@ -3,10 +3,10 @@ using Pawstand.Battle.Damage;
 using Pawstand.Battle.Frame;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Haptics;
+using Pawstand.Foundation.Helpers;
 using Pawstand.Infrastructure;
 using Scripts.CoreGame.SessionWeapon.Components.States;
-using Scripts.CoreGame.StatesForCharacters.Components;
 
 namespace Pawstand.Battle.Enemies;
 

@@ -1,10 +1,13 @@
-using Pawstand.Battle.Allies;
 using Pawstand.Battle.Damage;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
+using Pawstand.Foundation.Pooling;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
+using Pawstand.Infrastructure.Flyitems;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Infrastructure.Windows;
 using Pawstand.Ui.Windows;
 
@@ -127,7 +130,7 @@ public sealed class EnemyDeathStateReactiveSystem : ReactiveSystem<GameEntity>, 
         if (!enemy.hasSpawnSelfAfterDeath || enemy.spawnSelfAfterDeath.Count <= 0)
             return false;
         GameEntity? manager = _contexts.game.roomManagerEntity;
-        if (manager is not { hasEnemiesInRoom: true } || IsWon(manager))
+        if (manager is not { hasEnemiesInRoom: true } || IsWon((GameEntity)manager))
             return true;
 
         int count = enemy.spawnSelfAfterDeath.Count;

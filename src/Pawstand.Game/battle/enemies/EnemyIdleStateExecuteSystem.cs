@@ -1,8 +1,6 @@
-using Pawstand.Battle.Allies;
 using Pawstand.Battle.Frame;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
-using Scripts.CoreGame.StatesForCharacters.Components;
 
 namespace Pawstand.Battle.Enemies;
 

@@ -1,4 +1,3 @@
-using Pawstand.Battle.Allies;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 

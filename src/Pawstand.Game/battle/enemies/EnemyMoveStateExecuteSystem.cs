@@ -2,9 +2,6 @@ using Pawstand.Battle.Allies;
 using Pawstand.Battle.Frame;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
-using Scripts.CoreGame.Enemies.Components;
-using Scripts.CoreGame.SessionWeapon.Components.States;
-using Scripts.CoreGame.StatesForCharacters.Components;
 
 namespace Pawstand.Battle.Enemies;
 

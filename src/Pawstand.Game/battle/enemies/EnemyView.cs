@@ -1,11 +1,12 @@
 using Pawstand.Battle.Allies;
 using Pawstand.Battle.Damage;
 using Pawstand.Battle.Frame;
-using Pawstand.Ecs;
+using Pawstand.Ecs.Views;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 using Pawstand.Engine.Tweening;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Effects;
+using Pawstand.Foundation.Helpers;
 using Pawstand.Infrastructure;
 
 namespace Pawstand.Battle.Enemies;

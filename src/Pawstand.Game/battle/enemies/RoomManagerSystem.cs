@@ -1,8 +1,8 @@
 using Pawstand.Battle.Frame;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
-using Pawstand.Foundation;
-using Pawstand.Infrastructure;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Infrastructure.Levels;
 using Pawstand.Infrastructure.Windows;
 using Pawstand.Ui.Windows;

@@ -4,6 +4,7 @@ using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Levels;
+using Pawstand.Infrastructure.Player;
 using Scripts.CoreGame.StatesForCharacters.Components;
 
 namespace Pawstand.Battle.Enemies;

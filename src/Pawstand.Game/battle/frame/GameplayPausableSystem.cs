@@ -7,7 +7,7 @@ using Pawstand.Battle.Projectiles;
 using Pawstand.Battle.Spells;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
 using Pawstand.Infrastructure.Levels;
 
 namespace Pawstand.Battle.Frame;

@@ -1,6 +1,6 @@
 using Pawstand.Battle.Damage;
 using Pawstand.Engine.Ecs;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Battle;
 using Pawstand.Infrastructure;
 using Scripts.CoreGame.Enemies.Components;
 using Scripts.CoreGame.SessionWeapon.Components.States;

@@ -1,10 +1,13 @@
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Items;
 using Pawstand.Infrastructure.Levels;
+using Pawstand.Infrastructure.Player;
 using Scripts.CoreGame.StatesForCharacters.Components;
 
 namespace Pawstand.Battle.Hero;

@@ -1,6 +1,5 @@
 using Pawstand.Battle.Frame;
 using Pawstand.Engine.Ecs;
-using Scripts.CoreGame.StatesForCharacters.Components;
 
 namespace Pawstand.Battle.Hero;
 

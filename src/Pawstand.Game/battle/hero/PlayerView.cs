@@ -1,12 +1,11 @@
 using Pawstand.Battle.Allies;
-using Pawstand.Battle.Damage;
 using Pawstand.Battle.Dormant;
 using Pawstand.Battle.Enemies;
 using Pawstand.Battle.Frame;
-using Pawstand.Ecs;
+using Pawstand.Ecs.Views;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Haptics;
 using Pawstand.Infrastructure;
 
 namespace Pawstand.Battle.Hero;

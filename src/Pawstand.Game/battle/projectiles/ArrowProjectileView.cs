@@ -1,7 +1,7 @@
 using Pawstand.Battle.Allies;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Pooling;
 
 namespace Pawstand.Battle.Projectiles;
 

@@ -1,7 +1,7 @@
 using Pawstand.Battle.Damage;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Pooling;
 using Pawstand.Infrastructure.Assets;
 
 namespace Pawstand.Battle.Projectiles;

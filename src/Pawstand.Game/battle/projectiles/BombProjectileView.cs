@@ -1,7 +1,7 @@
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 using Pawstand.Engine.Tweening;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Pooling;
 
 namespace Pawstand.Battle.Projectiles;
 

@@ -1,6 +1,7 @@
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Pooling;
+using Pawstand.Foundation.Sound;
 using Pawstand.Infrastructure.Assets;
 
 namespace Pawstand.Battle.Spells;

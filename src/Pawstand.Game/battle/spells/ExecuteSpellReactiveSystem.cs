@@ -3,6 +3,8 @@ using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Player;
+using Pawstand.Infrastructure.Spells;
 
 namespace Pawstand.Battle.Spells;
 
@@ -67,7 +69,7 @@ public sealed class ExecuteSpellReactiveSystem : ReactiveSystem<GameEntity>
         // A target that died, or went, while the hit was on its way is spared: nothing lands on the dead.
         GameEntity? target = _contexts.game.GetEntityWithHashCode(targetHash);
         if (target != null && !target.isDeathState)
-            _targets.Add(target);
+            _targets.Add((GameEntity)target);
     }
 
     private void Damage(Spell spell, GameEntity target)

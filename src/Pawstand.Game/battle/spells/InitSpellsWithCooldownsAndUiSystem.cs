@@ -1,8 +1,11 @@
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Levels;
+using Pawstand.Infrastructure.Player;
+using Pawstand.Infrastructure.Spells;
 using Pawstand.Infrastructure.Windows;
 using Pawstand.Ui.Windows;
 

@@ -1,10 +1,11 @@
-using Pawstand.Battle.Frame;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Battle;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Levels;
+using Pawstand.Infrastructure.Player;
+using Pawstand.Infrastructure.Spells;
 
 namespace Pawstand.Battle.Spells;
 

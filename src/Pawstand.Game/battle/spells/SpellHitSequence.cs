@@ -1,4 +1,4 @@
-using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Spells;
 
 namespace Pawstand.Battle.Spells;
 

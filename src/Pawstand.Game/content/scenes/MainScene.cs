@@ -1,6 +1,7 @@
 using Pawstand.Battle.Frame;
+using Pawstand.Content.Templates;
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Effects;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Levels;
 using Pawstand.Infrastructure.Startup;

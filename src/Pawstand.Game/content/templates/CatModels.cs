@@ -1,8 +1,8 @@
 using Pawstand.Engine;
 using Pawstand.Infrastructure;
-using static Pawstand.Content.Shapes;
+using static Pawstand.Content.Templates.Shapes;
 
-namespace Pawstand.Content;
+namespace Pawstand.Content.Templates;
 
 /// <summary>The cats of the crew as primitives: body, head, ears, legs and tail in the cat's fur; the hero is larger.</summary>
 public static class CatModels

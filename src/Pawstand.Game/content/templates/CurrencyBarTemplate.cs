@@ -1,6 +1,7 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Ui.Windows;
 
 namespace Pawstand.Content.Templates;

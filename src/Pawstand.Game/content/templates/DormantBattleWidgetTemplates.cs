@@ -1,8 +1,7 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Panels;
 using Pawstand.Ui.Dormant;
-using Pawstand.Ui.Widgets;
 
 namespace Pawstand.Content.Templates;
 

@@ -1,11 +1,11 @@
 using Pawstand.Battle.Damage;
 using Pawstand.Battle.Dormant;
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Pooling;
 using Pawstand.Infrastructure;
-using static Pawstand.Content.Shapes;
+using static Pawstand.Content.Templates.Shapes;
 
-namespace Pawstand.Content;
+namespace Pawstand.Content.Templates;
 
 /// <summary>Shots, spell effects, ground zones, pickups and the floating damage number.</summary>
 public static class EffectModels

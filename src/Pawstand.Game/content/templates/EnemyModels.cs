@@ -1,8 +1,8 @@
 using Pawstand.Battle.Enemies;
 using Pawstand.Engine;
-using static Pawstand.Content.Shapes;
+using static Pawstand.Content.Templates.Shapes;
 
-namespace Pawstand.Content;
+namespace Pawstand.Content.Templates;
 
 /// <summary>
 /// The enemies as primitives, one look per family (crabs, flowers, wolves, worms, scorpions, snakes, mafia, robots,

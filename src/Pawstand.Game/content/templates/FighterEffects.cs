@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 
-namespace Pawstand.Content;
+namespace Pawstand.Content.Templates;
 
 /// <summary>The fighters' particle effects: hit bursts, slashes, stun rings, puffs, flames, fuse sparks and blasts.</summary>
 public static class FighterEffects

@@ -1,7 +1,7 @@
 using Pawstand.Battle.Enemies;
 using Pawstand.Engine;
 
-namespace Pawstand.Content;
+namespace Pawstand.Content.Templates;
 
 /// <summary>
 /// The animation rig of every fighter template: one controller per rig (the character animator's parameters,

@@ -5,11 +5,12 @@ using Pawstand.Battle.Hero;
 using Pawstand.Battle.Projectiles;
 using Pawstand.Content.Sounds;
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Effects;
+using Pawstand.Foundation.Helpers;
 using Pawstand.Infrastructure;
-using static Pawstand.Content.Shapes;
+using static Pawstand.Content.Templates.Shapes;
 
-namespace Pawstand.Content;
+namespace Pawstand.Content.Templates;
 
 /// <summary>
 /// The battle views on the fighter models: the view component of each kind with its agent, animator, health bar,

@@ -1,8 +1,8 @@
 using Pawstand.Engine;
 using Pawstand.Infrastructure;
-using static Pawstand.Content.Shapes;
+using static Pawstand.Content.Templates.Shapes;
 
-namespace Pawstand.Content;
+namespace Pawstand.Content.Templates;
 
 /// <summary>The hero's worn helmet and armour as small shapes in the item's material, hung on the cat's gear points.</summary>
 public static class GearModels

@@ -1,6 +1,5 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
 using Pawstand.Infrastructure;
 using Pawstand.Ui.Pages;
 using Pawstand.Ui.Widgets;

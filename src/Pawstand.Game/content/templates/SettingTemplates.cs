@@ -2,7 +2,6 @@ using Pawstand.Content.SceneData;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
 using Pawstand.Infrastructure;
-using Pawstand.Ui.Widgets;
 using Pawstand.Ui.Windows;
 
 namespace Pawstand.Content.Templates;

@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 
-namespace Pawstand.Content;
+namespace Pawstand.Content.Templates;
 
 /// <summary>Builds models out of coloured primitives.</summary>
 internal static class Shapes

@@ -1,4 +1,4 @@
-namespace Pawstand.Content;
+namespace Pawstand.Content.Templates;
 
 /// <summary>How a spell's hit looks.</summary>
 public enum SpellEffectKind

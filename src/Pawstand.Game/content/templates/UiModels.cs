@@ -1,8 +1,9 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Flyitems;
 
-namespace Pawstand.Content;
+namespace Pawstand.Content.Templates;
 
 /// <summary>
 /// The interface pieces the hub hands out, laid out as images and labels; the windows that use them add their

@@ -3,7 +3,7 @@ using Pawstand.Engine.UI;
 using Pawstand.Ui.Widgets;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Content;
+namespace Pawstand.Content.Templates;
 
 /// <summary>
 /// Builds the common widgets as their templates lay them out: the object is built inactive and woken once its

@@ -1,8 +1,8 @@
 using Pawstand.Engine;
 using Pawstand.Infrastructure;
-using static Pawstand.Content.Shapes;
+using static Pawstand.Content.Templates.Shapes;
 
-namespace Pawstand.Content;
+namespace Pawstand.Content.Templates;
 
 /// <summary>Weapons as small attached shapes: one per hero weapon model, one per ally.</summary>
 public static class WeaponModels

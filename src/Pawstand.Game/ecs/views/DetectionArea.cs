@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 
-namespace Pawstand.Ecs;
+namespace Pawstand.Ecs.Views;
 
 /// <summary>A box around the scene object's position.</summary>
 public sealed class DetectionArea : Behaviour

@@ -1,6 +1,6 @@
 using Pawstand.Engine.Ecs;
 
-namespace Pawstand.Ecs;
+namespace Pawstand.Ecs.Views;
 
 /// <summary>A view bound to a game entity, which learns the view's transform and its scene object's hash code.</summary>
 public class EntityLinkedView : ViewDestroyedWithEntity

@@ -1,7 +1,7 @@
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 
-namespace Pawstand.Ecs;
+namespace Pawstand.Ecs.Views;
 
 /// <summary>A view bound to one entity; its scene object is destroyed with the entity.</summary>
 public class ViewDestroyedWithEntity : Behaviour

@@ -1,7 +1,7 @@
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 
-namespace Pawstand.Ecs;
+namespace Pawstand.Ecs.Views;
 
 /// <summary>A view bound to one entity that outlives it: the scene object is only unlinked.</summary>
 public class ViewLinkedToEntity : Behaviour

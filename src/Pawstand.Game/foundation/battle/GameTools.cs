@@ -2,7 +2,7 @@ using Pawstand.Battle.Frame;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Battle;
 
 /// <summary>
 /// Geometry and searches over the battle's entities. Range tests compare squared 3-D distances and are strict:

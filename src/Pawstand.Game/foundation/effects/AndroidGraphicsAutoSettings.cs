@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Effects;
 
 /// <summary>Switches the light's shadows off on devices with little memory.</summary>
 public class AndroidGraphicsAutoSettings : Behaviour

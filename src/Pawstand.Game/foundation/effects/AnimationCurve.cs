@@ -1,4 +1,4 @@
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Effects;
 
 /// <summary>A curve through keys (sorted by time), cubic between them by the keys' tangents.</summary>
 public sealed class AnimationCurve

@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Effects;
 
 /// <summary>Places the active children evenly on a circle around a centre that shares their parent.</summary>
 public sealed class CircularLayout : Behaviour

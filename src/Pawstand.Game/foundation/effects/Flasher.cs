@@ -1,7 +1,7 @@
 using Pawstand.Engine;
 using Pawstand.Engine.Tweening;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Effects;
 
 /// <summary>
 /// Flashes a mesh's emission colour once: up to the flash colour and back to none, each half over the flash

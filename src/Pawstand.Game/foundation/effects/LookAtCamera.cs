@@ -1,6 +1,7 @@
 using Pawstand.Engine;
+using Pawstand.Foundation.Helpers;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Effects;
 
 /// <summary>A billboard: after every update it takes the main camera's world rotation.</summary>
 public sealed class LookAtCamera : Behaviour

@@ -1,8 +1,9 @@
 using System.Collections;
 using Pawstand.Engine;
 using Pawstand.Engine.Tweening;
+using Pawstand.Foundation.Helpers;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Effects;
 
 /// <summary>Gives scenery life: an endless local move and turn, and a shake after every pause.</summary>
 public sealed class RockingEnvironment : Behaviour

@@ -1,7 +1,7 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Effects;
 
 /// <summary>A tap on this element hides every marked panel in the loaded scenes; the next tap shows them again.</summary>
 public sealed class UiDisabler : Behaviour, IPointerDownHandler

@@ -1,7 +1,7 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Effects;
 
 /// <summary>Marks a panel that <see cref="UiDisabler"/> hides and shows. Only its opacity changes: a hidden panel still takes taps.</summary>
 public sealed class UiDisablerHelper : Behaviour

@@ -1,4 +1,4 @@
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Effects;
 
 /// <summary>How a curve is read before its first key and after its last.</summary>
 public enum WrapMode

@@ -1,7 +1,7 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Effects;
 
 /// <summary>Bends a text along a curve: each character rides the curve's height and turns with its slope.</summary>
 public sealed class WrapRichText : Behaviour

@@ -1,4 +1,4 @@
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Haptics;
 
 /// <summary>The haptics library's presets, by their numbers.</summary>
 public enum HapticPreset

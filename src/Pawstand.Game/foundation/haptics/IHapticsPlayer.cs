@@ -1,4 +1,4 @@
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Haptics;
 
 /// <summary>Plays haptic presets on the device.</summary>
 public interface IHapticsPlayer

@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Haptics;
 
 /// <summary>Stands in for the device's haptics: nothing vibrates, each preset is logged.</summary>
 public sealed class LoggingHapticsPlayer : IHapticsPlayer

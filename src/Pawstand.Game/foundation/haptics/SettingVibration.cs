@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Haptics;
 
 /// <summary>The player's vibration switch, stored under "Vibration" (1 on; absent counts as on).</summary>
 public static class SettingVibration

@@ -1,7 +1,7 @@
 using System.Collections;
 using Pawstand.Engine;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Haptics;
 
 /// <summary>
 /// Collects the haptic requests of a frame and, at the end of the frame, plays the one of highest priority;

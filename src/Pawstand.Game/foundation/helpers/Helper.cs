@@ -4,7 +4,7 @@ using Pawstand.Engine;
 using Pawstand.Engine.Tweening;
 using Pawstand.Engine.UI;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Helpers;
 
 /// <summary>Small shared utilities: texts, draws, list helpers and formulas.</summary>
 public static class Helper

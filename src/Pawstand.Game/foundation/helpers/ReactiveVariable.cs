@@ -1,4 +1,4 @@
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Helpers;
 
 /// <summary>A value that raises its change event on every assignment, changed or not.</summary>
 public sealed class ReactiveVariable<T>

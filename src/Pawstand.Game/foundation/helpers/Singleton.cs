@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Helpers;
 
 /// <summary>
 /// A scene behaviour of which one object per type serves every loaded scene. A second object only warns;

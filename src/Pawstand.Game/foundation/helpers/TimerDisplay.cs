@@ -1,4 +1,4 @@
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Helpers;
 
 public enum TimerDisplay
 {

@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Helpers;
 
 /// <summary>
 /// The game's weighted random pick over rows in list order: draw r from 0 to the sum of the weights (float weights:

@@ -2,7 +2,7 @@ using System.Globalization;
 using Pawstand.Engine;
 using Pawstand.Engine.Tweening;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Helpers;
 
 /// <summary>Extension helpers shared by views, windows and the battle.</summary>
 public static class ZestExtensions

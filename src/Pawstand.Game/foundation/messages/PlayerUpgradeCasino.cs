@@ -1,4 +1,4 @@
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Messages;
 
 public struct PlayerUpgradeCasino
 {

@@ -1,6 +1,6 @@
 using Pawstand.Infrastructure;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Messages;
 
 public struct ReloadLevel
 {

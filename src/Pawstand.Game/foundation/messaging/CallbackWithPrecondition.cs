@@ -1,4 +1,4 @@
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Messaging;
 
 public sealed class CallbackWithPrecondition<T>
 {

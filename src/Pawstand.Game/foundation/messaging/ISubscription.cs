@@ -1,4 +1,4 @@
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Messaging;
 
 /// <summary>The handlers of one message type, seen without the type.</summary>
 public interface ISubscription

@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Messaging;
 
 /// <summary>
 /// Game-wide typed message bus. A handler is known by the name of its method, not by its object:

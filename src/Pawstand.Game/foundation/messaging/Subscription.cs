@@ -1,4 +1,4 @@
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Messaging;
 
 /// <summary>The handlers of one message type, keyed by the handling method's name.</summary>
 public sealed class Subscription<T> : ISubscription

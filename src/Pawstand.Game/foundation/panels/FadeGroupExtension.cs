@@ -2,7 +2,7 @@ using Pawstand.Engine;
 using Pawstand.Engine.Tweening;
 using Pawstand.Engine.UI;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Panels;
 
 /// <summary>
 /// Shows and hides windows and panels: fades their group and plays an entry or exit animation of their rectangle,

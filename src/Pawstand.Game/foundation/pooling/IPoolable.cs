@@ -1,4 +1,4 @@
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Pooling;
 
 public interface IPoolable
 {

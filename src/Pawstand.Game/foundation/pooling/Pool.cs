@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Pooling;
 
 /// <summary>
 /// Reuses the scene objects of short-lived battle views, per template: free items wait, inactive, in a first-in

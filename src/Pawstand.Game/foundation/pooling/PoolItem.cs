@@ -1,8 +1,8 @@
-using Pawstand.Ecs;
+using Pawstand.Ecs.Views;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Pooling;
 
 /// <summary>A pooled view bound to an entity: when the entity is destroyed the view goes back to its pool.</summary>
 public abstract class PoolItem : EntityLinkedView, IPoolable

@@ -1,6 +1,6 @@
 using Pawstand.Engine.Ecs;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Pooling;
 
 /// <summary>A pooled projectile; its entity also learns the arc height.</summary>
 public abstract class ProjectileView : PoolItem

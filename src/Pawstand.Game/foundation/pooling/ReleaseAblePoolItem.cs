@@ -1,4 +1,4 @@
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Pooling;
 
 /// <summary>A pooled view that can also be handed back by its owner.</summary>
 public abstract class ReleaseAblePoolItem : PoolItem

@@ -1,7 +1,8 @@
 using System.Collections;
 using Pawstand.Engine;
+using Pawstand.Foundation.Helpers;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Pooling;
 
 /// <summary>Each time its object is enabled, tells the pooled item on it to reset after a delay of game time.</summary>
 public sealed class ReleaseAfterDelay : Behaviour

@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Pooling;
 
 /// <summary>
 /// The pooled effect view of a spell: its particle effect plays when the hit is shown; a flying effect also has a

@@ -1,4 +1,4 @@
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Sound;
 
 /// <summary>Volume curves.</summary>
 public static class AudioExtensions

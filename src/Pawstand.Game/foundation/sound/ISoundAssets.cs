@@ -1,6 +1,6 @@
 using Pawstand.Infrastructure;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Sound;
 
 /// <summary>The sound records <see cref="SoundService"/> plays, as the asset provider holds them.</summary>
 public interface ISoundAssets

@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Sound;
 
 /// <summary>Background music on two sources, cross-faded over 0.22 s of game time on a change of track.</summary>
 public sealed class MusicService : Behaviour

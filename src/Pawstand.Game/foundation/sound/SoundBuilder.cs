@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Sound;
 
 /// <summary>One play request: where, and whether the pitch wobbles a little.</summary>
 public sealed class SoundBuilder

@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Sound;
 
 /// <summary>The settings of one sound effect, as the editor data fills them.</summary>
 public sealed class SoundData

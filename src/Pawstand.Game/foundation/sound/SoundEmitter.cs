@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Sound;
 
 /// <summary>A pooled object with an audio source: plays one sound and goes back to the pool when it ends.</summary>
 public sealed class SoundEmitter : Behaviour

@@ -1,6 +1,7 @@
 using Pawstand.Engine;
+using Pawstand.Foundation.Helpers;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Sound;
 
 /// <summary>
 /// Picks one record of a sound list (hit sounds, a weapon's attack clips). An empty or missing list gives none

@@ -2,7 +2,7 @@ using Pawstand.Engine;
 using Pawstand.Infrastructure;
 using Pawstand.Ui.Widgets;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Sound;
 
 /// <summary>
 /// Plays the game's sound effects on pooled emitters. Refuses every effect until the game is initialised and while

@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.States;
 
 /// <summary>
 /// Small state machine of the game loop. Transitions are keyed by the source state's class, the state's own

@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Values;
 
 /// <summary>Stored as 1 or 0; only a stored 1 reads as true.</summary>
 public sealed class BoolDataValueSavable : DataValueSavable<bool>

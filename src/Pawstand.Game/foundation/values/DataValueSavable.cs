@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Values;
 
 /// <summary>
 /// One value under one preference key. Loaded on its first read; assigning changes only memory;

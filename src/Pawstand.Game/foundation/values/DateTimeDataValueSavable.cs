@@ -1,7 +1,7 @@
 using System.Globalization;
 using Pawstand.Engine;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Values;
 
 /// <summary>
 /// Stored as "yyyy-MM-dd HH:mm:ssZ" text, the clock value as it is, to the second; read back with no zone

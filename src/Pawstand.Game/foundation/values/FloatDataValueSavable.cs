@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Values;
 
 public sealed class FloatDataValueSavable : DataValueSavable<float>
 {

@@ -1,7 +1,7 @@
 using Pawstand.Engine;
 using Pawstand.Infrastructure;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Values;
 
 public sealed class SessionWeaponClassDataSavable : DataValueSavable<SessionWeaponId>
 {

@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 
-namespace Pawstand.Foundation;
+namespace Pawstand.Foundation.Values;
 
 /// <summary>Three floats under the key with "_x", "_y" and "_z" appended.</summary>
 public sealed class Vector3DataValueSavable : DataValueSavable<Vector3>

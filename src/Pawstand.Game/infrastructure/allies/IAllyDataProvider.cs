@@ -1,4 +1,4 @@
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Allies;
 
 /// <summary>Where an ally reads its level, unlock state and card count.</summary>
 public interface IAllyDataProvider

@@ -1,6 +1,8 @@
+using Pawstand.Infrastructure.Cards;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Player;
 
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Allies;
 
 /// <summary>One allied cat: its configuration and its stats at its current level.</summary>
 public sealed class SessionWeapon : IBaseStatsPresenter, ICardLevelled

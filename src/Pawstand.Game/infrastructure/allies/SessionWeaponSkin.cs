@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Allies;
 
 /// <summary>Editor data of an ally's looks; the ally templates come from the asset tables instead.</summary>
 public sealed class SessionWeaponSkin

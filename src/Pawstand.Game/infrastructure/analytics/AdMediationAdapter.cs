@@ -1,4 +1,4 @@
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
 
 namespace Pawstand.Infrastructure.Analytics;
 

@@ -1,4 +1,4 @@
-using Pawstand.Foundation;
+using Pawstand.Foundation.Values;
 
 namespace Pawstand.Infrastructure.Analytics;
 

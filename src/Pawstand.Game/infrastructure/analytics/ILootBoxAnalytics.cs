@@ -1,4 +1,4 @@
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Analytics;
 
 /// <summary>The analytics events of chest purchases.</summary>
 public interface ILootBoxAnalytics

@@ -1,5 +1,5 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Sound;
 
 namespace Pawstand.Infrastructure.Assets;
 

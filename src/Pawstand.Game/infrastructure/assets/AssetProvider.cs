@@ -1,6 +1,7 @@
 using Pawstand.Battle.Enemies;
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Sound;
+using Pawstand.Infrastructure.Allies;
 using Pawstand.Infrastructure.Startup;
 
 namespace Pawstand.Infrastructure.Assets;

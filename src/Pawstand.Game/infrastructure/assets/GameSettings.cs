@@ -1,3 +1,4 @@
+using Pawstand.Infrastructure.Casino;
 using Pawstand.Infrastructure.Startup;
 
 namespace Pawstand.Infrastructure.Assets;

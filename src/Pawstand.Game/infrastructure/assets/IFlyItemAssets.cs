@@ -1,6 +1,7 @@
 using Pawstand.Engine;
+using Pawstand.Infrastructure.Flyitems;
 
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Assets;
 
 /// <summary>The assets the flying reward icons use: the icon template and the currency icons.</summary>
 public interface IFlyItemAssets

@@ -1,4 +1,6 @@
-namespace Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Wallet;
+
+namespace Pawstand.Infrastructure.Cards;
 
 /// <summary>Upgrades paid with cards and the unlock by the first card, for allies and spells alike.</summary>
 internal static class CardLevels

@@ -1,4 +1,6 @@
-namespace Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Wallet;
+
+namespace Pawstand.Infrastructure.Cards;
 
 /// <summary>
 /// A roster of card-levelled items (the allies, the spells) and their saves: unlock states, slots, levels, card upgrades

@@ -1,4 +1,4 @@
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Cards;
 
 /// <summary>Something levelled up with cards of its own currency: an ally or a spell.</summary>
 internal interface ICardLevelled

@@ -1,10 +1,12 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Flyitems;
 using Pawstand.Infrastructure.Save;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Tutorial;
 
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Casino;
 
 /// <summary>
 /// Everything about a spin but its animation: its price, its draw, the rolled item, sale values and the machine's own

@@ -1,6 +1,6 @@
 using Pawstand.Infrastructure.Data;
 
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Casino;
 
 /// <summary>The weighted rows of one currency outcome kind of the slot machine.</summary>
 public sealed class CurrencyDrop

@@ -1,4 +1,4 @@
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Casino;
 
 /// <summary>One row of a currency outcome: how many matching symbols, the amount paid and its weight.</summary>
 public sealed class CurrencyDropChance

@@ -1,4 +1,4 @@
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Casino;
 
 /// <summary>The editor tunables the slot machine reads.</summary>
 public interface ICasinoSettings

@@ -1,9 +1,11 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
+using Pawstand.Infrastructure.Analytics;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Save;
+using Pawstand.Infrastructure.Wallet;
 
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Chests;
 
 /// <summary>
 /// Prices and builds chests, credits their rewards at once, and keeps when each kind's free chest is available again.

@@ -1,4 +1,4 @@
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Chests;
 
 /// <summary>One credited chest reward.</summary>
 public sealed class LootData

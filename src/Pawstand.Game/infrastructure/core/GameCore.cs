@@ -1,5 +1,8 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Sound;
+using Pawstand.Foundation.States;
+using Pawstand.Infrastructure.Allies;
 using Pawstand.Infrastructure.Analytics;
 using Pawstand.Infrastructure.Levels;
 using Pawstand.Infrastructure.Windows;

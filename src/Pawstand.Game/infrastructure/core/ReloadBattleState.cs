@@ -1,5 +1,7 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Sound;
+using Pawstand.Foundation.States;
 using Pawstand.Infrastructure.Levels;
 using Pawstand.Infrastructure.Startup;
 using Pawstand.Infrastructure.Windows;

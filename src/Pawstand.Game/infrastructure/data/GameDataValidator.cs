@@ -1,6 +1,7 @@
 using Pawstand.Battle.Enemies;
 using Pawstand.Engine;
 using Pawstand.Infrastructure.Assets;
+using Pawstand.Infrastructure.Player;
 
 namespace Pawstand.Infrastructure.Data;
 

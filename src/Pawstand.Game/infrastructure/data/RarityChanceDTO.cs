@@ -1,6 +1,6 @@
 #nullable disable
 
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
 
 namespace Pawstand.Infrastructure.Data;
 

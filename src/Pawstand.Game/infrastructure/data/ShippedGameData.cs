@@ -1,4 +1,5 @@
 using Pawstand.Engine;
+using Pawstand.Infrastructure.Import;
 
 namespace Pawstand.Infrastructure.Data;
 

@@ -2,7 +2,8 @@ using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text;
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Values;
+using Pawstand.Infrastructure.Import;
 
 namespace Pawstand.Infrastructure.Data;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
 
 namespace Pawstand.Infrastructure.Dormant;
 

@@ -1,6 +1,7 @@
+using Pawstand.Infrastructure.Player;
 using Pawstand.Infrastructure.Save;
 
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Equipment;
 
 /// <summary>
 /// The pending pair of the last item win: the item worn in its slot and the item on offer. A pair still pending when the

@@ -1,8 +1,9 @@
 using Pawstand.Engine;
 using Pawstand.Engine.Tweening;
-using Pawstand.UI;
+using Pawstand.Infrastructure.Assets;
+using Pawstand.Ui;
 
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Flyitems;
 
 /// <summary>
 /// Flies copies of a currency icon in a curve from the place of a gain to its counter and runs the caller's action when

@@ -1,7 +1,7 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
 
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Flyitems;
 
 /// <summary>One flying reward icon.</summary>
 public sealed class FlyItemView : Behaviour

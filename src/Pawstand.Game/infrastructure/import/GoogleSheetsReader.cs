@@ -1,6 +1,7 @@
 using Pawstand.Engine;
+using Pawstand.Infrastructure.Data;
 
-namespace Pawstand.Infrastructure.Data;
+namespace Pawstand.Infrastructure.Import;
 
 /// <summary>The configuration import: reads the spreadsheet's pages in order into a new <see cref="GameDTO"/>.</summary>
 public sealed class GoogleSheetsReader

@@ -1,4 +1,4 @@
-namespace Pawstand.Infrastructure.Data;
+namespace Pawstand.Infrastructure.Import;
 
 /// <summary>Loads the pages of the configuration spreadsheet.</summary>
 public interface ISheetPageLoader

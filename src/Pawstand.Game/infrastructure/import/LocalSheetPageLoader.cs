@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pawstand.Infrastructure.Data;
+namespace Pawstand.Infrastructure.Import;
 
 /// <summary>Reads the pages from a folder: one "&lt;page&gt;.csv" per page.</summary>
 public sealed class LocalSheetPageLoader : ISheetPageLoader

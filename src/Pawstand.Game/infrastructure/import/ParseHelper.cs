@@ -2,9 +2,10 @@ using System.Collections;
 using System.Globalization;
 using System.Reflection;
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
+using Pawstand.Foundation.Values;
 
-namespace Pawstand.Infrastructure.Data;
+namespace Pawstand.Infrastructure.Import;
 
 /// <summary>Maps the blocks of a sheet page onto configuration records by field name.</summary>
 public static class ParseHelper

@@ -1,7 +1,7 @@
 using System.Globalization;
 using CsvHelper;
 
-namespace Pawstand.Infrastructure.Data;
+namespace Pawstand.Infrastructure.Import;
 
 /// <summary>Rows and cells of CSV text, with the sheets' normalisation: empty cells and empty rows dropped.</summary>
 internal static class SheetCsv

@@ -1,4 +1,4 @@
-namespace Pawstand.Infrastructure.Data;
+namespace Pawstand.Infrastructure.Import;
 
 /// <summary>Cuts a sheet page into its tagged blocks.</summary>
 public static class SheetPage

@@ -1,6 +1,6 @@
 using Pawstand.Infrastructure.Save;
 
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Items;
 
 /// <summary>The items the hero wears, one per item type, kept as the save document's own map.</summary>
 public sealed class ItemService : ISaver, ILoader

@@ -1,4 +1,4 @@
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Levels;
 
 /// <summary>What the tasks read of the level progress: the current level's index and level names.</summary>
 public interface ILevelProgress

@@ -1,6 +1,6 @@
 using Pawstand.Infrastructure.Data;
 
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Levels;
 
 /// <summary>A level of the configuration with its rooms; the last room is the boss room.</summary>
 public sealed class Level

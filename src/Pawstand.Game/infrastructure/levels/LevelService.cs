@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Infrastructure.Analytics;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Save;

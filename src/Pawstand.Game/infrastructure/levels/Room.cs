@@ -1,7 +1,7 @@
 using Pawstand.Battle.Enemies;
 using Pawstand.Infrastructure.Data;
 
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Levels;
 
 /// <summary>One room of a level: its enemies and multipliers.</summary>
 public sealed class Room

@@ -1,8 +1,9 @@
 using Pawstand.Engine;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Save;
+using Pawstand.Infrastructure.Wallet;
 
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Offlinereward;
 
 /// <summary>
 /// Pays the player for time away: the moment the game loses focus is saved; at start and when focus returns, the hours

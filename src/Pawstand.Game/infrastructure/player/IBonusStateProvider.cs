@@ -1,4 +1,4 @@
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Player;
 
 /// <summary>The hero's level and which level-tree bonuses are claimed.</summary>
 public interface IBonusStateProvider

@@ -1,6 +1,6 @@
 using Pawstand.Infrastructure.Data;
 
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Player;
 
 /// <summary>A level-tree bonus bought with one currency that pays out another.</summary>
 public sealed class PlayerPaidBonus

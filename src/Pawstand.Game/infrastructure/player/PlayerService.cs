@@ -1,9 +1,13 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
+using Pawstand.Foundation.Sound;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Items;
 using Pawstand.Infrastructure.Save;
+using Pawstand.Infrastructure.Wallet;
 
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Player;
 
 /// <summary>
 /// The hero outside a battle: level bought with Experience, stats from the level rows, claimed level-tree bonuses, worn

@@ -1,6 +1,6 @@
 using Pawstand.Infrastructure.Data;
 
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Player;
 
 /// <summary>A level-tree stat bonus: from its unlock level it can be claimed to raise one stat's multiplier.</summary>
 public sealed class PlayerStatBonus

@@ -1,6 +1,6 @@
 using Pawstand.Infrastructure.Data;
 
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Player;
 
 /// <summary>A hero stat: the level value times the claimed bonus multipliers, plus the worn items' values.</summary>
 public sealed class PlayerUpgradableStat : UpgradableStat

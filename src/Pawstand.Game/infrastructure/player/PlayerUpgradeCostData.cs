@@ -1,7 +1,7 @@
-using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Values;
+using Pawstand.Infrastructure.Wallet;
 
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Player;
 
 /// <summary>A dormant soft-currency level price: nothing creates it.</summary>
 public sealed class PlayerUpgradeCostData

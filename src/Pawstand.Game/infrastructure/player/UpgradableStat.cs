@@ -1,6 +1,6 @@
 using Pawstand.Infrastructure.Data;
 
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Player;
 
 /// <summary>A level-scaled stat: StartValue + CoeffByLevel × level.</summary>
 public class UpgradableStat

@@ -1,3 +1,4 @@
+using Pawstand.Infrastructure.Cards;
 using Pawstand.Infrastructure.Data;
 
 namespace Pawstand.Infrastructure.Save;

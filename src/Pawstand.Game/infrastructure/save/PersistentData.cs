@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using System.Text.Json;
 using Pawstand.Engine;
 using Pawstand.Infrastructure.Data;
 

@@ -1,3 +1,5 @@
+using Pawstand.Infrastructure.Cards;
+
 namespace Pawstand.Infrastructure.Save;
 
 // The card roster reads the fields through the interface; the document keeps the fields' names.

@@ -1,7 +1,8 @@
 using Pawstand.Engine;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Wallet;
 
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Shop;
 
 /// <summary>The shop's currency offers: a price in one currency for a reward in another.</summary>
 public sealed class ShopService : IService

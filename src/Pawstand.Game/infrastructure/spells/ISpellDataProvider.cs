@@ -1,4 +1,4 @@
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Spells;
 
 /// <summary>Where a spell reads its level, unlock state and card count.</summary>
 public interface ISpellDataProvider

@@ -1,6 +1,8 @@
+using Pawstand.Infrastructure.Cards;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Player;
 
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Spells;
 
 /// <summary>One spell with its configuration and its stats at its current level.</summary>
 public class Spell : ICardLevelled

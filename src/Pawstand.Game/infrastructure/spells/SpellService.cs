@@ -1,8 +1,12 @@
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
+using Pawstand.Infrastructure.Cards;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Player;
 using Pawstand.Infrastructure.Save;
+using Pawstand.Infrastructure.Wallet;
 
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Spells;
 
 /// <summary>
 /// The hero's spells: unlock state and level of each, the spell planks, upgrades paid with cards, the unlock by the

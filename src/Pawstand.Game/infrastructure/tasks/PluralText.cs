@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Tasks;
 
 /// <summary>
 /// Fills a text with a count and picks the word forms that agree with it: "{0}" is the count, "{time|times}" takes the

@@ -1,11 +1,17 @@
 using System.Globalization;
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
+using Pawstand.Foundation.Sound;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Flyitems;
+using Pawstand.Infrastructure.Levels;
+using Pawstand.Infrastructure.Player;
 using Pawstand.Infrastructure.Save;
-using Pawstand.UI;
+using Pawstand.Infrastructure.Wallet;
+using Pawstand.Ui;
 
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Tasks;
 
 /// <summary>
 /// The one current task: the fixed list in order, then random end-game tasks. Progress arrives as task messages; a

@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Wallet;
 
 /// <summary>Editor data of one currency for display: which currency and its icon.</summary>
 public sealed class CurrencyData

@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Text;
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Sound;
 using Pawstand.Infrastructure.Save;
 
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Wallet;
 
 /// <summary>
 /// The player's wallet: one amount per currency, kept as the save document's own map. Every payment and reward goes

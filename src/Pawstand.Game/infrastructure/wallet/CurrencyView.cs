@@ -2,9 +2,9 @@ using System.Globalization;
 using Pawstand.Engine;
 using Pawstand.Engine.Tweening;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
 
-namespace Pawstand.Infrastructure;
+namespace Pawstand.Infrastructure.Wallet;
 
 /// <summary>
 /// One counter of the currency bar. It shows its own count, apart from the wallet, so a gain can be counted when its

@@ -1,8 +1,8 @@
 using Pawstand.Engine;
 using Pawstand.Infrastructure.Startup;
+using Pawstand.Ui;
 using Pawstand.Ui.Widgets;
 using Pawstand.Ui.Windows;
-using Pawstand.UI;
 
 namespace Pawstand.Infrastructure.Windows;
 

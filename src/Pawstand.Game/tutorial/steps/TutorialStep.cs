@@ -1,14 +1,15 @@
 using System.Collections;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
-using Pawstand.Infrastructure;
+using Pawstand.Foundation.Helpers;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Infrastructure.Analytics;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Windows;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Tutorial;
+namespace Pawstand.Tutorial.Steps;
 
 /// <summary>
 /// What every tutorial step shares: its collaborators, its key (the class name), the start that fetches its windows

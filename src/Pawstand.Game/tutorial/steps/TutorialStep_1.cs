@@ -1,13 +1,15 @@
 using System.Collections;
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Analytics;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Infrastructure.Windows;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Tutorial;
+namespace Pawstand.Tutorial.Steps;
 
 /// <summary>The first lesson: the silver-paw gift, a spin, equipping the won item, claiming the first task.</summary>
 public sealed class TutorialStep_1 : TutorialStep

@@ -1,12 +1,13 @@
 using System.Collections;
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Infrastructure.Analytics;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Windows;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Tutorial;
+namespace Pawstand.Tutorial.Steps;
 
 /// <summary>Once six scripted drops are taken: swapping the better item in and selling the old one.</summary>
 public sealed class TutorialStep_2 : TutorialStep

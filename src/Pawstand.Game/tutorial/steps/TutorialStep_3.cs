@@ -1,13 +1,13 @@
 using System.Collections;
 using Pawstand.Engine;
-using Pawstand.Foundation;
-using Pawstand.Infrastructure;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Infrastructure.Analytics;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Windows;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Tutorial;
+namespace Pawstand.Tutorial.Steps;
 
 /// <summary>Once the first machine upgrade is affordable: opening the upgrade panel, buying a segment, upgrading.</summary>
 public sealed class TutorialStep_3 : TutorialStep

@@ -1,13 +1,14 @@
 using System.Collections;
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Analytics;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Windows;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Tutorial;
+namespace Pawstand.Tutorial.Steps;
 
 /// <summary>At Forest level 5: the shop, the spell chest, its reward and the spell slots of the character window.</summary>
 public sealed class TutorialStep_4 : TutorialStep

@@ -1,13 +1,14 @@
 using System.Collections;
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Analytics;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Windows;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Tutorial;
+namespace Pawstand.Tutorial.Steps;
 
 /// <summary>At Forest level 9: the shop again, the ally chest, its reward, the crew slots and auto-spin.</summary>
 public sealed class TutorialStep_5 : TutorialStep

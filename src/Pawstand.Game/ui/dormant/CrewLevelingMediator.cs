@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Allies;
 using Pawstand.Ui.Widgets;
 
 namespace Pawstand.Ui.Dormant;

@@ -1,7 +1,7 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
-using Pawstand.Infrastructure;
+using Pawstand.Foundation.Panels;
+using Pawstand.Infrastructure.Allies;
 
 namespace Pawstand.Ui.Dormant;
 

@@ -1,4 +1,4 @@
-using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Allies;
 
 namespace Pawstand.Ui.Dormant;
 

@@ -1,5 +1,5 @@
 using Pawstand.Engine;
-using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Allies;
 
 namespace Pawstand.Ui.Dormant;
 

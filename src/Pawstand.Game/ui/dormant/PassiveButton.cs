@@ -1,7 +1,6 @@
 using Pawstand.Battle.Dormant;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
 using Pawstand.Infrastructure;
 using Pawstand.Ui.Widgets;
 

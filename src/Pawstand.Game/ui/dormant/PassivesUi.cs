@@ -1,7 +1,7 @@
 using Pawstand.Battle.Dormant;
 using Pawstand.Engine;
-using Pawstand.Foundation;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Wallet;
 
 namespace Pawstand.Ui.Dormant;
 

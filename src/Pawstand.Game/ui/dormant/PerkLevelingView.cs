@@ -1,7 +1,7 @@
 using System.Collections;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Panels;
 using Pawstand.Infrastructure.Data;
 
 namespace Pawstand.Ui.Dormant;

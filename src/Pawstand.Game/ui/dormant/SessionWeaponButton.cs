@@ -1,8 +1,9 @@
 using Pawstand.Engine;
 using Pawstand.Engine.Tweening;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
-using Pawstand.Infrastructure;
+using Pawstand.Foundation.Panels;
+using Pawstand.Foundation.Values;
+using Pawstand.Infrastructure.Allies;
 using Pawstand.Ui.Widgets;
 
 namespace Pawstand.Ui.Dormant;

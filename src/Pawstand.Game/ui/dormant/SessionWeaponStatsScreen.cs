@@ -1,8 +1,8 @@
 using Pawstand.Engine;
 using Pawstand.Engine.Tweening;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
-using Pawstand.Infrastructure;
+using Pawstand.Foundation.Messaging;
+using Pawstand.Infrastructure.Allies;
 
 namespace Pawstand.Ui.Dormant;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Panels;
 
 namespace Pawstand.Ui.Dormant;
 

@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Allies;
 
 namespace Pawstand.Ui.Dormant;
 

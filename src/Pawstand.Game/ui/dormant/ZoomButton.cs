@@ -1,7 +1,7 @@
 using Pawstand.Engine;
 using Pawstand.Engine.Tweening;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Haptics;
 using Pawstand.Ui.Widgets;
 
 namespace Pawstand.Ui.Dormant;

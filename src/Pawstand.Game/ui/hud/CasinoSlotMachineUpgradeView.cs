@@ -1,8 +1,11 @@
 using Pawstand.Engine;
 using Pawstand.Engine.Tweening;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
+using Pawstand.Foundation.Panels;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Casino;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Ui.Widgets;
 
 namespace Pawstand.Ui.Hud;

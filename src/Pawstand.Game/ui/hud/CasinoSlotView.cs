@@ -1,10 +1,10 @@
 using System.Collections;
 using Pawstand.Engine;
 using Pawstand.Engine.Tweening;
-using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
+using Pawstand.Infrastructure.Casino;
 
 namespace Pawstand.Ui.Hud;
 

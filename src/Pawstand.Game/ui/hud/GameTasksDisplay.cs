@@ -4,6 +4,7 @@ using Pawstand.Engine.Tweening;
 using Pawstand.Engine.UI;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
+using Pawstand.Infrastructure.Tasks;
 using Pawstand.Ui.Widgets;
 using Pawstand.Ui.Windows;
 

@@ -1,6 +1,7 @@
 using Pawstand.Engine;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
+using Pawstand.Infrastructure.Items;
 
 namespace Pawstand.Ui.Hud;
 

@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
 using Pawstand.Ui.Widgets;
 
 namespace Pawstand.Ui.Hud;

@@ -1,7 +1,9 @@
 using System.Collections;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Panels;
+using Pawstand.Foundation.Values;
 using Pawstand.Ui.Widgets;
 using Pawstand.Ui.Windows;
 

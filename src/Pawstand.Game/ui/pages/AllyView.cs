@@ -1,6 +1,7 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Allies;
 using Pawstand.Infrastructure.Assets;
 using Pawstand.Ui.Widgets;
 

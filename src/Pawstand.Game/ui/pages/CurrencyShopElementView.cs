@@ -2,6 +2,7 @@ using Pawstand.Engine;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Shop;
 
 namespace Pawstand.Ui.Pages;
 

@@ -3,8 +3,9 @@ using Pawstand.Engine.Tweening;
 using Pawstand.Engine.UI;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
+using Pawstand.Infrastructure.Cards;
 using Pawstand.Ui.Widgets;
-using static Pawstand.Foundation.FadeGroupExtension;
+using static Pawstand.Foundation.Panels.FadeGroupExtension;
 
 namespace Pawstand.Ui.Pages;
 

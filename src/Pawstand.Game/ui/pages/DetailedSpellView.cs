@@ -1,6 +1,7 @@
 using Pawstand.Engine.UI;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
+using Pawstand.Infrastructure.Spells;
 
 namespace Pawstand.Ui.Pages;
 

@@ -1,7 +1,10 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Allies;
 using Pawstand.Infrastructure.Assets;
 using Pawstand.Tutorial;
 using Pawstand.Ui.Widgets;

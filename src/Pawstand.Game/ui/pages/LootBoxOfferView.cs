@@ -1,11 +1,12 @@
 using System.Globalization;
 using Pawstand.Engine;
-using Pawstand.Engine.Tweening;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Chests;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Timers;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Ui.Widgets;
 
 namespace Pawstand.Ui.Pages;

@@ -1,6 +1,8 @@
 using Pawstand.Engine;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Chests;
 using Pawstand.Infrastructure.Timers;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Ui.Widgets;
 
 namespace Pawstand.Ui.Pages;

@@ -2,11 +2,14 @@ using System.Globalization;
 using Pawstand.Engine;
 using Pawstand.Engine.Tweening;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
+using Pawstand.Foundation.Panels;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
+using Pawstand.Infrastructure.Player;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Ui.Widgets;
-using static Pawstand.Foundation.FadeGroupExtension;
+using static Pawstand.Foundation.Panels.FadeGroupExtension;
 
 namespace Pawstand.Ui.Pages;
 

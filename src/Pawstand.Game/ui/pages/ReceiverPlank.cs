@@ -1,7 +1,8 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Allies;
 using Pawstand.Infrastructure.Assets;
+using Pawstand.Infrastructure.Spells;
 using Pawstand.Tutorial;
 
 namespace Pawstand.Ui.Pages;

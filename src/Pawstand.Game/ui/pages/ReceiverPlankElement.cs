@@ -1,8 +1,10 @@
 using Pawstand.Engine;
 using Pawstand.Engine.Tweening;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
+using Pawstand.Foundation.Panels;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Cards;
 using Pawstand.Ui.Widgets;
 
 namespace Pawstand.Ui.Pages;

@@ -1,7 +1,8 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
-using Pawstand.Infrastructure;
+using Pawstand.Foundation.Panels;
+using Pawstand.Infrastructure.Allies;
+using Pawstand.Infrastructure.Spells;
 using Pawstand.Ui.Widgets;
 
 namespace Pawstand.Ui.Pages;

@@ -1,6 +1,7 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Panels;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Allies;
 using Pawstand.Infrastructure.Assets;
 
 namespace Pawstand.Ui.Pages;

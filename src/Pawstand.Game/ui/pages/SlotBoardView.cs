@@ -1,8 +1,10 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
+using Pawstand.Infrastructure.Cards;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Tutorial;
 using Pawstand.Ui.Widgets;

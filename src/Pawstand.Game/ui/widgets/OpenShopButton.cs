@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Values;
 using Pawstand.Infrastructure;
 
 namespace Pawstand.Ui.Widgets;

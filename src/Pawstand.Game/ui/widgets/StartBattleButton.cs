@@ -1,5 +1,5 @@
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Haptics;
 
 namespace Pawstand.Ui.Widgets;
 

@@ -3,7 +3,7 @@ using System.Globalization;
 using Pawstand.Engine;
 using Pawstand.Engine.Tweening;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
 
 namespace Pawstand.Ui.Widgets;
 

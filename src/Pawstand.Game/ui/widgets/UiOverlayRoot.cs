@@ -1,6 +1,5 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.UI;
 
 namespace Pawstand.Ui.Widgets;
 

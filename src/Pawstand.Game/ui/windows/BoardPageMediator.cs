@@ -1,5 +1,6 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Infrastructure.Assets;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Ui.Pages;

@@ -1,7 +1,8 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Casino;
 using Pawstand.Infrastructure.Levels;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Infrastructure.Windows;
 
 namespace Pawstand.Ui.Windows;

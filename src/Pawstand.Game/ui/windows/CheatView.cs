@@ -1,7 +1,7 @@
 using System.Globalization;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Panels;
 using Pawstand.Infrastructure;
 using Pawstand.Ui.Widgets;
 

@@ -1,7 +1,9 @@
 using Pawstand.Engine;
-using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
+using Pawstand.Foundation.Panels;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Flyitems;
+using Pawstand.Infrastructure.Wallet;
 
 namespace Pawstand.Ui.Windows;
 

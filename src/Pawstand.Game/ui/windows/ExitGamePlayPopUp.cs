@@ -1,7 +1,7 @@
 using Pawstand.Engine;
 using Pawstand.Engine.Tweening;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Panels;
 
 namespace Pawstand.Ui.Windows;
 

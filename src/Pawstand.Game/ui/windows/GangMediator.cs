@@ -1,5 +1,6 @@
-using Pawstand.Foundation;
-using Pawstand.Infrastructure;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
+using Pawstand.Infrastructure.Allies;
 using Pawstand.Infrastructure.Assets;
 using Pawstand.Tutorial;
 using Pawstand.Ui.Pages;

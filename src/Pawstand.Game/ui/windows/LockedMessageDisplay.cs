@@ -2,7 +2,7 @@ using System.Collections;
 using Pawstand.Engine;
 using Pawstand.Engine.Tweening;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
 
 namespace Pawstand.Ui.Windows;
 

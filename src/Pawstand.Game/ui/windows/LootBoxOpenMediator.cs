@@ -2,12 +2,16 @@ using System.Collections;
 using Pawstand.Engine;
 using Pawstand.Engine.Tweening;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
+using Pawstand.Foundation.Panels;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
+using Pawstand.Infrastructure.Chests;
 using Pawstand.Ui.Pages;
 using Pawstand.Ui.Widgets;
-using static Pawstand.Foundation.FadeGroupExtension;
+using static Pawstand.Foundation.Panels.FadeGroupExtension;
 
 namespace Pawstand.Ui.Windows;
 

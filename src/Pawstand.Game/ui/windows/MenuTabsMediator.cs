@@ -1,4 +1,6 @@
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
+using Pawstand.Foundation.Panels;
 using Pawstand.Ui.Widgets;
 
 namespace Pawstand.Ui.Windows;

@@ -1,8 +1,11 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
-using Pawstand.Infrastructure;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Infrastructure.Assets;
+using Pawstand.Infrastructure.Player;
+using Pawstand.Infrastructure.Spells;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Tutorial;
 using Pawstand.Ui.Pages;
 using Pawstand.Ui.Widgets;

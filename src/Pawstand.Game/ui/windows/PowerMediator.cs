@@ -1,4 +1,5 @@
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 
 namespace Pawstand.Ui.Windows;
 

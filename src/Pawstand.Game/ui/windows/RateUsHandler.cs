@@ -1,6 +1,7 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Panels;
+using Pawstand.Foundation.Values;
 using Pawstand.Infrastructure.Analytics;
 using Pawstand.Infrastructure.Timers;
 using Pawstand.Tutorial;

@@ -1,6 +1,5 @@
-using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Panels;
 using Pawstand.Ui.Widgets;
 
 namespace Pawstand.Ui.Windows;

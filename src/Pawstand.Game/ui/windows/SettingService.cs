@@ -1,5 +1,6 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Haptics;
+using Pawstand.Foundation.Sound;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Save;
 

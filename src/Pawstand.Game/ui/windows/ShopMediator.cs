@@ -1,10 +1,14 @@
 using System.Collections;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
+using Pawstand.Infrastructure.Chests;
+using Pawstand.Infrastructure.Shop;
 using Pawstand.Infrastructure.Timers;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Tutorial;
 using Pawstand.Ui.Pages;
 using Pawstand.Ui.Widgets;

@@ -1,4 +1,5 @@
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Infrastructure;
 
 namespace Pawstand.Ui.Windows;

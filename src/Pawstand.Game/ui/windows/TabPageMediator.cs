@@ -2,8 +2,8 @@ using System.Collections;
 using Pawstand.Engine;
 using Pawstand.Engine.Tweening;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
-using static Pawstand.Foundation.FadeGroupExtension;
+using Pawstand.Foundation.Panels;
+using static Pawstand.Foundation.Panels.FadeGroupExtension;
 
 namespace Pawstand.Ui.Windows;
 

@@ -1,6 +1,8 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
+using Pawstand.Foundation.Messaging;
+using Pawstand.Foundation.Panels;
 
 namespace Pawstand.Ui.Windows;
 

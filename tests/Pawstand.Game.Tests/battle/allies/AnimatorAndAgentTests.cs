@@ -1,7 +1,7 @@
 using Pawstand.Battle.Allies;
 using Pawstand.Engine;
 
-namespace Pawstand.Game.Tests.Fighters;
+namespace Pawstand.Game.Tests.Battle.Allies;
 
 public sealed class AnimatorAndAgentTests : IDisposable
 {

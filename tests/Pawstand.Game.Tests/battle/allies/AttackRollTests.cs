@@ -4,7 +4,7 @@ using Pawstand.Engine;
 using Pawstand.Infrastructure;
 using Scripts.CoreGame.Player.Components;
 
-namespace Pawstand.Game.Tests.Fighters;
+namespace Pawstand.Game.Tests.Battle.Allies;
 
 public sealed class AttackRollTests
 {

@@ -1,7 +1,7 @@
 using Pawstand.Battle.Allies;
 using Pawstand.Engine;
 
-namespace Pawstand.Game.Tests.Fighters;
+namespace Pawstand.Game.Tests.Battle.Allies;
 
 /// <summary>An ally's eyes: after the delay they close and open again, over and over, until the blink is switched off.</summary>
 public sealed class EyeBlinkTests : IDisposable

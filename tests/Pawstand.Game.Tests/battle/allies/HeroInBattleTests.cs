@@ -3,7 +3,7 @@ using Pawstand.Battle.Hero;
 using Pawstand.Engine;
 using Pawstand.Game.Tests.Harness;
 
-namespace Pawstand.Game.Tests.Fighters;
+namespace Pawstand.Game.Tests.Battle.Allies;
 
 /// <summary>The hero's fall and its view: the crew falls with it, the loss follows 2.25 s of game time later; its bar, pose and swing end.</summary>
 public sealed class HeroInBattleTests

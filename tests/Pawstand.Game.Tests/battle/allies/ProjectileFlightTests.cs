@@ -4,7 +4,7 @@ using Pawstand.Engine;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
 
-namespace Pawstand.Game.Tests.Fighters;
+namespace Pawstand.Game.Tests.Battle.Allies;
 
 /// <summary>A shot's life through the projectile systems: bursts, arrival, the ground, ricochets, pauses and the pool.</summary>
 public sealed class ProjectileFlightTests : IDisposable

@@ -1,5 +1,4 @@
 using Pawstand.Battle.Damage;
-using Pawstand.Battle.Frame;
 using Pawstand.Engine;
 using Pawstand.Game.Tests.Harness;
 

@@ -1,6 +1,5 @@
 using Pawstand.Battle.Damage;
 using Pawstand.Engine;
-using Pawstand.Engine.Ecs;
 
 namespace Pawstand.Game.Tests.Ecs;
 

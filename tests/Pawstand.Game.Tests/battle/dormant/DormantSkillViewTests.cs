@@ -4,7 +4,7 @@ using Pawstand.Content;
 using Pawstand.Engine;
 using Pawstand.Infrastructure.Assets;
 
-namespace Pawstand.Game.Tests.Dormant;
+namespace Pawstand.Game.Tests.Battle.Dormant;
 
 /// <summary>The skill views nothing plays yet: particle sets and the hero's eye rays.</summary>
 public sealed class DormantSkillViewTests : IDisposable

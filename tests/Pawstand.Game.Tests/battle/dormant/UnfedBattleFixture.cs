@@ -2,8 +2,11 @@ using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Allies;
+using Pawstand.Infrastructure.Spells;
+using Pawstand.Infrastructure.Wallet;
 
-namespace Pawstand.Game.Tests.Dormant;
+namespace Pawstand.Game.Tests.Battle.Dormant;
 
 /// <summary>
 /// Twenty seconds of a battle with the whole crew in its slots and every spell placed, watching the triggers of the
@@ -65,7 +68,7 @@ public sealed class UnfedBattleFixture : IDisposable
 
         // A new battle, so the crew and the spells come in through its start.
         LifetimeScope first = battle.BattleScope;
-        battle.Damage(battle.Hero!, 1e9f);
+        battle.Damage((GameEntity)battle.Hero!, 1e9f);
         if (!battle.RunUntil(() => battle.Game.Core.Runner?.GamePlayScope is { } s && s != first && battle.Hero is { isDeathState: false }, 1200))
             throw new InvalidOperationException("No new battle started.");
         CrewInBattle = battle.Context.GetEntities().Count(e => e.isSessionWeapon && !e.isPlayer && e.hasWeaponClass);

@@ -7,7 +7,7 @@ using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Levels;
 using Scripts.CoreGame.StatesForCharacters.Components;
 
-namespace Pawstand.Game.Tests.Dormant;
+namespace Pawstand.Game.Tests.Battle.Enemies;
 
 /// <summary>What an enemy's death sets off when it carries a death ability, and how its copies count for the room.</summary>
 public sealed class DormantDeathAbilityTests : IDisposable

@@ -2,7 +2,7 @@ using Pawstand.Battle.Damage;
 using Pawstand.Engine;
 using Pawstand.Game.Tests.Harness;
 
-namespace Pawstand.Game.Tests.Dormant;
+namespace Pawstand.Game.Tests.Battle.Enemies;
 
 public sealed class DormantEnemyAbilityTests : IDisposable
 {

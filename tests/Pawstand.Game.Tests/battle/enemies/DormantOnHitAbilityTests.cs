@@ -4,7 +4,7 @@ using Pawstand.Engine;
 using Pawstand.Game.Tests.Harness;
 using Scripts.CoreGame.Enemies.Components;
 
-namespace Pawstand.Game.Tests.Dormant;
+namespace Pawstand.Game.Tests.Battle.Enemies;
 
 /// <summary>The abilities an enemy's hit sets off while it survives the hit, through the damage pipeline.</summary>
 public sealed class DormantOnHitAbilityTests : IDisposable

@@ -3,7 +3,7 @@ using Pawstand.Battle.Dormant;
 using Pawstand.Engine;
 using Pawstand.Game.Tests.Harness;
 
-namespace Pawstand.Game.Tests.Dormant;
+namespace Pawstand.Game.Tests.Battle.Enemies;
 
 public sealed class DormantSkillTests : IDisposable
 {

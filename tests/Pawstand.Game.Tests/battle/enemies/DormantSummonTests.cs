@@ -1,14 +1,12 @@
 using Pawstand.Battle.Damage;
 using Pawstand.Battle.Enemies;
-using Pawstand.Battle.Frame;
 using Pawstand.Engine;
 using Pawstand.Game.Tests.Harness;
-using Pawstand.Infrastructure;
 using Scripts.CoreGame.Enemies.Components;
 using Scripts.CoreGame.SessionWeapon.Components.States;
 using Scripts.CoreGame.StatesForCharacters.Components;
 
-namespace Pawstand.Game.Tests.Dormant;
+namespace Pawstand.Game.Tests.Battle.Enemies;
 
 // The systems are run on their own: a bare enemy has no walking agent for the state rules that would follow.
 public sealed class DormantSummonTests : IDisposable

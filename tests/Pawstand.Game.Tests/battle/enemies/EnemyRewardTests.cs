@@ -1,8 +1,9 @@
 using Pawstand.Engine;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Wallet;
 
-namespace Pawstand.Game.Tests.Fighters;
+namespace Pawstand.Game.Tests.Battle.Enemies;
 
 /// <summary>An enemy's reward: drawn once at its death, flown to the HUD, credited when the icons land, never twice.</summary>
 public sealed class EnemyRewardTests : IDisposable

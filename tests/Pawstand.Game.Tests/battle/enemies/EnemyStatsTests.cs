@@ -1,10 +1,10 @@
 using Pawstand.Battle.Enemies;
 using Pawstand.Engine;
-using Pawstand.Game.Tests.Economy;
-using Pawstand.Infrastructure;
+using Pawstand.Game.Tests.Infrastructure.Save;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Levels;
 
-namespace Pawstand.Game.Tests.BattleCore;
+namespace Pawstand.Game.Tests.Battle.Enemies;
 
 public sealed class EnemyStatsTests : IDisposable
 {

@@ -1,8 +1,9 @@
 using System.Reflection;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
+using Pawstand.Game.Tests.Ecs;
 
-namespace Pawstand.Game.Tests.Ecs;
+namespace Pawstand.Game.Tests.Battle.Enemies;
 
 public class GameContextTests
 {
@@ -146,7 +147,7 @@ public class GameContextTests
     {
         var events = new GameEventSystems(_contexts);
         GameEntity noted = Game.CreateEntity();
-        noted.AddDamageText(Vector3.zero, Vector3.zero, Battle.Damage.DamageType.None, 1f);
+        noted.AddDamageText(Vector3.zero, Vector3.zero, Pawstand.Battle.Damage.DamageType.None, 1f);
 
         var error = Assert.Throws<ContextStillHasRetainedEntitiesException>(Game.Reset);
 
@@ -166,7 +167,7 @@ public class GameContextTests
         hero.isPlayer = true;
         hero.AddHashCode(42);
         hero.AddDamageTextListener(new RecordingListener(log, "old"));
-        hero.AddDamageText(Vector3.zero, Vector3.zero, Battle.Damage.DamageType.None, 1f);
+        hero.AddDamageText(Vector3.zero, Vector3.zero, Pawstand.Battle.Damage.DamageType.None, 1f);
         Game.CreateEntity().AddHealth(3f);
         events.DeactivateReactiveSystems();
 
@@ -183,7 +184,7 @@ public class GameContextTests
         next.isPlayer = true;
         next.AddHashCode(42);
         next.AddDamageTextListener(new RecordingListener(log, "new"));
-        next.AddDamageText(Vector3.zero, Vector3.zero, Battle.Damage.DamageType.Crit, 2f);
+        next.AddDamageText(Vector3.zero, Vector3.zero, Pawstand.Battle.Damage.DamageType.Crit, 2f);
         battleEvents.Execute();
         events.Execute();
 

@@ -2,13 +2,13 @@ using Pawstand.Battle.Enemies;
 using Pawstand.Battle.Frame;
 using Pawstand.Battle.Projectiles;
 using Pawstand.Engine;
-using Pawstand.Foundation;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Items;
 
-namespace Pawstand.Game.Tests.Fighters;
+namespace Pawstand.Game.Tests.Battle.Enemies;
 
 /// <summary>
 /// Which view a shot flies with: the hero's by its equipped weapon, an ally's by its id, an enemy's by its kind; the

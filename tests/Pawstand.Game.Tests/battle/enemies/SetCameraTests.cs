@@ -2,7 +2,7 @@ using Pawstand.Battle.Enemies;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
 
-namespace Pawstand.Game.Tests.BattleCore;
+namespace Pawstand.Game.Tests.Battle.Enemies;
 
 /// <summary>World interface turned to the main camera: at start, then on the axes it follows when it drifts.</summary>
 public sealed class SetCameraTests : IDisposable

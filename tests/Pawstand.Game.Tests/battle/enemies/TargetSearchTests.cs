@@ -2,7 +2,7 @@ using Pawstand.Battle.Allies;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 
-namespace Pawstand.Game.Tests.Fighters;
+namespace Pawstand.Game.Tests.Battle.Enemies;
 
 public sealed class TargetSearchTests : IDisposable
 {

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Pawstand.Battle.Frame;
 using Pawstand.Engine.Ecs;
+using Pawstand.Game.Tests.Infrastructure.Allies;
 
 namespace Pawstand.Game.Tests.Ecs;
 

@@ -1,5 +1,4 @@
 using Pawstand.Battle.Frame;
-using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 using Pawstand.Game.Tests.Harness;
 

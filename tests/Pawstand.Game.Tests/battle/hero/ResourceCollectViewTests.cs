@@ -3,7 +3,7 @@ using Pawstand.Engine;
 using Pawstand.Engine.UI;
 using Pawstand.Infrastructure;
 
-namespace Pawstand.Game.Tests.Fighters;
+namespace Pawstand.Game.Tests.Battle.Hero;
 
 /// <summary>The floating money counter over the hero: coins only, sums while it shows, rises and fades on real time.</summary>
 public sealed class ResourceCollectViewTests : IDisposable

@@ -1,7 +1,7 @@
 using Pawstand.Battle.Projectiles;
 using Pawstand.Engine;
 
-namespace Pawstand.Game.Tests.Fighters;
+namespace Pawstand.Game.Tests.Battle.Projectiles;
 
 public sealed class ProjectileArcTests
 {

@@ -2,7 +2,7 @@ using Pawstand.Content.Sounds;
 using Pawstand.Engine;
 using Pawstand.Infrastructure;
 
-namespace Pawstand.Game.Tests.Content;
+namespace Pawstand.Game.Tests.Content.Sounds;
 
 public class GameSoundsTests
 {

@@ -1,6 +1,8 @@
 using Pawstand.Content;
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
+using Pawstand.Foundation.Messages;
+using Pawstand.Game.Tests.Foundation.Messaging;
 using Pawstand.Infrastructure;
 using Pawstand.Ui.Hud;
 

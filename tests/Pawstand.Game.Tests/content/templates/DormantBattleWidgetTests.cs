@@ -1,12 +1,12 @@
 using Pawstand.Content.Templates;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Haptics;
 using Pawstand.Game.Tests.Ui;
 using Pawstand.Infrastructure.Dormant;
 using Pawstand.Ui.Dormant;
 
-namespace Pawstand.Game.Tests.Dormant;
+namespace Pawstand.Game.Tests.Content.Templates;
 
 public sealed class DormantBattleWidgetTests : UiFixture
 {

@@ -1,9 +1,9 @@
 using Pawstand.Battle.Enemies;
-using Pawstand.Content;
+using Pawstand.Content.Templates;
 using Pawstand.Engine;
 using Pawstand.Infrastructure;
 
-namespace Pawstand.Game.Tests.Content;
+namespace Pawstand.Game.Tests.Content.Templates;
 
 public sealed class FighterRigsTests : IDisposable
 {

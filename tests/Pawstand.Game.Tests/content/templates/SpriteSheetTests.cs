@@ -2,7 +2,7 @@ using Pawstand.Content;
 using Pawstand.Engine;
 using Pawstand.Infrastructure;
 
-namespace Pawstand.Game.Tests.Assets;
+namespace Pawstand.Game.Tests.Content.Templates;
 
 public class SpriteSheetTests
 {

@@ -3,7 +3,7 @@ using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Pawstand.Ecs.Generator;
 
-namespace Pawstand.Game.Tests.Ecs;
+namespace Pawstand.Game.Tests.Ecs.Attributes;
 
 [Trait("Category", "Slow")]
 public class EntityApiGeneratorTests

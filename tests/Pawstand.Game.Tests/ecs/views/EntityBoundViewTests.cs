@@ -1,9 +1,9 @@
-using Pawstand.Ecs;
+using Pawstand.Ecs.Views;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Pooling;
 
-namespace Pawstand.Game.Tests.Ecs;
+namespace Pawstand.Game.Tests.Ecs.Views;
 
 public class EntityBoundViewTests : IDisposable
 {

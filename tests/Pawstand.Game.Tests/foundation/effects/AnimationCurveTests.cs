@@ -1,4 +1,4 @@
-using Pawstand.Foundation;
+using Pawstand.Foundation.Effects;
 
 namespace Pawstand.Game.Tests.Foundation.Effects;
 

@@ -1,10 +1,10 @@
 using Pawstand.Battle.Enemies;
 using Pawstand.Battle.Hero;
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Effects;
 using Pawstand.Game.Tests.Harness;
 
-namespace Pawstand.Game.Tests.Fighters;
+namespace Pawstand.Game.Tests.Foundation.Effects;
 
 /// <summary>The shadows of a battle: the main scene's light, and a shadow under each fighter while it casts them.</summary>
 public sealed class BattleShadowTests

@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Effects;
 
 namespace Pawstand.Game.Tests.Foundation.Effects;
 

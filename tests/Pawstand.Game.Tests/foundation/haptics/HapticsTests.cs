@@ -1,7 +1,7 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Haptics;
 
-namespace Pawstand.Game.Tests.Foundation;
+namespace Pawstand.Game.Tests.Foundation.Haptics;
 
 public sealed class HapticsTests : IDisposable
 {

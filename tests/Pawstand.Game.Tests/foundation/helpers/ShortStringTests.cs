@@ -1,6 +1,6 @@
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
 
-namespace Pawstand.Game.Tests.Foundation;
+namespace Pawstand.Game.Tests.Foundation.Helpers;
 
 public class ShortStringTests
 {

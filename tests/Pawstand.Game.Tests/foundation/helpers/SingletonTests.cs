@@ -1,7 +1,7 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
 
-namespace Pawstand.Game.Tests.Foundation;
+namespace Pawstand.Game.Tests.Foundation.Helpers;
 
 public sealed class SingletonTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
 
-namespace Pawstand.Game.Tests.Foundation;
+namespace Pawstand.Game.Tests.Foundation.Helpers;
 
 /// <summary>The small formulas and list and number helpers that other code may lean on.</summary>
 public sealed class SmallHelperTests : IDisposable

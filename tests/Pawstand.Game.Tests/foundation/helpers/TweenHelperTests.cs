@@ -1,8 +1,8 @@
 using Pawstand.Engine;
 using Pawstand.Engine.Tweening;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
 
-namespace Pawstand.Game.Tests.Foundation;
+namespace Pawstand.Game.Tests.Foundation.Helpers;
 
 public sealed class TweenHelperTests : IDisposable
 {

@@ -1,9 +1,10 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Screens;
+namespace Pawstand.Game.Tests.Foundation.Messages;
 
 public sealed class ToastTests
 {

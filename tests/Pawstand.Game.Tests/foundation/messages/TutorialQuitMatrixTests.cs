@@ -1,15 +1,15 @@
 using Pawstand.Engine;
-using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
-using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Levels;
 using Pawstand.Tutorial;
+using Pawstand.Tutorial.Steps;
 using Pawstand.Ui.Windows;
 using Xunit.Sdk;
 
-namespace Pawstand.Game.Tests.Tutorial;
+namespace Pawstand.Game.Tests.Foundation.Messages;
 
 /// <summary>
 /// A new player quits at every stage boundary of every tutorial step, once with a normal close and once with a kill

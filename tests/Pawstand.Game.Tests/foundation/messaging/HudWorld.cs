@@ -2,15 +2,21 @@ using Pawstand.Content;
 using Pawstand.Content.Templates;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
-using Pawstand.Game.Tests.Economy;
+using Pawstand.Foundation.Messages;
+using Pawstand.Game.Tests.Infrastructure;
+using Pawstand.Game.Tests.Infrastructure.Save;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
+using Pawstand.Infrastructure.Casino;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Equipment;
+using Pawstand.Infrastructure.Flyitems;
+using Pawstand.Infrastructure.Levels;
+using Pawstand.Infrastructure.Tasks;
+using Pawstand.Ui;
 using Pawstand.Ui.Windows;
-using Pawstand.UI;
 
-namespace Pawstand.Game.Tests.Ui;
+namespace Pawstand.Game.Tests.Foundation.Messaging;
 
 /// <summary>
 /// The battle HUD from its real template on the canvas, constructed on the economy services with a scripted

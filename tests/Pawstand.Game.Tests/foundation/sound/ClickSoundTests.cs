@@ -1,12 +1,14 @@
 using Pawstand.Content;
+using Pawstand.Content.Templates;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Sound;
+using Pawstand.Game.Tests.Ui;
 using Pawstand.Infrastructure;
 using Pawstand.Ui.Widgets;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Ui;
+namespace Pawstand.Game.Tests.Foundation.Sound;
 
 public sealed class ClickSoundTests : UiFixture
 {

@@ -1,7 +1,7 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Sound;
 
-namespace Pawstand.Game.Tests.Foundation;
+namespace Pawstand.Game.Tests.Foundation.Sound;
 
 public sealed class MusicServiceTests : IDisposable
 {

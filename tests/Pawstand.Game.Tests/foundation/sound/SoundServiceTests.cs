@@ -1,8 +1,8 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Sound;
 using Pawstand.Infrastructure;
 
-namespace Pawstand.Game.Tests.Foundation;
+namespace Pawstand.Game.Tests.Foundation.Sound;
 
 public sealed class SoundServiceTests : IDisposable
 {

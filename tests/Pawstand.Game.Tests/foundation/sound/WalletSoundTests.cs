@@ -1,8 +1,10 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Sound;
+using Pawstand.Game.Tests.Infrastructure.Save;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Wallet;
 
-namespace Pawstand.Game.Tests.Economy;
+namespace Pawstand.Game.Tests.Foundation.Sound;
 
 public sealed class WalletSoundTests : IDisposable
 {

@@ -1,6 +1,6 @@
-using Pawstand.Foundation;
+using Pawstand.Foundation.States;
 
-namespace Pawstand.Game.Tests.Foundation;
+namespace Pawstand.Game.Tests.Foundation.States;
 
 public class StateMachineTests
 {

@@ -1,8 +1,8 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Values;
 using Pawstand.Infrastructure;
 
-namespace Pawstand.Game.Tests.Foundation;
+namespace Pawstand.Game.Tests.Foundation.Values;
 
 public class DataValueSavableTests
 {

@@ -1,4 +1,4 @@
-namespace Pawstand.Game.Tests.Ecs;
+namespace Pawstand.Game.Tests.Infrastructure.Allies;
 
 /// <summary>The game context's components in index order: API name, full type name and public fields in declaration order (name:type).</summary>
 internal static class ComponentTable

@@ -3,7 +3,7 @@ using Pawstand.Engine;
 using Pawstand.Infrastructure.Analytics;
 using Xunit.Abstractions;
 
-namespace Pawstand.Game.Tests.Infrastructure;
+namespace Pawstand.Game.Tests.Infrastructure.Analytics;
 
 // Long play sends events for ever: what the stand-in keeps in memory and on disk stays bounded.
 public sealed class AnalyticsMemoryTests(ITestOutputHelper output) : IDisposable

@@ -1,9 +1,10 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Sound;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
+using Pawstand.Infrastructure.Flyitems;
 
-namespace Pawstand.Game.Tests.Assets;
+namespace Pawstand.Game.Tests.Infrastructure.Assets;
 
 public sealed class AssetProviderTests : IDisposable
 {

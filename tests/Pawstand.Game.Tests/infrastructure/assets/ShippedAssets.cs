@@ -2,7 +2,7 @@ using Pawstand.Content;
 using Pawstand.Infrastructure.Assets;
 using Pawstand.Infrastructure.Data;
 
-namespace Pawstand.Game.Tests.Assets;
+namespace Pawstand.Game.Tests.Infrastructure.Assets;
 
 /// <summary>The shipped editor data and configuration, built once for the tests that read them.</summary>
 internal static class ShippedAssets

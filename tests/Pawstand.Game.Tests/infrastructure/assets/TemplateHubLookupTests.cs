@@ -1,11 +1,12 @@
 using Pawstand.Battle.Enemies;
 using Pawstand.Content;
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
+using Pawstand.Foundation.Sound;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
 
-namespace Pawstand.Game.Tests.Assets;
+namespace Pawstand.Game.Tests.Infrastructure.Assets;
 
 public class TemplateHubLookupTests
 {

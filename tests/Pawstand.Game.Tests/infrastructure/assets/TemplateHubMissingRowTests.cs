@@ -1,10 +1,10 @@
 using Pawstand.Battle.Enemies;
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Sound;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
 
-namespace Pawstand.Game.Tests.Assets;
+namespace Pawstand.Game.Tests.Infrastructure.Assets;
 
 public class TemplateHubMissingRowTests
 {

@@ -1,11 +1,11 @@
 using Pawstand.Content;
 using Pawstand.Content.SceneData;
 using Pawstand.Engine;
-using Pawstand.Game.Tests.Economy;
+using Pawstand.Game.Tests.Infrastructure.Save;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Data;
 
-namespace Pawstand.Game.Tests.BattleCore;
+namespace Pawstand.Game.Tests.Infrastructure.Data;
 
 public sealed class BattleDataRulesTests
 {

@@ -4,7 +4,7 @@ using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure.Core;
 using Pawstand.Infrastructure.Data;
 
-namespace Pawstand.Game.Tests.Infrastructure;
+namespace Pawstand.Game.Tests.Infrastructure.Data;
 
 // The configuration in use is read and checked at every start; a text that fails is never stored over one that works.
 public sealed class ConfigurationDamageTests : IDisposable

@@ -4,7 +4,7 @@ using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure.Data;
 using Xunit.Abstractions;
 
-namespace Pawstand.Game.Tests.Infrastructure;
+namespace Pawstand.Game.Tests.Infrastructure.Data;
 
 // Seeded damage of the configuration, as the stored copy or as the shipped text. The rule: the game starts on a
 // document it can run on, the good text stays stored, and a text that is refused is named in the log.

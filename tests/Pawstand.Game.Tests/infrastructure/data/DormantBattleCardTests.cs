@@ -4,7 +4,7 @@ using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Data;
 
-namespace Pawstand.Game.Tests.Dormant;
+namespace Pawstand.Game.Tests.Infrastructure.Data;
 
 public sealed class DormantBattleCardTests : IDisposable
 {

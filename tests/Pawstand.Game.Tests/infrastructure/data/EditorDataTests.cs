@@ -1,10 +1,12 @@
 using Pawstand.Content;
 using Pawstand.Engine;
+using Pawstand.Game.Tests.Infrastructure.Assets;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
+using Pawstand.Infrastructure.Casino;
 using Pawstand.Infrastructure.Data;
 
-namespace Pawstand.Game.Tests.Assets;
+namespace Pawstand.Game.Tests.Infrastructure.Data;
 
 public class EditorDataTests
 {

@@ -3,7 +3,7 @@ using Pawstand.Battle.Enemies;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Data;
 
-namespace Pawstand.Game.Tests.Infrastructure;
+namespace Pawstand.Game.Tests.Infrastructure.Data;
 
 public class GameDataJsonTests
 {

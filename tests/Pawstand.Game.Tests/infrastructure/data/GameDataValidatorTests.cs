@@ -5,7 +5,7 @@ using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
 using Pawstand.Infrastructure.Data;
 
-namespace Pawstand.Game.Tests.Infrastructure;
+namespace Pawstand.Game.Tests.Infrastructure.Data;
 
 public class GameDataValidatorTests
 {

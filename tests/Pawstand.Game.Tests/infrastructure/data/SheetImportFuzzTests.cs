@@ -2,9 +2,10 @@ using System.Collections;
 using System.Reflection;
 using Pawstand.Engine;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Import;
 using Xunit.Abstractions;
 
-namespace Pawstand.Game.Tests.Infrastructure;
+namespace Pawstand.Game.Tests.Infrastructure.Data;
 
 // Seeded damage of the shipped sheets. The rule: the import either fails (and says why in the log) or yields a
 // document with every list present and every number finite; it never hands on a document the game cannot read.

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Pawstand.Game.Tests.Infrastructure;
+namespace Pawstand.Game.Tests.Infrastructure.Data;
 
 // The import tool as it is run: a damaged sheet writes nothing and fails, naming where; the shipped sheets give the
 // shipped document.

@@ -1,7 +1,8 @@
 using Pawstand.Engine;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Import;
 
-namespace Pawstand.Game.Tests.Infrastructure;
+namespace Pawstand.Game.Tests.Infrastructure.Data;
 
 public sealed class StaticDataServiceTests : IDisposable
 {

@@ -1,9 +1,9 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Infrastructure.Dormant;
 
-namespace Pawstand.Game.Tests.Startup;
+namespace Pawstand.Game.Tests.Infrastructure.Dormant;
 
 public sealed class AdaptiveScreenServiceTests : IDisposable
 {

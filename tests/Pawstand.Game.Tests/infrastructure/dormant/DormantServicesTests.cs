@@ -1,7 +1,7 @@
 using Pawstand.Engine;
 using Pawstand.Infrastructure.Dormant;
 
-namespace Pawstand.Game.Tests.Startup;
+namespace Pawstand.Game.Tests.Infrastructure.Dormant;
 
 public sealed class DormantServicesTests : IDisposable
 {

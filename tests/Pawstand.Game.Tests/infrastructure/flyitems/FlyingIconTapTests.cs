@@ -1,12 +1,12 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
 using Pawstand.Game.Tests.Harness;
-using Pawstand.Game.Tests.Pages;
+using Pawstand.Game.Tests.Ui.Windows;
 using Pawstand.Infrastructure;
-using Pawstand.Ui.Widgets;
+using Pawstand.Infrastructure.Flyitems;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Ui;
+namespace Pawstand.Game.Tests.Infrastructure.Flyitems;
 
 public sealed class FlyingIconTapTests
 {

@@ -2,8 +2,9 @@ using Pawstand.Battle.Enemies;
 using Pawstand.Engine;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Import;
 
-namespace Pawstand.Game.Tests.Infrastructure;
+namespace Pawstand.Game.Tests.Infrastructure.Import;
 
 public class SheetImportTests
 {

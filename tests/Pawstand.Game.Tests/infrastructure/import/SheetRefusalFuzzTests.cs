@@ -1,9 +1,10 @@
 using System.Reflection;
 using Pawstand.Engine;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Import;
 using Xunit.Abstractions;
 
-namespace Pawstand.Game.Tests.Infrastructure;
+namespace Pawstand.Game.Tests.Infrastructure.Import;
 
 // Seeded damage of the shipped sheets in four families the import used to pass on: a cell that is not a number where
 // the column holds numbers, a lost row of a level, a tier or a tutorial text, a lost column, and an unknown name.

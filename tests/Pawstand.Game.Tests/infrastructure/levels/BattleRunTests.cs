@@ -5,7 +5,7 @@ using Pawstand.Engine;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure.Levels;
 
-namespace Pawstand.Game.Tests.BattleCore;
+namespace Pawstand.Game.Tests.Infrastructure.Levels;
 
 public sealed class BattleRunTests
 {

@@ -3,7 +3,7 @@ using Pawstand.Engine;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure.Levels;
 
-namespace Pawstand.Game.Tests.Startup;
+namespace Pawstand.Game.Tests.Infrastructure.Levels;
 
 public sealed class BattleSystemsRunnerTests : IDisposable
 {

@@ -6,7 +6,7 @@ using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure.Levels;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.BattleCore;
+namespace Pawstand.Game.Tests.Infrastructure.Levels;
 
 /// <summary>Where the crew stands: on the walkable ground and in sight of the battle camera.</summary>
 public sealed class CrewSlotTests

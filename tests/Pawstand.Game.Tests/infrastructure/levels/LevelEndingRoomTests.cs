@@ -1,10 +1,11 @@
 using Pawstand.Battle.Enemies;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Levels;
 
-namespace Pawstand.Game.Tests.BattleCore;
+namespace Pawstand.Game.Tests.Infrastructure.Levels;
 
 /// <summary>
 /// A room whose end also ends the battle (here the room before the boss room): kill markers that come after the last

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
+using Pawstand.Foundation.Sound;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Analytics;
 using Pawstand.Infrastructure.Data;
@@ -8,7 +10,7 @@ using Pawstand.Infrastructure.Levels;
 using Pawstand.Infrastructure.Save;
 using Pawstand.Infrastructure.Startup;
 
-namespace Pawstand.Game.Tests.Startup;
+namespace Pawstand.Game.Tests.Infrastructure.Levels;
 
 /// <summary>A level service over a small level list (room counts given per level), with a recording messenger.</summary>
 internal sealed class LevelFixture : IDisposable

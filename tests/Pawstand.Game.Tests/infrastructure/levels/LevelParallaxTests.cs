@@ -1,7 +1,7 @@
 using Pawstand.Engine;
 using Pawstand.Infrastructure.Levels;
 
-namespace Pawstand.Game.Tests.Startup;
+namespace Pawstand.Game.Tests.Infrastructure.Levels;
 
 public sealed class LevelParallaxTests : IDisposable
 {

@@ -1,11 +1,11 @@
-using Pawstand.Content;
+using Pawstand.Content.Templates;
 using Pawstand.Engine;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure.Levels;
 using Pawstand.Infrastructure.Windows;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Startup;
+namespace Pawstand.Game.Tests.Infrastructure.Levels;
 
 public sealed class LevelSceneTests
 {

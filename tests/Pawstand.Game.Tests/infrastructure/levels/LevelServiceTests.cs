@@ -4,7 +4,7 @@ using Pawstand.Infrastructure.Analytics;
 using Pawstand.Infrastructure.Levels;
 using Pawstand.Infrastructure.Save;
 
-namespace Pawstand.Game.Tests.Startup;
+namespace Pawstand.Game.Tests.Infrastructure.Levels;
 
 public sealed class LevelServiceTests
 {

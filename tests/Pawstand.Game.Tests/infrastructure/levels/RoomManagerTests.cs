@@ -1,11 +1,12 @@
 using Pawstand.Battle.Enemies;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Levels;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.BattleCore;
+namespace Pawstand.Game.Tests.Infrastructure.Levels;
 
 public sealed class RoomManagerTests : IDisposable
 {

@@ -1,11 +1,17 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Analytics;
+using Pawstand.Infrastructure.Casino;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Flyitems;
+using Pawstand.Infrastructure.Items;
+using Pawstand.Infrastructure.Player;
 using Pawstand.Infrastructure.Save;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Tutorial;
 
-namespace Pawstand.Game.Tests.Economy;
+namespace Pawstand.Game.Tests.Infrastructure.Save;
 
 /// <summary>
 /// A configuration (the shipped document, adjustable before use), an in-memory store and the services built on them,

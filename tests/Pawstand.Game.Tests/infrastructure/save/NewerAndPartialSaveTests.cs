@@ -5,8 +5,9 @@ using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Levels;
 using Pawstand.Infrastructure.Save;
+using Pawstand.Infrastructure.Wallet;
 
-namespace Pawstand.Game.Tests.Infrastructure;
+namespace Pawstand.Game.Tests.Infrastructure.Save;
 
 // A document written by a newer version (names this one lacks) and a document that lost a part with no whole earlier
 // version: what the player has is kept either way.

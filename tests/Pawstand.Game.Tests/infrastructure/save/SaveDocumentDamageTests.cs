@@ -5,7 +5,7 @@ using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Save;
 
-namespace Pawstand.Game.Tests.Infrastructure;
+namespace Pawstand.Game.Tests.Infrastructure.Save;
 
 // Damaged stored documents: whatever is in the store, the game gets a usable document, keeps the damaged text aside
 // and says in the log what it did.

@@ -5,9 +5,10 @@ using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Save;
+using Pawstand.Infrastructure.Wallet;
 using Xunit.Abstractions;
 
-namespace Pawstand.Game.Tests.Infrastructure;
+namespace Pawstand.Game.Tests.Infrastructure.Save;
 
 // Seeded damage of a played document. The rule: the game starts, the player's data is kept or recovered from the
 // earlier version, and a text that is not used is kept aside and named in the log.

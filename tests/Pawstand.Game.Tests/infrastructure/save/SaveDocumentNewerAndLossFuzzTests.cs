@@ -4,9 +4,10 @@ using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Infrastructure.Save;
+using Pawstand.Infrastructure.Wallet;
 using Xunit.Abstractions;
 
-namespace Pawstand.Game.Tests.Infrastructure;
+namespace Pawstand.Game.Tests.Infrastructure.Save;
 
 // Seeded families of documents the game must keep: one written by a newer version (names this version lacks in every
 // enum-keyed map and enum field), and one that lost a single part with no earlier version to fall back on.

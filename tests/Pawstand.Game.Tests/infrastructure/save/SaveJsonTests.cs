@@ -2,7 +2,7 @@ using System.Text.Json;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Save;
 
-namespace Pawstand.Game.Tests.Infrastructure;
+namespace Pawstand.Game.Tests.Infrastructure.Save;
 
 public class SaveJsonTests
 {

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Pawstand.Infrastructure.Save;
 
-namespace Pawstand.Game.Tests.Infrastructure;
+namespace Pawstand.Game.Tests.Infrastructure.Save;
 
 /// <summary>Stored save texts for tests: a whole document as the game writes it, with some members given.</summary>
 public static class SaveTexts

@@ -1,10 +1,10 @@
 using Pawstand.Engine;
 using Pawstand.Game.Tests.Harness;
-using Pawstand.Game.Tests.Infrastructure;
-using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Casino;
 using Pawstand.Infrastructure.Save;
+using Pawstand.Infrastructure.Tasks;
 
-namespace Pawstand.Game.Tests.Startup;
+namespace Pawstand.Game.Tests.Infrastructure.Save;
 
 // A save written under a longer configuration keeps indices past the end of today's tables.
 public class SavedIndicesBeyondConfigurationTests

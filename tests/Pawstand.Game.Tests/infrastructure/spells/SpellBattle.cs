@@ -1,11 +1,12 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Player;
+using Pawstand.Infrastructure.Spells;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Spells;
+namespace Pawstand.Game.Tests.Infrastructure.Spells;
 
 /// <summary>
 /// A battle for spell tests: the inherited spell's row can be reshaped (it is the spell every battle starts with,

@@ -1,11 +1,12 @@
 using Pawstand.Battle.Spells;
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Data;
-using Pawstand.Infrastructure.Levels;
+using Pawstand.Infrastructure.Wallet;
 
-namespace Pawstand.Game.Tests.Spells;
+namespace Pawstand.Game.Tests.Infrastructure.Spells;
 
 public sealed class SpellCastTests
 {

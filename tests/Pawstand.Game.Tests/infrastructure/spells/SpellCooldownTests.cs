@@ -1,8 +1,9 @@
-using Pawstand.Battle.Spells;
 using Pawstand.Engine;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Spells;
+using Pawstand.Infrastructure.Wallet;
 
-namespace Pawstand.Game.Tests.Spells;
+namespace Pawstand.Game.Tests.Infrastructure.Spells;
 
 public sealed class SpellCooldownTests : IDisposable
 {
@@ -87,7 +88,7 @@ public sealed class SpellCooldownTests : IDisposable
         Assert.False(placed.isEnabled);
         Assert.Equal(SpellId.None, _b.Hud.SpellDisplay.SpellIconViews[0].SpellId);
         // A second removal finds nothing and changes nothing.
-        _b.Battle.Game.Resolve<Pawstand.Foundation.Messenger>().Pub(new Pawstand.Foundation.RemoveSpellMessage { Id = SpellId.CommonOneHit });
+        _b.Battle.Game.Resolve<Pawstand.Foundation.Messaging.Messenger>().Pub(new Pawstand.Foundation.Messages.RemoveSpellMessage { Id = SpellId.CommonOneHit });
         Assert.Single(_b.Cooldowns);
     }
 }

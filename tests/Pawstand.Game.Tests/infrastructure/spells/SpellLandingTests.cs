@@ -3,8 +3,10 @@ using Pawstand.Battle.Spells;
 using Pawstand.Engine;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Spells;
+using Pawstand.Infrastructure.Wallet;
 
-namespace Pawstand.Game.Tests.Spells;
+namespace Pawstand.Game.Tests.Infrastructure.Spells;
 
 public sealed class SpellLandingTests
 {
@@ -42,7 +44,7 @@ public sealed class SpellLandingTests
         Assert.False(view.sceneObject.ActiveSelf);
     }
 
-    private static void SpellParticleViewOf(GameEntity hit, out Pawstand.Foundation.SpellParticleView view) => view = hit.spellTransfer.ParticleView;
+    private static void SpellParticleViewOf(GameEntity hit, out Pawstand.Foundation.Pooling.SpellParticleView view) => view = hit.spellTransfer.ParticleView;
 
     [Fact]
     public void A_max_health_scale_of_a_tenth_asks_for_a_tenth_of_the_hero_health()

@@ -1,10 +1,12 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Spells;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Spells;
+namespace Pawstand.Game.Tests.Infrastructure.Spells;
 
 [Trait("Category", "Slow")]
 public sealed class SpellWholeBattleTests

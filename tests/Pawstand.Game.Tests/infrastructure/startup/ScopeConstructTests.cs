@@ -1,7 +1,7 @@
 using Pawstand.Engine;
 using Pawstand.Infrastructure.Startup;
 
-namespace Pawstand.Game.Tests.Startup;
+namespace Pawstand.Game.Tests.Infrastructure.Startup;
 
 // A scope of its own, on a host of its own: kept apart from the tests that share one booted game.
 public sealed class ScopeConstructTests

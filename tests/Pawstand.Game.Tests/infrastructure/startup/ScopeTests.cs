@@ -1,22 +1,38 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Haptics;
+using Pawstand.Foundation.Messaging;
+using Pawstand.Foundation.Pooling;
+using Pawstand.Foundation.Sound;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Allies;
 using Pawstand.Infrastructure.Analytics;
 using Pawstand.Infrastructure.Assets;
+using Pawstand.Infrastructure.Casino;
+using Pawstand.Infrastructure.Chests;
 using Pawstand.Infrastructure.Core;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Equipment;
+using Pawstand.Infrastructure.Flyitems;
+using Pawstand.Infrastructure.Import;
+using Pawstand.Infrastructure.Items;
 using Pawstand.Infrastructure.Levels;
+using Pawstand.Infrastructure.Offlinereward;
+using Pawstand.Infrastructure.Player;
 using Pawstand.Infrastructure.Save;
+using Pawstand.Infrastructure.Shop;
+using Pawstand.Infrastructure.Spells;
 using Pawstand.Infrastructure.Startup;
+using Pawstand.Infrastructure.Tasks;
 using Pawstand.Infrastructure.Timers;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Infrastructure.Windows;
 using Pawstand.Tutorial;
+using Pawstand.Ui;
 using Pawstand.Ui.Widgets;
 using Pawstand.Ui.Windows;
-using Pawstand.UI;
 
-namespace Pawstand.Game.Tests.Startup;
+namespace Pawstand.Game.Tests.Infrastructure.Startup;
 
 // The tests that only resolve and compare share one booted game.
 public sealed class ScopeTests : IClassFixture<BootedBattle>

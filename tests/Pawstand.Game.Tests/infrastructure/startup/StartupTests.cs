@@ -1,13 +1,12 @@
 using Pawstand.Content.SceneData;
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Sound;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
-using Pawstand.Infrastructure.Core;
 using Pawstand.Infrastructure.Startup;
 using Pawstand.Ui.Widgets;
 
-namespace Pawstand.Game.Tests.Startup;
+namespace Pawstand.Game.Tests.Infrastructure.Startup;
 
 public sealed class StartupTests
 {

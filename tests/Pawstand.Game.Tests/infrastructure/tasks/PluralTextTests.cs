@@ -1,7 +1,7 @@
 using Pawstand.Game.Tests.Harness;
-using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Tasks;
 
-namespace Pawstand.Game.Tests.Economy;
+namespace Pawstand.Game.Tests.Infrastructure.Tasks;
 
 public sealed class PluralTextTests
 {

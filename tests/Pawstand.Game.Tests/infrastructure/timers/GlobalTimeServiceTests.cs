@@ -2,7 +2,7 @@ using Pawstand.Engine;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Timers;
 
-namespace Pawstand.Game.Tests.Infrastructure;
+namespace Pawstand.Game.Tests.Infrastructure.Timers;
 
 public sealed class GlobalTimeServiceTests : IDisposable
 {

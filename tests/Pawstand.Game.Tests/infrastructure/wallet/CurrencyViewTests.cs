@@ -1,8 +1,10 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
+using Pawstand.Game.Tests.Infrastructure.Save;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Wallet;
 
-namespace Pawstand.Game.Tests.Economy;
+namespace Pawstand.Game.Tests.Infrastructure.Wallet;
 
 public sealed class CurrencyViewTests : IDisposable
 {

@@ -1,9 +1,11 @@
 using Pawstand.Fixtures;
 using Pawstand.Game.Tests.Harness;
-using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Allies;
 using Pawstand.Infrastructure.Data;
+using Pawstand.Infrastructure.Spells;
+using Pawstand.Infrastructure.Wallet;
 
-namespace Pawstand.Game.Tests.Fighters;
+namespace Pawstand.Game.Tests.Infrastructure.Wallet;
 
 /// <summary>
 /// The battle frame of the frame benchmarks (the whole crew, 30 harmless and very tough enemies, 20 long shots in the

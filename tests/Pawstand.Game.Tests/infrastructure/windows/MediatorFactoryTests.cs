@@ -1,12 +1,14 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Helpers;
+using Pawstand.Foundation.Panels;
+using Pawstand.Foundation.Sound;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Startup;
 using Pawstand.Infrastructure.Windows;
 using Pawstand.Ui.Widgets;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Startup;
+namespace Pawstand.Game.Tests.Infrastructure.Windows;
 
 public sealed class MediatorFactoryTests : IDisposable
 {
@@ -217,7 +219,7 @@ public sealed class MediatorFactoryTests : IDisposable
             T window = root.AddComponent<T>();
             window.MediatorType = type;
             window.IsCameraSpace = cameraSpace;
-            window.Group = root.AddComponent<Engine.UI.CanvasGroup>();
+            window.Group = root.AddComponent<Pawstand.Engine.UI.CanvasGroup>();
         }, ui: true));
 
     public abstract class CountingWindow : WindowMediator

@@ -2,9 +2,10 @@ using Pawstand.Engine;
 using Pawstand.Engine.UI;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Tutorial;
+using Pawstand.Tutorial.Steps;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Tutorial;
+namespace Pawstand.Game.Tests.Tutorial.Steps;
 
 public sealed class BlackoutTests
 {

@@ -1,10 +1,10 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
 using Pawstand.Game.Tests.Harness;
-using Pawstand.Tutorial;
+using Pawstand.Tutorial.Steps;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Tutorial;
+namespace Pawstand.Game.Tests.Tutorial.Steps;
 
 /// <summary>The cut-out takes its size from the target sprite's native size: every button the tutorial points at has one that fits.</summary>
 public sealed class CutOutSizeTests

@@ -1,12 +1,11 @@
 using Pawstand.Battle.Dormant;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Game.Tests.Ui;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Ui.Dormant;
 
-namespace Pawstand.Game.Tests.Dormant;
+namespace Pawstand.Game.Tests.Ui.Dormant;
 
 public sealed class DormantPassiveButtonTests : UiFixture
 {

@@ -1,11 +1,9 @@
 using Pawstand.Content;
 using Pawstand.Content.Templates;
 using Pawstand.Engine;
-using Pawstand.Engine.UI;
-using Pawstand.Game.Tests.Ui;
 using Pawstand.Ui.Dormant;
 
-namespace Pawstand.Game.Tests.Dormant;
+namespace Pawstand.Game.Tests.Ui.Dormant;
 
 public sealed class DormantWaveWidgetTests : UiFixture
 {

@@ -1,13 +1,14 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Game.Tests.Harness;
-using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Tasks;
 using Pawstand.Ui.Hud;
 using Pawstand.Ui.Widgets;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Ui;
+namespace Pawstand.Game.Tests.Ui.Hud;
 
 /// <summary>The HUD's hint hands in the whole game: at the claim button of a task left unclaimed, and at the boss button.</summary>
 [Trait("Category", "Slow")]

@@ -1,7 +1,7 @@
 using Pawstand.Infrastructure;
 using Pawstand.Ui.Hud;
 
-namespace Pawstand.Game.Tests.Ui;
+namespace Pawstand.Game.Tests.Ui.Hud;
 
 /// <summary>The item popups write stats as a player reads them.</summary>
 public sealed class StatTextFormTests

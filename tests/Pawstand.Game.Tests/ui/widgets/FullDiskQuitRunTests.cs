@@ -1,10 +1,12 @@
 using Microsoft.Data.Sqlite;
 using Pawstand.Engine;
 using Pawstand.Game.Tests.Harness;
+using Pawstand.Game.Tests.Robustness;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Ui.Widgets;
 
-namespace Pawstand.Game.Tests.Robustness;
+namespace Pawstand.Game.Tests.Ui.Widgets;
 
 // The disk fills and the quit cannot write: the notice says the last changes are lost while the window closes.
 public sealed class FullDiskQuitRunTests

@@ -1,8 +1,8 @@
-using Pawstand.Content;
+using Pawstand.Content.Templates;
 using Pawstand.Engine;
 using Pawstand.Ui.Widgets;
 
-namespace Pawstand.Game.Tests.Ui;
+namespace Pawstand.Game.Tests.Ui.Widgets;
 
 public sealed class NotificationUiTests : UiFixture
 {

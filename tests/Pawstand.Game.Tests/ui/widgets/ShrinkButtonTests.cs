@@ -1,10 +1,11 @@
 using Pawstand.Content;
+using Pawstand.Content.Templates;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
 using Pawstand.Ui.Widgets;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Ui;
+namespace Pawstand.Game.Tests.Ui.Widgets;
 
 public sealed class ShrinkButtonTests : UiFixture
 {

@@ -1,9 +1,9 @@
-using Pawstand.Content;
+using Pawstand.Content.Templates;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
 using Pawstand.Ui.Widgets;
 
-namespace Pawstand.Game.Tests.Ui;
+namespace Pawstand.Game.Tests.Ui.Widgets;
 
 public sealed class TimerButtonTests : UiFixture
 {

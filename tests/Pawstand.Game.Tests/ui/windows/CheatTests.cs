@@ -3,10 +3,13 @@ using Pawstand.Engine;
 using Pawstand.Engine.UI;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Casino;
+using Pawstand.Infrastructure.Flyitems;
 using Pawstand.Infrastructure.Levels;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Screens;
+namespace Pawstand.Game.Tests.Ui.Windows;
 
 public sealed class CheatTests
 {

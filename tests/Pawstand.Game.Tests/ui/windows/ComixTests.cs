@@ -1,11 +1,11 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Values;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure.Windows;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Screens;
+namespace Pawstand.Game.Tests.Ui.Windows;
 
 public sealed class ComixTests
 {

@@ -1,11 +1,12 @@
 using Pawstand.Content;
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Screens;
+namespace Pawstand.Game.Tests.Ui.Windows;
 
 public sealed class CurtainTests
 {

@@ -4,7 +4,7 @@ using Pawstand.Engine;
 using Pawstand.Engine.UI;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Ui;
+namespace Pawstand.Game.Tests.Ui.Windows;
 
 /// <summary>The tutorial hand's move and drag gestures and its pause and restart.</summary>
 public sealed class HandGestureTests : UiFixture

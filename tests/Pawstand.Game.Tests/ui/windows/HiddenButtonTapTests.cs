@@ -1,12 +1,12 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
 using Pawstand.Game.Tests.Harness;
-using Pawstand.Game.Tests.Pages;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Ui;
+namespace Pawstand.Game.Tests.Ui.Windows;
 
 /// <summary>
 /// Taps over the whole screen in each settled window state: every tap that reaches a button reaches one the player

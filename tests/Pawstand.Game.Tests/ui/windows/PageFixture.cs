@@ -1,11 +1,10 @@
 using Pawstand.Engine;
-using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Ui.Widgets;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Pages;
+namespace Pawstand.Game.Tests.Ui.Windows;
 
 /// <summary>Taps through the pages of a running game: a tap, then the frames of the press animation.</summary>
 internal static class PageFixture

@@ -3,7 +3,7 @@ using Pawstand.Engine.UI;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Screens;
+namespace Pawstand.Game.Tests.Ui.Windows;
 
 public sealed class RateUsTests
 {

@@ -1,11 +1,12 @@
 using Pawstand.Engine;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Haptics;
+using Pawstand.Foundation.Sound;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Save;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Settings;
+namespace Pawstand.Game.Tests.Ui.Windows;
 
 public sealed class SettingServiceTests
 {

@@ -1,12 +1,11 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
 using Pawstand.Game.Tests.Harness;
-using Pawstand.Game.Tests.Pages;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Save;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Screens;
+namespace Pawstand.Game.Tests.Ui.Windows;
 
 public sealed class SettingWindowTests
 {

@@ -1,12 +1,12 @@
-using Pawstand.Engine;
 using Pawstand.Engine.Tweening;
-using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
+using Pawstand.Foundation.Panels;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Pages;
+namespace Pawstand.Game.Tests.Ui.Windows;
 
 public sealed class TabBarTests
 {

@@ -1,11 +1,10 @@
-using Pawstand.Content;
 using Pawstand.Content.Templates;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
 using Pawstand.Ui.Widgets;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Ui;
+namespace Pawstand.Game.Tests.Ui.Windows;
 
 public sealed class TargetHandUITests : UiFixture
 {

@@ -1,12 +1,15 @@
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Game.Tests.Harness;
+using Pawstand.Game.Tests.Tutorial;
 using Pawstand.Infrastructure.Save;
 using Pawstand.Tutorial;
+using Pawstand.Tutorial.Steps;
 using Pawstand.Ui.Widgets;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Tutorial;
+namespace Pawstand.Game.Tests.Ui.Windows;
 
 /// <summary>The settings window opened while the tutorial runs: never covered, and the tutorial waits for it.</summary>
 public sealed class TutorialSettingsTests

@@ -1,13 +1,15 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
-using Pawstand.Foundation;
+using Pawstand.Foundation.Messages;
+using Pawstand.Foundation.Messaging;
 using Pawstand.Game.Tests.Harness;
-using Pawstand.Game.Tests.Pages;
 using Pawstand.Infrastructure;
 using Pawstand.Infrastructure.Assets;
+using Pawstand.Infrastructure.Equipment;
+using Pawstand.Infrastructure.Wallet;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.Game.Tests.Ui;
+namespace Pawstand.Game.Tests.Ui.Windows;
 
 /// <summary>Windows that take taps take turns: the item popup never opens over a page, the level-end picture never over the popup.</summary>
 public sealed class WindowTurnsTests

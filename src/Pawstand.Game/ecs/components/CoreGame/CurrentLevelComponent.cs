@@ -1,6 +1,6 @@
 using Pawstand.Ecs;
 using Pawstand.Engine.Ecs;
-using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Levels;
 
 namespace Scripts.CoreGame;
 

@@ -1,7 +1,7 @@
 using Pawstand.Ecs;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
-using Pawstand.Infrastructure;
+using Pawstand.Infrastructure.Spells;
 
 namespace Scripts.CoreGame.Projectile.Components;
 

@@ -1,7 +1,7 @@
 using Pawstand.Ecs;
 using Pawstand.Engine.Ecs;
-using Pawstand.Foundation;
-using Pawstand.Infrastructure;
+using Pawstand.Foundation.Pooling;
+using Pawstand.Infrastructure.Spells;
 
 namespace Scripts.CoreGame.Projectile.Components;
 
