@@ -1,12 +1,11 @@
 using System.Diagnostics;
 using Pawstand.Engine;
-using Pawstand.Game.Tests.Endurance;
 using Pawstand.Game.Tests.Harness;
 using Pawstand.Infrastructure.Casino;
 using Pawstand.Infrastructure.Levels;
 using Xunit.Abstractions;
 
-namespace Pawstand.Game.Tests.Infrastructure.Casino;
+namespace Pawstand.Game.Tests.Endurance;
 
 /// <summary>
 /// The long run: the bot plays from a new save, through the tutorial (PAWSTAND_ENDURANCE_TUTORIAL=0 skips it), with
