@@ -33,9 +33,7 @@ public class SessionWeaponView : EntityLinkedView, ICharacterView
 
     public void SpawnWeapon(Template currentWeaponView)
     {
-        SceneObject weapon = SceneObject.Instantiate(currentWeaponView, WeaponSpawnPoint);
-        SpawnedWeaponView = weapon.GetComponent<WeaponView>() ?? weapon.AddComponent<WeaponView>();
-        SpawnedWeaponView.SetSecondHandPartParent(SecondHandWeaponSpawnPoint);
+        SpawnedWeaponView = WeaponView.Spawn(currentWeaponView, WeaponSpawnPoint, SecondHandWeaponSpawnPoint);
     }
 
     public void PlaySpawn() => SpawnParticle?.Play();

@@ -53,6 +53,15 @@ public sealed class WeaponView : Behaviour
     }
 
     /// <summary>Moves the second-hand part under another parent, keeping its local placement.</summary>
+    /// <summary>A weapon made from the template in the hand, its second-hand part moved to the other hand.</summary>
+    public static WeaponView Spawn(Template template, Transform hand, Transform secondHand)
+    {
+        SceneObject weapon = SceneObject.Instantiate(template, hand);
+        WeaponView view = weapon.GetComponent<WeaponView>() ?? weapon.AddComponent<WeaponView>();
+        view.SetSecondHandPartParent(secondHand);
+        return view;
+    }
+
     public void SetSecondHandPartParent(Transform parent)
     {
         if (_secondHandWeaponPart == null || _secondHandWeaponPart.IsDestroyed)

@@ -54,9 +54,7 @@ public sealed class PlayerView : EntityLinkedView, ICharacterView
                 return;
             WeaponView.DestroyWeapon();
         }
-        SceneObject weapon = SceneObject.Instantiate(template, WeaponSpawnPoint);
-        WeaponView = weapon.GetComponent<WeaponView>() ?? weapon.AddComponent<WeaponView>();
-        WeaponView.SetSecondHandPartParent(WeaponSecondSpawnPoint);
+        WeaponView = WeaponView.Spawn(template, WeaponSpawnPoint, WeaponSecondSpawnPoint);
         WeaponView.ID = itemId;
         if (MyGameEntity is { isEnabled: true } e)
             e.ReplaceProjectileSpawnPoint(WeaponView.ProjectileSpawnPoint ?? WeaponSpawnPoint);
