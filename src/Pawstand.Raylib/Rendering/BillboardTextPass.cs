@@ -14,51 +14,27 @@ internal sealed class BillboardTextPass
         new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f),
     };
 
-    private float[] _depths = new float[32];
-    private int[] _order = new int[32];
+    private readonly FacingProjection _projection = new();
 
     public void Draw(Camera camera, CanvasPainter painter)
     {
         int count = TextLabel.Enabled.Count;
         if (count == 0)
             return;
-        if (_depths.Length < count)
-        {
-            _depths = new float[count * 2];
-            _order = new int[count * 2];
-        }
 
-        Transform ct = camera.transform;
-        Vector3 eye = ct.position, right = ct.right, up = ct.up, forward = ct.forward;
-        float near = MathF.Max(1e-3f, camera.nearClipPlane);
-        float tanHalf = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
-        float aspect = CanvasSpace.Width / CanvasSpace.Height;
-
-        int n = 0;
+        _projection.Begin(camera, count);
         for (int i = 0; i < count; i++)
         {
             TextLabel label = TextLabel.Enabled[i];
-            if (!label.isActiveAndEnabled || string.IsNullOrEmpty(label.text))
-                continue;
-            float z = Vector3.Dot(label.transform.position - eye, forward);
-            if (z <= near || z >= camera.farClipPlane)
-                continue;
-            // Far first, so nearer labels are drawn over them.
-            _depths[n] = -z;
-            _order[n] = i;
-            n++;
+            if (label.isActiveAndEnabled && !string.IsNullOrEmpty(label.text))
+                _projection.Add(i, label.transform.position);
         }
 
-        Array.Sort(_depths, _order, 0, n);
-        for (int k = 0; k < n; k++)
+        _projection.Sort();
+        for (int k = 0; k < _projection.Count; k++)
         {
-            TextLabel label = TextLabel.Enabled[_order[k]];
-            Vector3 d = label.transform.position - eye;
-            float z = Vector3.Dot(d, forward);
-            float ndcX = Vector3.Dot(d, right) / (z * tanHalf * aspect);
-            float ndcY = Vector3.Dot(d, up) / (z * tanHalf);
-            var centre = new Vector2((ndcX * 0.5f + 0.5f) * CanvasSpace.Width, (ndcY * 0.5f + 0.5f) * CanvasSpace.Height);
-            float size = label.size / (2f * z * tanHalf) * CanvasSpace.Height;
+            TextLabel label = TextLabel.Enabled[_projection.IndexAt(k)];
+            Vector2 centre = _projection.Project(label.transform.position, label.size, out float size);
             if (size < 1f)
                 continue;
             float w = painter.MeasureWidth(label.text, size, label.bold);

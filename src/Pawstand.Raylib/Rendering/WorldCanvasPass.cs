@@ -10,50 +10,27 @@ namespace Pawstand.Raylib.Rendering;
 internal sealed class WorldCanvasPass
 {
     private readonly MappedPainter _mapped = new();
-    private float[] _depths = new float[32];
-    private int[] _order = new int[32];
+    private readonly FacingProjection _projection = new();
 
     public void Draw(Camera camera, CanvasPainter painter)
     {
         int count = WorldCanvas.Enabled.Count;
         if (count == 0)
             return;
-        if (_depths.Length < count)
-        {
-            _depths = new float[count * 2];
-            _order = new int[count * 2];
-        }
 
-        Transform ct = camera.transform;
-        Vector3 eye = ct.position, right = ct.right, up = ct.up, forward = ct.forward;
-        float near = MathF.Max(1e-3f, camera.nearClipPlane);
-        float tanHalf = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
-        float aspect = CanvasSpace.Width / CanvasSpace.Height;
-
-        int n = 0;
+        _projection.Begin(camera, count);
         for (int i = 0; i < count; i++)
         {
             WorldCanvas c = WorldCanvas.Enabled[i];
-            if (!c.isActiveAndEnabled)
-                continue;
-            float z = Vector3.Dot(c.transform.position - eye, forward);
-            if (z <= near || z >= camera.farClipPlane)
-                continue;
-            _depths[n] = -z;
-            _order[n] = i;
-            n++;
+            if (c.isActiveAndEnabled)
+                _projection.Add(i, c.transform.position);
         }
 
-        Array.Sort(_depths, _order, 0, n);
-        for (int k = 0; k < n; k++)
+        _projection.Sort();
+        for (int k = 0; k < _projection.Count; k++)
         {
-            WorldCanvas c = WorldCanvas.Enabled[_order[k]];
-            Vector3 d = c.transform.position - eye;
-            float z = Vector3.Dot(d, forward);
-            float ndcX = Vector3.Dot(d, right) / (z * tanHalf * aspect);
-            float ndcY = Vector3.Dot(d, up) / (z * tanHalf);
-            var centre = new Vector2((ndcX * 0.5f + 0.5f) * CanvasSpace.Width, (ndcY * 0.5f + 0.5f) * CanvasSpace.Height);
-            float scale = c.unitsPerPixel / (2f * z * tanHalf) * CanvasSpace.Height;
+            WorldCanvas c = WorldCanvas.Enabled[_projection.IndexAt(k)];
+            Vector2 centre = _projection.Project(c.transform.position, c.unitsPerPixel, out float scale);
             if (scale <= 1e-3f)
                 continue;
             _mapped.Set(painter, centre, scale);

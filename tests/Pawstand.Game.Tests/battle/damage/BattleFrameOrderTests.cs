@@ -2,7 +2,7 @@ using Pawstand.Battle.Damage;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 
-namespace Pawstand.Game.Tests.Ecs;
+namespace Pawstand.Game.Tests.Battle.Damage;
 
 /// <summary>
 /// A small battle list laid out like the real one: four battle systems, the cleanup systems fifth, the event systems

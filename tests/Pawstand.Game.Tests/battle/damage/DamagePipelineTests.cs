@@ -2,7 +2,7 @@ using Pawstand.Battle.Damage;
 using Pawstand.Engine;
 using Pawstand.Game.Tests.Harness;
 
-namespace Pawstand.Game.Tests.BattleCore;
+namespace Pawstand.Game.Tests.Battle.Damage;
 
 public sealed class DamagePipelineTests : IDisposable
 {

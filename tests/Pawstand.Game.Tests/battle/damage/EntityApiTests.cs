@@ -3,7 +3,7 @@ using Pawstand.Battle.Damage;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 
-namespace Pawstand.Game.Tests.Ecs;
+namespace Pawstand.Game.Tests.Battle.Damage;
 
 public class EntityApiTests
 {

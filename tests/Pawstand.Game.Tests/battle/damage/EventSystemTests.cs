@@ -1,7 +1,7 @@
 using Pawstand.Battle.Damage;
 using Pawstand.Engine;
 
-namespace Pawstand.Game.Tests.Ecs;
+namespace Pawstand.Game.Tests.Battle.Damage;
 
 public class EventSystemTests
 {

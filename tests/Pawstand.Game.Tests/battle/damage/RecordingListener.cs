@@ -1,7 +1,7 @@
 using Pawstand.Battle.Damage;
 using Pawstand.Engine;
 
-namespace Pawstand.Game.Tests.Ecs;
+namespace Pawstand.Game.Tests.Battle.Damage;
 
 /// <summary>Writes every event call it receives to a shared log, tagged with its name.</summary>
 internal sealed class RecordingListener : IDamageTextListener, IHitMeleeParticleListener, IAnyPlayerWinListener, IAnyPlayerClickBattleLootBoxListener, IShakeCameraListener, IThrowProjectileListener

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
+using Pawstand.Game.Tests.Battle.Damage;
 using Pawstand.Game.Tests.Ecs;
 
 namespace Pawstand.Game.Tests.Battle.Enemies;

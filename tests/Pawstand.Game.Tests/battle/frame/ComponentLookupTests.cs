@@ -3,7 +3,7 @@ using Pawstand.Battle.Frame;
 using Pawstand.Engine.Ecs;
 using Pawstand.Game.Tests.Infrastructure.Allies;
 
-namespace Pawstand.Game.Tests.Ecs;
+namespace Pawstand.Game.Tests.Battle.Frame;
 
 public class ComponentLookupTests
 {

@@ -4,7 +4,7 @@ using Pawstand.Engine;
 using Pawstand.Engine.Ecs;
 using Pawstand.Game.Tests.Harness;
 
-namespace Pawstand.Game.Tests.BattleCore;
+namespace Pawstand.Game.Tests.Battle.Frame;
 
 public sealed class FrameTimingTests : IDisposable
 {

@@ -2,7 +2,7 @@ using Pawstand.Battle.Frame;
 using Pawstand.Engine.Ecs;
 using Pawstand.Game.Tests.Harness;
 
-namespace Pawstand.Game.Tests.BattleCore;
+namespace Pawstand.Game.Tests.Battle.Frame;
 
 public sealed class GameplayPausableSystemTests : IDisposable
 {

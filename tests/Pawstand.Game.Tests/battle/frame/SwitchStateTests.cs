@@ -4,7 +4,7 @@ using Pawstand.Infrastructure;
 using Scripts.CoreGame.Enemies.Components;
 using Scripts.CoreGame.StatesForCharacters.Components;
 
-namespace Pawstand.Game.Tests.BattleCore;
+namespace Pawstand.Game.Tests.Battle.Frame;
 
 public sealed class SwitchStateTests : IDisposable
 {
