@@ -12,7 +12,7 @@ namespace Pawstand.Infrastructure.Allies;
 /// The roster of allied cats: unlock state and level of each, the crew slots, upgrades paid with cards, the unlock by the
 /// first card and the ownership bonus the owned allies give the hero.
 /// </summary>
-public sealed class AllyService : ISaver, ILoader, IAllyDataProvider, IDisposable
+public sealed class AllyService : ISaver, ILoader, IAllyDataProvider, ISlotCardService<SessionWeapon>, IDisposable
 {
     public const int Locked = CardLevels.Locked;
     public const int Owned = CardLevels.Owned;
@@ -44,6 +44,10 @@ public sealed class AllyService : ISaver, ILoader, IAllyDataProvider, IDisposabl
     public List<SessionWeapon> UnlockedAllies => _roster.Items.Where(ally => CardLevels.IsUnlocked(ally.UnlockState)).ToList();
 
     public List<SessionWeapon> SelectedAllies => _roster.Items.Where(ally => ally.UnlockState >= 0).ToList();
+
+    List<SessionWeapon> ISlotCardService<SessionWeapon>.Unlocked => UnlockedAllies;
+
+    List<SessionWeapon> ISlotCardService<SessionWeapon>.Selected => SelectedAllies;
 
     public int SelectedWeaponsCount => SelectedAllies.Count;
 
@@ -84,6 +88,16 @@ public sealed class AllyService : ISaver, ILoader, IAllyDataProvider, IDisposabl
     public bool CheckFromUpgrade(SessionWeaponId id) => _roster.HasCardsForUpgrade(id);
 
     /// <summary>True when an unlocked ally has the cards for its next level (the crew's badge); allocates nothing.</summary>
+    bool ISlotCardService<SessionWeapon>.AnyUnlockedUpgradable() => AnyUnlockedAllyUpgradable();
+
+    bool ISlotCardService<SessionWeapon>.CanUpgrade(SessionWeapon ally) => CheckFromUpgrade(ally.Id);
+
+    void ISlotCardService<SessionWeapon>.Select(SessionWeapon ally, int index) => SelectAlly(ally.Id, index);
+
+    void ISlotCardService<SessionWeapon>.DeSelect(SessionWeapon ally) => DeSelectAlly(ally.Id);
+
+    void ISlotCardService<SessionWeapon>.DeSelectAll() => DeSelectAllAllies();
+
     public bool AnyUnlockedAllyUpgradable()
     {
         foreach (SessionWeapon ally in _roster.Items)

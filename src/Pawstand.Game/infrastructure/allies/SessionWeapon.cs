@@ -5,7 +5,7 @@ using Pawstand.Infrastructure.Player;
 namespace Pawstand.Infrastructure.Allies;
 
 /// <summary>One allied cat: its configuration and its stats at its current level.</summary>
-public sealed class SessionWeapon : IBaseStatsPresenter, ICardLevelled
+public sealed class SessionWeapon : IBaseStatsPresenter, ICardLevelled, ISlotCard
 {
     private readonly OrderedDictionary<StatType, UpgradableStat> _statsMap = new();
     private readonly SessionWeaponDTO _dto;
@@ -30,6 +30,8 @@ public sealed class SessionWeapon : IBaseStatsPresenter, ICardLevelled
     public AttackRangeType AttackRangeType => _dto.AttackRangeType;
 
     public RareType RareType => _dto.Rarity;
+
+    RareType ISlotCard.Rarity => RareType;
 
     public CurrencyType Currency => _dto.CurrencyType;
 

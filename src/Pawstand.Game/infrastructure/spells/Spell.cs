@@ -5,7 +5,7 @@ using Pawstand.Infrastructure.Player;
 namespace Pawstand.Infrastructure.Spells;
 
 /// <summary>One spell with its configuration and its stats at its current level.</summary>
-public class Spell : ICardLevelled
+public class Spell : ICardLevelled, ISlotCard
 {
     private readonly SpellDTO _dto;
     private readonly OrderedDictionary<StatType, UpgradableStat> _stats = new();

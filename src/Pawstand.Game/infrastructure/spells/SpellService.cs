@@ -12,7 +12,7 @@ namespace Pawstand.Infrastructure.Spells;
 /// The hero's spells: unlock state and level of each, the spell planks, upgrades paid with cards, the unlock by the
 /// first card and the ownership bonus of the owned spells. The inherit spell is the hero's own and is never listed.
 /// </summary>
-public sealed class SpellService : ISaver, ILoader, ISpellDataProvider, IDisposable
+public sealed class SpellService : ISaver, ILoader, ISpellDataProvider, ISlotCardService<Spell>, IDisposable
 {
     public const int Locked = CardLevels.Locked;
     public const int Owned = CardLevels.Owned;
@@ -44,6 +44,10 @@ public sealed class SpellService : ISaver, ILoader, ISpellDataProvider, IDisposa
     public List<Spell> UnlockedSpells => AllSpells.Where(spell => CardLevels.IsUnlocked(spell.UnlockState)).ToList();
 
     public List<Spell> SelectedSpells => AllSpells.Where(spell => spell.UnlockState >= 0).ToList();
+
+    List<Spell> ISlotCardService<Spell>.Unlocked => UnlockedSpells;
+
+    List<Spell> ISlotCardService<Spell>.Selected => SelectedSpells;
 
     public Spell InheritSpell => _roster.Items.First(spell => spell.AcquireType == AcquireType.Inherit);
 
@@ -83,6 +87,16 @@ public sealed class SpellService : ISaver, ILoader, ISpellDataProvider, IDisposa
     public bool CheckFromUpgrade(SpellId id) => _roster.HasCardsForUpgrade(id);
 
     /// <summary>True when an unlocked spell has the cards for its next level (the board's badge); allocates nothing.</summary>
+    bool ISlotCardService<Spell>.AnyUnlockedUpgradable() => AnyUnlockedSpellUpgradable();
+
+    bool ISlotCardService<Spell>.CanUpgrade(Spell spell) => CheckFromUpgrade(spell.Id);
+
+    void ISlotCardService<Spell>.Select(Spell spell, int index) => SelectSpell(spell.Id, index);
+
+    void ISlotCardService<Spell>.DeSelect(Spell spell) => DeSelectSpell(spell.Id);
+
+    void ISlotCardService<Spell>.DeSelectAll() => DeSelectAllSpells();
+
     public bool AnyUnlockedSpellUpgradable()
     {
         foreach (Spell spell in _roster.Items)

@@ -12,10 +12,8 @@ using Pawstand.Ui.Widgets;
 namespace Pawstand.Ui.Pages;
 
 /// <summary>The crew board: the crew slots and one card per ally (and the placeholder cards), sorted by rarity.</summary>
-public sealed class GangView : SlotBoardView<SessionWeapon, ReceiverSWPlankElement>
+public sealed class GangView : SlotCardBoardView<SessionWeapon, ReceiverSWPlankElement>
 {
-    private AllyService _allyService = null!;
-
     public event Action<SessionWeapon, bool>? OnShowAlly;
 
     public event Action? OnUpgradeAllAlly;
@@ -32,16 +30,8 @@ public sealed class GangView : SlotBoardView<SessionWeapon, ReceiverSWPlankEleme
 
     protected override Template CardTemplate => AssetProvider.ReceiverSWPlankElement;
 
-    protected override List<SessionWeapon> UnlockedItems => _allyService.UnlockedAllies;
-
-    public void Construct(AssetProvider assetProvider, AllyService allyService, TutorialService tutorialService, Messenger messenger)
-    {
-        // The window builds the board; the injection pass that reaches the board afterwards finds it built.
-        if (IsBuilt)
-            return;
-        _allyService = allyService;
-        Build(assetProvider, tutorialService, messenger, allyService.AllSessionWeapons);
-    }
+    public void Construct(AssetProvider assetProvider, AllyService allyService, TutorialService tutorialService, Messenger messenger) =>
+        BuildFor(allyService, assetProvider, tutorialService, messenger, allyService.AllSessionWeapons);
 
     protected override void AddPlaceholderCards(List<ReceiverSWPlankElement> cards)
     {
@@ -63,21 +53,9 @@ public sealed class GangView : SlotBoardView<SessionWeapon, ReceiverSWPlankEleme
 
     protected override SessionWeapon? ItemOf(ReceiverSWPlankElement element) => element.SessionWeapon;
 
-    protected override int UnlockStateOf(SessionWeapon ally) => ally.UnlockState;
-
-    protected override RareType RarityOf(SessionWeapon ally) => ally.RareType;
-
-    protected override int LevelOf(SessionWeapon ally) => ally.Level;
-
-    protected override float OwnershipBonusOf(SessionWeapon ally) => ally.OwnershipBonus;
-
-    public override bool NotificationCheck() => _allyService.AnyUnlockedAllyUpgradable();
-
-    protected override bool CanUpgrade(SessionWeapon ally) => _allyService.CheckFromUpgrade(ally.Id);
-
     protected override void FillElement(ReceiverSWPlankElement element, SessionWeapon ally) => element.UpdateReceiverSWPlank(AssetProvider, ally);
 
-    protected override void FillSlots() => ReceiverPlank.UpdateSwPlanks(AssetProvider, _allyService.SelectedAllies);
+    protected override void FillSlots(List<SessionWeapon> selected) => ReceiverPlank.UpdateSwPlanks(AssetProvider, selected);
 
     protected override void FillSlot(SessionWeapon ally, int index) => ReceiverPlank.UpdateSwPlank(AssetProvider, ally, index);
 
@@ -86,12 +64,6 @@ public sealed class GangView : SlotBoardView<SessionWeapon, ReceiverSWPlankEleme
     protected override List<ReceiverSWPlankElement> SlotElements() => ReceiverPlank.GetSwPlanks();
 
     protected override void OpenSwap(SessionWeapon ally) => ReceiverPlankSwapView.BuildSwSwap(ally);
-
-    protected override void Select(SessionWeapon ally, int index) => _allyService.SelectAlly(ally.Id, index);
-
-    protected override void DeSelect(SessionWeapon ally) => _allyService.DeSelectAlly(ally.Id);
-
-    protected override void DeSelectAll() => _allyService.DeSelectAllAllies();
 
     protected override void Attach(ReceiverSWPlankElement element)
     {

@@ -14,10 +14,9 @@ using static Pawstand.Foundation.Panels.FadeGroupExtension;
 namespace Pawstand.Ui.Pages;
 
 /// <summary>The spell board of the character window: the spell slots and one card per spell, sorted by rarity.</summary>
-public sealed class SpellView : SlotBoardView<Spell, ReceiverSpellPlankElement>
+public sealed class SpellView : SlotCardBoardView<Spell, ReceiverSpellPlankElement>
 {
     private Vector3 _cachedPosition;
-    private SpellService _spellService = null!;
 
     public event Action<Spell>? OnShowDetailedSpell;
 
@@ -41,17 +40,10 @@ public sealed class SpellView : SlotBoardView<Spell, ReceiverSpellPlankElement>
 
     protected override Template CardTemplate => AssetProvider.ReceiverSpellPlankElement;
 
-    protected override List<Spell> UnlockedItems => _spellService.UnlockedSpells;
-
     protected override void Awake() => _cachedPosition = (RectTransform ?? (RectTransform)transform).position;
 
-    public void Construct(AssetProvider assetProvider, SpellService spellService, TutorialService tutorialService, Messenger messenger)
-    {
-        if (IsBuilt)
-            return;
-        _spellService = spellService;
-        Build(assetProvider, tutorialService, messenger, spellService.AllSpells.ToList());
-    }
+    public void Construct(AssetProvider assetProvider, SpellService spellService, TutorialService tutorialService, Messenger messenger) =>
+        BuildFor(spellService, assetProvider, tutorialService, messenger, spellService.AllSpells.ToList());
 
     public void Show() => CanvasGroup.Show(DurationShow, 0f, null, (_cachedPosition, RectTransform), AnimationType, Ease);
 
@@ -59,21 +51,9 @@ public sealed class SpellView : SlotBoardView<Spell, ReceiverSpellPlankElement>
 
     protected override Spell? ItemOf(ReceiverSpellPlankElement element) => element.Spell;
 
-    protected override int UnlockStateOf(Spell spell) => spell.UnlockState;
-
-    protected override RareType RarityOf(Spell spell) => spell.Rarity;
-
-    protected override int LevelOf(Spell spell) => spell.Level;
-
-    protected override float OwnershipBonusOf(Spell spell) => spell.OwnershipBonus;
-
-    public override bool NotificationCheck() => _spellService.AnyUnlockedSpellUpgradable();
-
-    protected override bool CanUpgrade(Spell spell) => _spellService.CheckFromUpgrade(spell.Id);
-
     protected override void FillElement(ReceiverSpellPlankElement element, Spell spell) => element.UpdateReceiverSpellPlank(AssetProvider, spell);
 
-    protected override void FillSlots() => ReceiverPlank.UpdateSpellPlanks(AssetProvider, _spellService.SelectedSpells);
+    protected override void FillSlots(List<Spell> selected) => ReceiverPlank.UpdateSpellPlanks(AssetProvider, selected);
 
     protected override void FillSlot(Spell spell, int index) => ReceiverPlank.UpdateSpellPlank(AssetProvider, spell, index);
 
@@ -82,12 +62,6 @@ public sealed class SpellView : SlotBoardView<Spell, ReceiverSpellPlankElement>
     protected override List<ReceiverSpellPlankElement> SlotElements() => ReceiverPlank.GetSpellPlanks();
 
     protected override void OpenSwap(Spell spell) => ReceiverPlankSwapView.BuildSkillSwap(spell);
-
-    protected override void Select(Spell spell, int index) => _spellService.SelectSpell(spell.Id, index);
-
-    protected override void DeSelect(Spell spell) => _spellService.DeSelectSpell(spell.Id);
-
-    protected override void DeSelectAll() => _spellService.DeSelectAllSpells();
 
     protected override void Attach(ReceiverSpellPlankElement element)
     {
