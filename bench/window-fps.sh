@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Frames per second and CPU per frame of the real window under software GL (Xvfb + Mesa's llvmpipe).
-# Usage: bench/window-fps.sh [game arguments, e.g. --gallery effects | --gallery crowd]
+# Usage: bench/window-fps.sh [game arguments, or gallery arguments such as --gallery effects | --gallery crowd]
+# Arguments starting with --gallery or --widgets run the gallery program instead of the game.
 # Starts its own Xvfb when DISPLAY is unset, builds Release, warms up 10 s, then measures 6 s of uncapped frames.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -14,7 +15,11 @@ if [ -z "${DISPLAY:-}" ]; then
   export DISPLAY=:$n
   sleep 1
 fi
-dotnet build src/Pawstand -c Release -v q -nologo >/dev/null
+program=Pawstand
+case "${1:-}" in
+  --gallery|--widgets) program=Pawstand.Gallery ;;
+esac
+dotnet build src/$program -c Release -v q -nologo >/dev/null
 data=$(mktemp -d)
-XDG_DATA_HOME=$data dotnet src/Pawstand/bin/Release/net10.0/Pawstand.dll --stats --uncapped "$@" 2>/dev/null | grep -E "^frames |renderer"
+XDG_DATA_HOME=$data dotnet src/$program/bin/Release/net10.0/$program.dll --stats --uncapped "$@" 2>/dev/null | grep -E "^frames |renderer"
 rm -rf "$data"

@@ -74,8 +74,9 @@ public static class Program
                 // Measure after the start-up settles; run until the measurement ends.
                 host.Stats = new FrameStats(10, 6);
             }
-            BuildScene(options.Gallery);
-            if (options.UntilBattle && options.Gallery == null)
+            PublisherAnalytics.Reset(Path.Combine(Application.DataFolder, "analytics.jsonl"));
+            GameScenes.Boot();
+            if (options.UntilBattle)
             {
                 RunUntilBattleShows(host, frames);
                 if (screenshot != null)
@@ -119,36 +120,6 @@ public static class Program
         finally
         {
             Log.CloseFile();
-        }
-    }
-
-    /// <summary>Builds the gallery page asked for, or boots the game.</summary>
-    private static void BuildScene(string? gallery)
-    {
-        switch (gallery)
-        {
-            case "effects":
-                EffectsGallery.Build();
-                break;
-            case "crowd":
-                EffectsGallery.BuildCrowd();
-                break;
-            case "dormant":
-                DormantWidgetGallery.Build();
-                break;
-            case "crew":
-                DormantCrewGallery.Build();
-                break;
-            case "widgets":
-                WidgetGallery.Build();
-                break;
-            case "game-widgets":
-                GameWidgetGallery.Build();
-                break;
-            default:
-                PublisherAnalytics.Reset(Path.Combine(Application.DataFolder, "analytics.jsonl"));
-                GameScenes.Boot();
-                break;
         }
     }
 

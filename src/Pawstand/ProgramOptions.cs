@@ -2,20 +2,16 @@ using System.Globalization;
 
 namespace Pawstand.App;
 
-/// <summary>What the command line asks of the program: which scene to run, for how long, and what to measure.</summary>
+/// <summary>What the command line asks of the game: for how long to run, and what to measure.</summary>
 public sealed record ProgramOptions
 {
-    public const string Usage = "usage: Pawstand [--gallery [effects|crowd|dormant|crew]] [--widgets] [--cheats] [--frames N] [--screenshot path.png] [--stats] [--uncapped] [--until-battle]";
+    public const string Usage = "usage: Pawstand [--cheats] [--frames N] [--screenshot path.png] [--stats] [--uncapped] [--until-battle]";
 
     /// <summary>Frames to run before exiting; 0 runs until the window closes (or the measurement ends).</summary>
     public int Frames { get; init; }
 
     /// <summary>Where the last frame is saved, or null.</summary>
     public string? Screenshot { get; init; }
-
-    /// <summary>The gallery page to show instead of the game ("widgets", "effects", "crowd", "dormant", "crew", or
-    /// "game-widgets" for --widgets), or null for the game.</summary>
-    public string? Gallery { get; init; }
 
     public bool Stats { get; init; }
 
@@ -32,13 +28,10 @@ public sealed record ProgramOptions
     {
         int frames = 0;
         string? screenshot = null;
-        bool gallery = false;
-        bool widgets = false;
         bool stats = false;
         bool uncapped = false;
         bool cheats = false;
         bool untilBattle = false;
-        string? galleryPage = null;
         for (int i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -48,19 +41,11 @@ public sealed record ProgramOptions
                     frames = n;
                     i++;
                     break;
-                case "--gallery":
-                    gallery = true;
-                    if (i + 1 < args.Count && args[i + 1] is "effects" or "crowd" or "dormant" or "crew")
-                        galleryPage = args[++i];
-                    break;
                 case "--stats":
                     stats = true;
                     break;
                 case "--uncapped":
                     uncapped = true;
-                    break;
-                case "--widgets":
-                    widgets = true;
                     break;
                 case "--cheats":
                     cheats = true;
@@ -85,7 +70,6 @@ public sealed record ProgramOptions
         {
             Frames = frames,
             Screenshot = screenshot,
-            Gallery = galleryPage ?? (gallery ? "widgets" : widgets ? "game-widgets" : null),
             Stats = stats,
             Uncapped = uncapped,
             Cheats = cheats,

@@ -1,5 +1,5 @@
-using Pawstand.App;
 using Pawstand.Engine;
+using Pawstand.Gallery;
 
 namespace Pawstand.Desktop.Tests;
 

@@ -23,7 +23,7 @@ public sealed class DormantCrewGalleryTests : IDisposable
         if (File.Exists(shot))
             File.Delete(shot);
 
-        ProgramRunner.Result run = ProgramRunner.Run(_dataHome, "--gallery", "crew", "--frames", "60", "--screenshot", shot);
+        ProgramRunner.Result run = ProgramRunner.RunGallery(_dataHome, "--gallery", "crew", "--frames", "60", "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + ":\n" + run.Output);
         PngImage image = PngImage.Load(shot);

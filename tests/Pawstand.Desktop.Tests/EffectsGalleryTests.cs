@@ -1,5 +1,5 @@
-using Pawstand.App;
 using Pawstand.Engine;
+using Pawstand.Gallery;
 using Pawstand.Raylib;
 using static Pawstand.Desktop.Tests.CanvasSample;
 
@@ -23,7 +23,7 @@ public sealed class EffectsGalleryTests : IDisposable
         if (File.Exists(shot))
             File.Delete(shot);
 
-        ProgramRunner.Result run = ProgramRunner.Run(_dataHome, "--gallery", "effects", "--frames", "150", "--screenshot", shot);
+        ProgramRunner.Result run = ProgramRunner.RunGallery(_dataHome, "--gallery", "effects", "--frames", "150", "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + ":\n" + run.Output);
         PngImage image = PngImage.Load(shot);
@@ -55,7 +55,7 @@ public sealed class EffectsGalleryTests : IDisposable
     public void The_36_fighter_scene_runs_and_draws()
     {
         string shot = Path.Combine(RepoPaths.Screenshots, "effects-crowd.png");
-        ProgramRunner.Result run = ProgramRunner.Run(_dataHome, "--gallery", "crowd", "--frames", "60", "--screenshot", shot);
+        ProgramRunner.Result run = ProgramRunner.RunGallery(_dataHome, "--gallery", "crowd", "--frames", "60", "--screenshot", shot);
         Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + ":\n" + run.Output);
         Assert.True(PngImage.Load(shot).DistinctColours() > 300, "the frame looks blank");
     }

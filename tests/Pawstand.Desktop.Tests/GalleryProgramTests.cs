@@ -1,5 +1,5 @@
-using Pawstand.App;
 using Pawstand.Engine;
+using Pawstand.Gallery;
 using Pawstand.Raylib;
 using static Pawstand.Desktop.Tests.CanvasSample;
 
@@ -23,7 +23,7 @@ public sealed class GalleryProgramTests : IDisposable
         if (File.Exists(shot))
             File.Delete(shot);
 
-        ProgramRunner.Result run = ProgramRunner.Run(_dataHome, "--gallery", "--frames", "60", "--screenshot", shot);
+        ProgramRunner.Result run = ProgramRunner.RunGallery(_dataHome, "--gallery", "--frames", "60", "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + ":\n" + run.Output);
         PngImage image = PngImage.Load(shot);

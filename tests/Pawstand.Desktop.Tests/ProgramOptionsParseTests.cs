@@ -10,20 +10,8 @@ public sealed class ProgramOptionsParseTests
         ProgramOptions options = ProgramOptions.Parse([])!;
 
         Assert.Equal(new ProgramOptions(), options);
-        Assert.Null(options.Gallery);
         Assert.Equal(0, options.Frames);
     }
-
-    [Theory]
-    [InlineData("--gallery", "widgets")]
-    [InlineData("--gallery effects", "effects")]
-    [InlineData("--gallery crowd", "crowd")]
-    [InlineData("--gallery dormant", "dormant")]
-    [InlineData("--gallery crew", "crew")]
-    [InlineData("--widgets", "game-widgets")]
-    [InlineData("--widgets --gallery", "widgets")]
-    public void Each_gallery_option_names_its_page(string args, string page) =>
-        Assert.Equal(page, ProgramOptions.Parse(args.Split(' '))!.Gallery);
 
     [Fact]
     public void Every_option_is_read_with_its_value()
@@ -65,7 +53,9 @@ public sealed class ProgramOptionsParseTests
     [InlineData("--frames -3")]
     [InlineData("--frames ten")]
     [InlineData("--screenshot")]
-    [InlineData("--gallery shop")]
+    [InlineData("--gallery")]
+    [InlineData("--gallery effects")]
+    [InlineData("--widgets")]
     [InlineData("--fullscreen")]
     [InlineData("game")]
     public void An_argument_outside_the_usage_text_is_refused(string args) =>
@@ -75,7 +65,7 @@ public sealed class ProgramOptionsParseTests
     public void The_usage_text_names_every_option_and_the_readme_explains_each()
     {
         string readme = File.ReadAllText(Path.Combine(RepoPaths.Root, "README.md"));
-        foreach (string option in new[] { "--gallery", "--widgets", "--cheats", "--frames", "--screenshot", "--stats", "--uncapped", "--until-battle" })
+        foreach (string option in new[] { "--cheats", "--frames", "--screenshot", "--stats", "--uncapped", "--until-battle" })
         {
             Assert.Contains(option, ProgramOptions.Usage);
             Assert.Contains("`" + option, readme);

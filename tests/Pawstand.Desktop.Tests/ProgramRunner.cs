@@ -3,17 +3,22 @@ using System.Text;
 
 namespace Pawstand.Desktop.Tests;
 
-/// <summary>Runs the built game program as a child process on the test display, with its own data folder.</summary>
+/// <summary>Runs the built game program (or the gallery program) as a child process on the test display, with its own data folder.</summary>
 internal static class ProgramRunner
 {
     public sealed record Result(int ExitCode, string Output);
 
     public static Result Run(string dataHome, params string[] args) => Run(dataHome, null, args);
 
+    /// <summary>Runs the gallery program instead of the game.</summary>
+    public static Result RunGallery(string dataHome, params string[] args) => Run(StartInfo(dataHome, null, args, "Pawstand.Gallery.dll"));
+
     /// <summary>Runs with extra environment variables, which win over the test display's.</summary>
-    public static Result Run(string dataHome, Dictionary<string, string?>? environment, params string[] args)
+    public static Result Run(string dataHome, Dictionary<string, string?>? environment, params string[] args) =>
+        Run(StartInfo(dataHome, environment, args));
+
+    private static Result Run(ProcessStartInfo start)
     {
-        ProcessStartInfo start = StartInfo(dataHome, environment, args);
         var output = new StringBuilder();
         using Process process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + start.ArgumentList[0]);
         process.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
@@ -33,9 +38,12 @@ internal static class ProgramRunner
     }
 
     /// <summary>How the program is started: on the test display, with its own data folder and no sound device.</summary>
-    public static ProcessStartInfo StartInfo(string dataHome, Dictionary<string, string?>? environment, params string[] args)
+    public static ProcessStartInfo StartInfo(string dataHome, Dictionary<string, string?>? environment, params string[] args) =>
+        StartInfo(dataHome, environment, args, "Pawstand.dll");
+
+    private static ProcessStartInfo StartInfo(string dataHome, Dictionary<string, string?>? environment, string[] args, string programFile)
     {
-        string program = Path.Combine(AppContext.BaseDirectory, "Pawstand.dll");
+        string program = Path.Combine(AppContext.BaseDirectory, programFile);
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo(dotnet)
         {

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Pawstand.App;
+using Pawstand.Gallery;
 using Pawstand.Raylib;
 
 namespace Pawstand.Benchmarks.Engine;

@@ -1,7 +1,7 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
 
-namespace Pawstand.App;
+namespace Pawstand.Gallery;
 
 /// <summary>Scrolls the gallery's symbol strip through its clipping window, wrapping around.</summary>
 public sealed class GalleryReelSpin : Behaviour

@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 
-namespace Pawstand.App;
+namespace Pawstand.Gallery;
 
 /// <summary>Gently scales the demo cat so the frame loop is visibly running.</summary>
 public sealed class DemoBreathing : Behaviour

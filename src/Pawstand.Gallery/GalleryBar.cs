@@ -1,7 +1,7 @@
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
 
-namespace Pawstand.App;
+namespace Pawstand.Gallery;
 
 /// <summary>Runs a world health bar's fill down and up again.</summary>
 public sealed class GalleryBar : Behaviour

@@ -2,7 +2,7 @@ using Pawstand.Content;
 using Pawstand.Engine;
 using Pawstand.Engine.UI;
 
-namespace Pawstand.App;
+namespace Pawstand.Gallery;
 
 /// <summary>A screen with every toolkit widget in use, for people and for the desktop test to look at.</summary>
 public static class WidgetGallery

@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 
-namespace Pawstand.App;
+namespace Pawstand.Gallery;
 
 /// <summary>A small scene that shows the window works: ground, a primitive cat, a title on the canvas.</summary>
 public static class DemoScene

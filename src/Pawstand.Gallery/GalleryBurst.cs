@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 
-namespace Pawstand.App;
+namespace Pawstand.Gallery;
 
 /// <summary>Restarts a hit burst and its ground ring every so often.</summary>
 public sealed class GalleryBurst : Behaviour

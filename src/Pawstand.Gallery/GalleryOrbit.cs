@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 
-namespace Pawstand.App;
+namespace Pawstand.Gallery;
 
 /// <summary>Flies its object in arcs around a centre, as a bomb in flight, so its trail shows.</summary>
 public sealed class GalleryOrbit : Behaviour

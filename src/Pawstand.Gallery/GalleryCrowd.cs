@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 
-namespace Pawstand.App;
+namespace Pawstand.Gallery;
 
 /// <summary>Keeps a walking agent going back and forth between two points.</summary>
 public sealed class GalleryCrowd : Behaviour

@@ -4,7 +4,7 @@ using Pawstand.Engine;
 using Pawstand.Engine.UI;
 using Pawstand.Ui.Dormant;
 
-namespace Pawstand.App;
+namespace Pawstand.Gallery;
 
 /// <summary>The battle widgets that no window shows, built from their templates in a shown state, for people to look at.</summary>
 public static class DormantWidgetGallery

@@ -5,7 +5,7 @@ using Pawstand.Engine;
 using Pawstand.Engine.UI;
 using Pawstand.Infrastructure;
 
-namespace Pawstand.App;
+namespace Pawstand.Gallery;
 
 /// <summary>
 /// The effects page of the gallery: every fighter rig cycling through its poses with a world health bar over it,

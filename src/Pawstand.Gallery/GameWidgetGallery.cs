@@ -5,7 +5,7 @@ using Pawstand.Engine.UI;
 using Pawstand.Ui.Widgets;
 using Pawstand.Ui.Windows;
 
-namespace Pawstand.App;
+namespace Pawstand.Gallery;
 
 /// <summary>The game's own widgets in their states (buttons, tabs, bars, badges, timers), for people to look at.</summary>
 public static class GameWidgetGallery

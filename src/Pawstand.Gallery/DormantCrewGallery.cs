@@ -7,7 +7,7 @@ using Pawstand.Infrastructure.Allies;
 using Pawstand.Infrastructure.Data;
 using Pawstand.Ui.Dormant;
 
-namespace Pawstand.App;
+namespace Pawstand.Gallery;
 
 /// <summary>The older crew page that no window opens, built from its template with five allies, for people to look at.</summary>
 public static class DormantCrewGallery

@@ -1,6 +1,6 @@
 using Pawstand.Engine;
 
-namespace Pawstand.App;
+namespace Pawstand.Gallery;
 
 /// <summary>Walks a fighter's animator through its poses in turn: idle, walk, attack, hit, stun, win, then defeat or death.</summary>
 public sealed class GalleryPoseCycle : Behaviour
