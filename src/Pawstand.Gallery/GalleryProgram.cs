@@ -30,32 +30,7 @@ public static class GalleryProgram
             }
             BuildPage(options.Page);
 
-            if (frames == 0)
-            {
-                host.Run();
-                if (host.Stats != null)
-                {
-                    if (screenshot != null)
-                    {
-                        Screenshot.Save(screenshot);
-                        host.Run(1);
-                    }
-
-                    Console.WriteLine(host.Stats.Report());
-                }
-
-                host.Close();
-                return 0;
-            }
-
-            // Run(0) would run until the window closes.
-            if (frames > 1)
-                host.Run(frames - 1);
-            if (screenshot != null)
-                Screenshot.Save(screenshot);
-            host.Run(1);
-            if (host.Stats != null)
-                Console.WriteLine(host.Stats.Report());
+            host.RunForFrames(frames, screenshot);
             host.Close();
             return 0;
         }

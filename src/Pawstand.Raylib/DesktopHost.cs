@@ -120,6 +120,39 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs <paramref name="frames"/> frames (0: until the window closes or the measurement ends), saving the last
+    /// frame to <paramref name="screenshot"/> when one is given, then prints the measurement when there is one.
+    /// </summary>
+    public void RunForFrames(int frames, string? screenshot)
+    {
+        if (frames == 0)
+        {
+            Run();
+            if (Stats != null)
+            {
+                if (screenshot != null)
+                {
+                    Screenshot.Save(screenshot);
+                    Run(1);
+                }
+
+                Console.WriteLine(Stats.Report());
+            }
+
+            return;
+        }
+
+        // Run(0) would run until the window closes.
+        if (frames > 1)
+            Run(frames - 1);
+        if (screenshot != null)
+            Screenshot.Save(screenshot);
+        Run(1);
+        if (Stats != null)
+            Console.WriteLine(Stats.Report());
+    }
+
     private void RunOneFrame()
     {
         int width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();

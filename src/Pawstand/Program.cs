@@ -85,31 +85,7 @@ public static class Program
                 return ExitCode(host);
             }
 
-            if (frames == 0)
-            {
-                host.Run();
-                if (host.Stats != null)
-                {
-                    if (screenshot != null)
-                    {
-                        Screenshot.Save(screenshot);
-                        host.Run(1);
-                    }
-
-                    Console.WriteLine(host.Stats.Report());
-                }
-
-                return ExitCode(host);
-            }
-
-            // Run(0) would run until the window closes.
-            if (frames > 1)
-                host.Run(frames - 1);
-            if (screenshot != null)
-                Screenshot.Save(screenshot);
-            host.Run(1);
-            if (host.Stats != null)
-                Console.WriteLine(host.Stats.Report());
+            host.RunForFrames(frames, screenshot);
             return ExitCode(host);
         }
         catch (Exception e)
